@@ -1,0 +1,16 @@
+using Emberwing.Platform.Scenes;
+
+namespace Emberwing.Game.Scenes;
+
+/// <summary>The game's scenes in build order; the first is where the game starts.</summary>
+public static class BuildList
+{
+    /// <summary>The build list.</summary>
+    public static IReadOnlyList<SceneDefinition> Scenes { get; } =
+    [
+        new(SceneNames.Splash, scene => PlaceholderScene.Build(scene, "Emberwing", "A dragon, a city, and no mercy.", SceneNames.MainMenu, advanceAfterSeconds: 3f)),
+        new(SceneNames.MainMenu, scene => PlaceholderScene.Build(scene, "MainMenu", "Press Enter or click to play", SceneNames.LoadingScene, withDeveloperReload: true)),
+        new(SceneNames.LoadingScene, scene => PlaceholderScene.Build(scene, "LoadingScene", "Loading…", SceneNames.GamePlay, advanceAfterSeconds: 1f)),
+        new(SceneNames.GamePlay, GamePlayScene.Build),
+    ];
+}

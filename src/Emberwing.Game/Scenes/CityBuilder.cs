@@ -1,0 +1,122 @@
+using System.Numerics;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Rendering;
+using Emberwing.Platform.Scenes;
+
+namespace Emberwing.Game.Scenes;
+
+/// <summary>Builds the city block the levels play in: ground, a street grid and buildings of varied heights.</summary>
+/// <remarks>Streets run along x and z every <see cref="BlockPitch"/> units; the crossing at the origin is the centre.</remarks>
+public static class CityBuilder
+{
+    /// <summary>The layer of walkable ground.</summary>
+    public const int GroundLayer = 8;
+
+    /// <summary>Distance between the centre lines of neighbouring streets.</summary>
+    public const float BlockPitch = 48f;
+
+    /// <summary>Width of a street.</summary>
+    public const float StreetWidth = 14f;
+
+    /// <summary>Blocks from the centre to the edge along each axis.</summary>
+    public const int BlocksOut = 3;
+
+    private static readonly ColorRgba Grass = new(92, 140, 70);
+    private static readonly ColorRgba Asphalt = new(58, 60, 66);
+    private static readonly ColorRgba Kerb = new(170, 168, 160);
+    private static readonly ColorRgba Marking = new(235, 220, 120);
+
+    private static readonly ColorRgba[] Facades =
+    [
+        new(196, 170, 140), new(150, 160, 172), new(210, 196, 170), new(120, 130, 150),
+        new(180, 120, 100), new(200, 200, 190), new(140, 110, 96), new(170, 180, 160),
+    ];
+
+    /// <summary>Half the side of the whole city.</summary>
+    public static float HalfExtent => (BlocksOut + 0.5f) * BlockPitch;
+
+    /// <summary>Builds the city under a new root object and returns it.</summary>
+    public static SceneObject Build(Scene scene, int seed = 20261222)
+    {
+        var random = new Random(seed);
+        var city = scene.Create("City");
+        var size = HalfExtent * 2f;
+
+        var ground = city.CreateChild("Ground", new Vector3(0, -0.5f, 0));
+        ground.Layer = GroundLayer;
+        ground.IsStatic = true;
+        ground.AddComponent<MeshRenderer>().Mesh = new MeshBuilder().Box(Vector3.Zero, new Vector3(size, 1f, size), Grass).Build("ground");
+
+        var streets = city.CreateChild("Streets");
+        streets.Layer = GroundLayer;
+        streets.IsStatic = true;
+        streets.AddComponent<MeshRenderer>().Mesh = StreetMesh(size);
+
+        var buildings = city.CreateChild("Buildings");
+        for (var bx = -BlocksOut; bx < BlocksOut; bx++)
+        {
+            for (var bz = -BlocksOut; bz < BlocksOut; bz++)
+            {
+                var center = new Vector3((bx + 0.5f) * BlockPitch, 0, (bz + 0.5f) * BlockPitch);
+                var block = buildings.CreateChild($"Block {bx},{bz}", center);
+                block.IsStatic = true;
+                block.AddComponent<MeshRenderer>().Mesh = BlockMesh(random, $"block {bx},{bz}");
+            }
+        }
+
+        return city;
+    }
+
+    /// <summary>The world position of the street crossing (i, j), counted in blocks from the centre.</summary>
+    public static Vector3 Crossing(int i, int j) => new(i * BlockPitch, 0, j * BlockPitch);
+
+    private static Mesh StreetMesh(float size)
+    {
+        var b = new MeshBuilder();
+        for (var i = -BlocksOut; i <= BlocksOut; i++)
+        {
+            var c = i * BlockPitch;
+            b.Box(new Vector3(c, 0.02f, 0), new Vector3(StreetWidth, 0.04f, size), Asphalt);
+            b.Box(new Vector3(0, 0.025f, c), new Vector3(size, 0.05f, StreetWidth), Asphalt);
+            for (var d = -size / 2f + 4f; d < size / 2f; d += 9f)
+            {
+                b.Box(new Vector3(c, 0.06f, d), new Vector3(0.4f, 0.02f, 4f), Marking);
+                b.Box(new Vector3(d, 0.065f, c), new Vector3(4f, 0.02f, 0.4f), Marking);
+            }
+        }
+
+        return b.Build("streets");
+    }
+
+    private static Mesh BlockMesh(Random random, string name)
+    {
+        var b = new MeshBuilder();
+        var inner = BlockPitch - StreetWidth;
+        // A raised pavement with a kerb the dragon steps onto.
+        b.Box(new Vector3(0, 0.12f, 0), new Vector3(inner, 0.24f, inner), Kerb);
+        const int lots = 2;
+        var lot = (inner - 4f) / lots;
+        for (var x = 0; x < lots; x++)
+        {
+            for (var z = 0; z < lots; z++)
+            {
+                var height = 8f + (random.NextSingle() * random.NextSingle() * 34f);
+                var width = lot - 2f - (random.NextSingle() * 4f);
+                var depth = lot - 2f - (random.NextSingle() * 4f);
+                var color = Facades[random.Next(Facades.Length)];
+                var center = new Vector3(((x + 0.5f) * lot) - ((inner - 4f) / 2f), 0.24f + (height / 2f), ((z + 0.5f) * lot) - ((inner - 4f) / 2f));
+                b.Box(center, new Vector3(width, height, depth), color);
+                // Window bands: darker strips stand a hair proud of the facade on every floor.
+                for (var floor = 3f; floor < height - 1f; floor += 3.2f)
+                {
+                    var y = 0.24f + floor;
+                    b.Box(new Vector3(center.X, y, center.Z), new Vector3(width + 0.08f, 1.1f, depth + 0.08f), color.Scaled(0.55f));
+                }
+
+                b.Box(new Vector3(center.X, 0.24f + height + 0.3f, center.Z), new Vector3(width * 0.9f, 0.6f, depth * 0.9f), color.Scaled(0.8f));
+            }
+        }
+
+        return b.Build(name);
+    }
+}

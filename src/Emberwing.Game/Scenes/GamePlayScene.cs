@@ -1,0 +1,100 @@
+using System.Numerics;
+using Emberwing.Game.Session;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Mathematics;
+using Emberwing.Platform.Rendering;
+using Emberwing.Platform.Scenes;
+
+namespace Emberwing.Game.Scenes;
+
+/// <summary>The gameplay scene: the city, every level as an inactive root with its start point, the dragon and its camera.</summary>
+public static class GamePlayScene
+{
+    /// <summary>The number of levels the scene holds.</summary>
+    public const int LevelCount = 13;
+
+    private static readonly ColorRgba[] LevelColors =
+    [
+        new(255, 200, 40), new(80, 200, 255), new(255, 110, 30), new(120, 230, 90), new(230, 60, 200),
+        new(255, 255, 255), new(200, 40, 40), new(60, 90, 255), new(255, 160, 200), new(140, 255, 220),
+        new(250, 240, 120), new(170, 120, 255), new(255, 80, 80),
+    ];
+
+    /// <summary>Builds the scene.</summary>
+    public static void Build(Scene scene)
+    {
+        scene.Environment.SkyColor = new ColorRgba(150, 192, 235);
+        scene.Environment.FogColor = new ColorRgba(176, 200, 228);
+        scene.Environment.FogDensity = 0.0045f;
+
+        var sun = scene.Create("Sun");
+        sun.Transform.Rotation = Angles.LookRotation(new Vector3(-0.45f, -1f, -0.35f), Vector3.UnitY);
+        sun.AddComponent<Light>().Intensity = 1.05f;
+
+        CityBuilder.Build(scene);
+
+        var levels = scene.Create("Levels");
+        var spawns = scene.Create("PlayerSpawns");
+        var manager = scene.Create("LevelManager").AddComponent<LevelManager>();
+        manager.respawnPlayer = true;
+        for (var level = 1; level <= LevelCount; level++)
+        {
+            var (position, heading) = StartPoint(level);
+            var spawn = spawns.CreateChild($"Spawn {level}", position);
+            spawn.Transform.Rotation = Angles.FromEuler(0, heading, 0);
+            manager.playerSpawns.Add(spawn);
+
+            var root = levels.CreateChild($"Level {level}", position);
+            root.Transform.Rotation = spawn.Transform.Rotation;
+            AddLevelMarker(root, level);
+            root.SetActive(false);
+            manager.Levels.Add(root);
+        }
+
+        var dragon = scene.Create("Dragon");
+        dragon.Tag = "Player";
+        DragonModel.Build(dragon);
+        manager.Player = dragon;
+
+        // The camera rides behind and above the dragon, looking a little ahead of it.
+        var camera = dragon.CreateChild("Main Camera", new Vector3(0, 7.5f, 16f));
+        camera.Tag = "MainCamera";
+        camera.Transform.LocalRotation = Angles.LookRotation(new Vector3(0, 2.5f, -6f) - camera.Transform.LocalPosition, Vector3.UnitY);
+        camera.AddComponent<Camera>().FieldOfView = 55f;
+
+        scene.Create("Developer shortcuts").AddComponent<KeyPressPaused>();
+    }
+
+    /// <summary>Where level <paramref name="level"/> starts: a street position and a heading in degrees.</summary>
+    public static (Vector3 Position, float Heading) StartPoint(int level)
+    {
+        // Spread the starts over the street grid; each faces up its street toward the city's inside.
+        var i = ((level - 1) % 5) - 2;
+        var j = ((level - 1) / 5) - 1;
+        var position = CityBuilder.Crossing(i, j) + new Vector3(0, 0, 20f);
+        return (position, 0f);
+    }
+
+    private static void AddLevelMarker(SceneObject root, int level)
+    {
+        var color = LevelColors[(level - 1) % LevelColors.Length];
+        // A beacon ahead of the start point with one ring per level number, so each level reads differently.
+        var beacon = root.CreateChild("Beacon", new Vector3(-7f, 0, -22f));
+        var b = new MeshBuilder()
+            .Cylinder(new Vector3(0, 6f, 0), 0.8f, 0.8f, 12f, 8, color.Scaled(0.75f))
+            .Sphere(new Vector3(0, 13f, 0), new Vector3(1.6f), 4, 8, color);
+        for (var ring = 0; ring < level; ring++)
+        {
+            b.Cylinder(new Vector3(0, 1.2f + (ring * 0.8f), 0), 1.5f, 1.5f, 0.35f, 10, color);
+        }
+
+        var renderer = beacon.AddComponent<MeshRenderer>();
+        renderer.Mesh = b.Build($"level {level} beacon");
+        renderer.Emission = 0.35f;
+
+        var pad = root.CreateChild("Landing pad", new Vector3(0, 0.08f, 0));
+        pad.AddComponent<MeshRenderer>().Mesh = new MeshBuilder()
+            .Cylinder(Vector3.Zero, 5.5f, 5.5f, 0.06f, 16, color.Scaled(0.9f))
+            .Build($"level {level} pad");
+    }
+}

@@ -1,0 +1,10 @@
+namespace Emberwing.Game.Scenes;
+
+/// <summary>The names scenes are loaded by.</summary>
+public static class SceneNames
+{
+    public const string Splash = "Splash";
+    public const string MainMenu = "MainMenu";
+    public const string LoadingScene = "LoadingScene";
+    public const string GamePlay = "GamePlay";
+}

@@ -1,0 +1,57 @@
+using Emberwing.Platform.Core;
+
+namespace Emberwing.Game.Session;
+
+/// <summary>Switches on the stored level's root in the gameplay scene and puts the dragon on its start point.</summary>
+public sealed class LevelManager : Component
+{
+    public List<SceneObject> Levels = [];
+    public SceneObject? Player;
+    public bool respawnPlayer;
+    public List<SceneObject> playerSpawns = [];
+    public int curLevel;
+    public bool testLevel;
+    public int testLevelNum = 1;
+
+    protected override void Start()
+    {
+        if (testLevel)
+        {
+            curLevel = testLevelNum;
+            Preferences.Instance.Level = testLevelNum;
+        }
+        else
+        {
+            curLevel = Preferences.Instance.Level;
+        }
+
+        if (curLevel < 1 || curLevel > Levels.Count)
+        {
+            // A level this scene does not have (an old or edited store): play the first one rather than fail.
+            Log.Error($"Stored level {curLevel} is not one of the {Levels.Count} levels of this scene; playing level 1.");
+            curLevel = 1;
+            Preferences.Instance.Level = 1;
+        }
+
+        if (Player is not null && respawnPlayer)
+        {
+            if (curLevel <= playerSpawns.Count)
+            {
+                var spawn = playerSpawns[curLevel - 1].Transform;
+                Player.Transform.Position = spawn.Position;
+                Player.Transform.Rotation = spawn.Rotation;
+            }
+            else
+            {
+                Log.Error($"Level {curLevel} has no start point ({playerSpawns.Count} are set); the dragon stays where it is.");
+            }
+        }
+
+        if (Levels.Count > 0)
+        {
+            Levels[curLevel - 1].SetActive(true);
+        }
+
+        Log.Info("level " + Preferences.Instance.Level);
+    }
+}

@@ -1,0 +1,157 @@
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Storage;
+
+namespace Emberwing.Game.Session;
+
+/// <summary>The player's progress, mirrored key by key to the persistent store; every write saves and flushes at once.</summary>
+/// <remarks>
+/// Not attached to any scene object: it is created on first use of <see cref="Instance"/> for the running engine
+/// and lives as long as that engine. The store, not this object, is the authority.
+/// </remarks>
+public sealed class Preferences
+{
+    private static Preferences? _instance;
+
+    private readonly KeyValueStore _store;
+    private int _level = 1;
+    private int _levelUnlock = 1;
+    private int _score;
+    private int _rateUs = 1;
+    private int _SwordSelected = 1;
+    private int _Sword1Unlock;
+    private int _Sword2Unlock;
+    private int _control = 1;
+
+    private Preferences(KeyValueStore store) => _store = store;
+
+    /// <summary>The single progress object of the running engine, loaded from the store on first use.</summary>
+    public static Preferences Instance
+    {
+        get
+        {
+            var store = (Engine.Current ?? throw new InvalidOperationException("Progress needs a running engine.")).Store;
+            if (_instance is null || _instance._store != store)
+            {
+                _instance = new Preferences(store);
+                _instance.Load();
+            }
+
+            return _instance;
+        }
+    }
+
+    public int Level
+    {
+        get => _level;
+        set
+        {
+            _level = value;
+            Save();
+        }
+    }
+
+    public int LevelUnlock
+    {
+        get => _levelUnlock;
+        set
+        {
+            _levelUnlock = value;
+            Save();
+        }
+    }
+
+    public int Score
+    {
+        get => _score;
+        set
+        {
+            _score = value;
+            Save();
+        }
+    }
+
+    public int RateUs
+    {
+        get => _rateUs;
+        set
+        {
+            _rateUs = value;
+            Save();
+        }
+    }
+
+    public int SwordSelected
+    {
+        get => _SwordSelected;
+        set
+        {
+            _SwordSelected = value;
+            Save();
+        }
+    }
+
+    public int Sword1Unlock
+    {
+        get => _Sword1Unlock;
+        set
+        {
+            _Sword1Unlock = value;
+            Save();
+        }
+    }
+
+    public int Sword2Unlock
+    {
+        get => _Sword2Unlock;
+        set
+        {
+            _Sword2Unlock = value;
+            Save();
+        }
+    }
+
+    public int Control
+    {
+        get => _control;
+        set
+        {
+            _control = value;
+            Save();
+        }
+    }
+
+    /// <summary>Reads every progress key, each with its own default.</summary>
+    public void Load()
+    {
+        _level = _store.GetInt("level", 1);
+        _levelUnlock = _store.GetInt("levelUnlock", 1);
+        _score = _store.GetInt("score", 0);
+        _rateUs = _store.GetInt("rateUs", 1);
+        _control = _store.GetInt("control", 1);
+        _SwordSelected = _store.GetInt("swordSelected", 1);
+        _Sword1Unlock = _store.GetInt("sword1Unlock", 0);
+        _Sword2Unlock = _store.GetInt("sword2Unlock", 0);
+    }
+
+    /// <summary>Writes every progress key and flushes the store to disk.</summary>
+    public void Save()
+    {
+        _store.SetInt("level", _level);
+        _store.SetInt("levelUnlock", _levelUnlock);
+        _store.SetInt("score", _score);
+        _store.SetInt("rateUs", _rateUs);
+        _store.SetInt("control", _control);
+        _store.SetInt("swordSelected", _SwordSelected);
+        _store.SetInt("sword1Unlock", _Sword1Unlock);
+        _store.SetInt("sword2Unlock", _Sword2Unlock);
+        _store.Save();
+    }
+
+    /// <summary>Deletes every key of the whole store (other subsystems' too), flushes, and reloads the defaults.</summary>
+    public void Reset()
+    {
+        _store.DeleteAll();
+        _store.Save();
+        Load();
+    }
+}

@@ -1,0 +1,411 @@
+using System.Numerics;
+using Emberwing.Platform.Configuration;
+using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Input;
+using Emberwing.Platform.Routines;
+using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Storage;
+using Emberwing.Platform.Timing;
+using Emberwing.Platform.Tweening;
+
+namespace Emberwing.Platform.Core;
+
+/// <summary>One running game: its scenes, objects, time, input, log, store and settings.</summary>
+/// <remarks>
+/// There are no engine-wide statics: every component reaches its engine through its object, so several engines
+/// can live in one process (tests do). <see cref="Current"/> names the most recently created engine for the few
+/// free-standing game objects that have no scene object to ask.
+/// </remarks>
+public sealed class Engine
+{
+    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<Component> _componentDestroyQueue = [];
+    private long _nextId;
+
+    /// <summary>Creates an engine over a build list; nothing is loaded until <see cref="Start"/>.</summary>
+    public Engine(EngineOptions options)
+    {
+        Log = options.Log;
+        Settings = options.Settings;
+        Store = options.Store;
+        Random = new Random(options.Seed);
+        Time = new GameTime();
+        Input = new InputState();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Tweens = new TweenRunner(this);
+        Scenes = new SceneManager(this, options.BuildList);
+        RethrowExceptions = options.RethrowExceptions;
+        Current = this;
+    }
+
+    /// <summary>The most recently created engine.</summary>
+    public static Engine? Current { get; private set; }
+
+    /// <summary>Frame and physics time.</summary>
+    public GameTime Time { get; }
+
+    /// <summary>Axes and keys, fed by the host each frame.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The engine log.</summary>
+    public Log Log { get; }
+
+    /// <summary>The persistent key-value store.</summary>
+    public KeyValueStore Store { get; }
+
+    /// <summary>What a deployment changes: web addresses, store links, ad unit ids, application id and version.</summary>
+    public GameSettings Settings { get; }
+
+    /// <summary>The seeded random source of the simulation.</summary>
+    public Random Random { get; }
+
+    /// <summary>The build list and scene loading.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>Timed routines.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Delayed calls by name.</summary>
+    public InvokeScheduler Invokes { get; }
+
+    /// <summary>Running tweens.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>When true, an exception escaping a component is rethrown after it is logged (tests); otherwise play goes on.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>True once the game asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Loads the first scene of the build list, or <paramref name="sceneName"/>, before the first frame.</summary>
+    public void Start(string? sceneName = null)
+    {
+        if (sceneName is null)
+        {
+            Scenes.LoadScene(0);
+        }
+        else
+        {
+            Scenes.LoadScene(sceneName);
+        }
+
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
+    /// <remarks>
+    /// The frame order, the one place it is decided:
+    /// <list type="number">
+    /// <item>time advances (scaled and unscaled), input is sampled;</item>
+    /// <item>pending Starts run;</item>
+    /// <item>as many physics steps as the scaled-time accumulator holds: FixedUpdate callbacks, then pending Starts;</item>
+    /// <item>pending Starts (components created in physics callbacks);</item>
+    /// <item>Update callbacks;</item>
+    /// <item>timed routines that are due, then delayed calls that are due, then tweens, then delayed destroys that are due;</item>
+    /// <item>LateUpdate callbacks;</item>
+    /// <item>the GUI pass (OnGUI callbacks);</item>
+    /// <item>end of frame: destroyed objects and components go (OnDisable, OnDestroy), then a requested scene load replaces the scene.</item>
+    /// </list>
+    /// The renderer draws the scene after this returns. Within a phase, components run by <see cref="RunOrderAttribute"/>,
+    /// then in creation order.
+    /// </remarks>
+    public void Tick(double realSeconds)
+    {
+        Time.BeginFrame(realSeconds);
+        Input.BeginFrame();
+        Scenes.AdvanceAsyncLoads();
+        Lifecycle.RunStarts();
+
+        while (Time.TryTakeFixedStep())
+        {
+            Time.InFixedStep = true;
+            Lifecycle.Run(Phase.FixedUpdate);
+            Time.InFixedStep = false;
+            Lifecycle.RunStarts();
+        }
+
+        Lifecycle.RunStarts();
+        Lifecycle.Run(Phase.Update);
+        Routines.Tick();
+        Invokes.Tick();
+        Tweens.Tick();
+        RunDelayedDestroys();
+        Lifecycle.Run(Phase.LateUpdate);
+        Lifecycle.Run(Phase.Gui);
+        EndFrame();
+    }
+
+    /// <summary>Creates a root object in the active scene.</summary>
+    public SceneObject CreateObject(string name, Vector3 position = default) =>
+        (Scenes.ActiveScene ?? throw new InvalidOperationException("No scene is loaded yet; call Start first.")).Create(name, position);
+
+    /// <summary>Creates a template: an object outside every scene that never runs and is copied by <see cref="Instantiate"/>.</summary>
+    public SceneObject CreateTemplate(string name) => new(this, name, null);
+
+    /// <summary>Copies <paramref name="original"/> and its children into the active scene at a world position and rotation.</summary>
+    /// <remarks>The copy's components are awakened together once every field of the copy is in place.</remarks>
+    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var scene = parent?.Scene ?? Scenes.ActiveScene ?? throw new InvalidOperationException("No scene is loaded to instantiate into.");
+        Lifecycle.BeginBatch();
+        try
+        {
+            var copy = ObjectCopier.Copy(original, scene, parent);
+            copy.Transform.SetPositionAndRotation(position, rotation);
+            return copy;
+        }
+        finally
+        {
+            Lifecycle.EndBatch();
+        }
+    }
+
+    /// <summary>Destroys an object with its children at the end of this frame, or after a delay of scaled time.</summary>
+    public void Destroy(SceneObject target, float delaySeconds = 0f)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delaySeconds > 0f)
+        {
+            _delayedDestroys.Add((target, Time.TimePrecise + delaySeconds));
+            return;
+        }
+
+        MarkDestroyed(target);
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>Destroys one component at the end of this frame.</summary>
+    public void Destroy(Component target)
+    {
+        if (!target.IsDestroyed)
+        {
+            target.IsDestroyed = true;
+            _componentDestroyQueue.Add(target);
+        }
+    }
+
+    /// <summary>The first active component of type <typeparamref name="T"/> in the loaded scenes, depth first from the roots.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var root in Scenes.LoadedRoots())
+        {
+            if (root.GetComponentInChildren<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every active component of type <typeparamref name="T"/> in the loaded scenes.</summary>
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in Scenes.LoadedRoots())
+        {
+            found.AddRange(root.GetComponentsInChildren<T>());
+        }
+
+        return found;
+    }
+
+    /// <summary>The first active object named <paramref name="name"/>, or null.</summary>
+    public SceneObject? Find(string name) => FindFirst(o => o.Name == name);
+
+    /// <summary>The first active object tagged <paramref name="tag"/>, or null.</summary>
+    public SceneObject? FindWithTag(string tag) => FindFirst(o => o.Tag == tag);
+
+    /// <summary>Every active object tagged <paramref name="tag"/>.</summary>
+    public List<SceneObject> FindObjectsWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var root in Scenes.LoadedRoots())
+        {
+            Collect(root, o => o.Tag == tag, found);
+        }
+
+        return found;
+    }
+
+    /// <summary>Asks the host to end the game after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Tells every component the application was paused or resumed.</summary>
+    public void ApplicationPause(bool paused)
+    {
+        foreach (var root in Scenes.LoadedRoots().ToArray())
+        {
+            Lifecycle.Broadcast(root, c => c.OnApplicationPause(paused));
+        }
+    }
+
+    /// <summary>Tells every component the application is quitting, then flushes the store.</summary>
+    public void ApplicationQuit()
+    {
+        foreach (var root in Scenes.LoadedRoots().ToArray())
+        {
+            Lifecycle.Broadcast(root, c => c.OnApplicationQuit());
+        }
+
+        Store.Save();
+    }
+
+    internal long NextId() => ++_nextId;
+
+    internal void ReportException(Exception e, Component c, string phase)
+    {
+        var path = c.SceneObject.Path;
+        Log.Exception(e, $"{c.GetType().Name} on '{path}' in {phase}");
+        if (RethrowExceptions)
+        {
+            throw new ComponentException($"{c.GetType().Name} on '{path}' failed in {phase}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Destroys an object tree at once: OnDisable then OnDestroy for each component, parents first.</summary>
+    internal void DestroyNow(SceneObject target)
+    {
+        MarkDestroyed(target);
+        DestroyComponents(target);
+        target.Detach();
+    }
+
+    private void DestroyComponents(SceneObject o)
+    {
+        foreach (var c in o.Components.ToArray())
+        {
+            Lifecycle.Destroy(c);
+        }
+
+        foreach (var child in o.Children.ToArray())
+        {
+            DestroyComponents(child);
+        }
+    }
+
+    private static void MarkDestroyed(SceneObject o)
+    {
+        o.IsDestroyed = true;
+        foreach (var child in o.Children)
+        {
+            MarkDestroyed(child);
+        }
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0)
+        {
+            return;
+        }
+
+        var now = Time.TimePrecise + 1e-9;
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = _delayedDestroys[i];
+            if (target.IsDestroyed)
+            {
+                _delayedDestroys.RemoveAt(i);
+            }
+            else if (now >= due)
+            {
+                _delayedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+    }
+
+    private void EndFrame()
+    {
+        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            if (_componentDestroyQueue.Count > 0)
+            {
+                var components = _componentDestroyQueue.ToArray();
+                _componentDestroyQueue.Clear();
+                foreach (var c in components)
+                {
+                    Lifecycle.Destroy(c);
+                    c.SceneObject.RemoveComponent(c);
+                }
+            }
+
+            if (_destroyQueue.Count > 0)
+            {
+                var objects = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var o in objects)
+                {
+                    DestroyComponents(o);
+                    o.Detach();
+                }
+            }
+        }
+
+        Scenes.ApplyPendingLoad();
+    }
+
+    private SceneObject? FindFirst(Func<SceneObject, bool> match)
+    {
+        foreach (var root in Scenes.LoadedRoots())
+        {
+            if (FindIn(root, match) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindIn(SceneObject o, Func<SceneObject, bool> match)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (match(o))
+        {
+            return o;
+        }
+
+        foreach (var child in o.Children)
+        {
+            if (FindIn(child, match) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void Collect(SceneObject o, Func<SceneObject, bool> match, List<SceneObject> into)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return;
+        }
+
+        if (match(o))
+        {
+            into.Add(o);
+        }
+
+        foreach (var child in o.Children)
+        {
+            Collect(child, match, into);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Emberwing.Platform.Diagnostics;
+
+/// <summary>Receives every line written to a <see cref="Log"/>; called on the thread that wrote it.</summary>
+public interface ILogSink
+{
+    /// <summary>Writes one line.</summary>
+    void Write(LogLevel level, string message);
+}

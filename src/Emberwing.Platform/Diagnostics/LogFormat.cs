@@ -1,0 +1,14 @@
+namespace Emberwing.Platform.Diagnostics;
+
+/// <summary>The one text form of a log line, shared by the console and the log file.</summary>
+public static class LogFormat
+{
+    /// <summary>Formats a line as "[level] message".</summary>
+    public static string Line(LogLevel level, string message) => level switch
+    {
+        LogLevel.Info => "[info] " + message,
+        LogLevel.Warning => "[warning] " + message,
+        LogLevel.Error => "[error] " + message,
+        _ => "[exception] " + message,
+    };
+}

@@ -1,0 +1,134 @@
+using Emberwing.Platform.Configuration;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Input;
+using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Storage;
+
+namespace Emberwing.Platform.Hosting;
+
+/// <summary>Runs an engine without a window at a fixed frame time, for tests and tools.</summary>
+/// <remarks>
+/// Every frame lasts exactly <see cref="FrameTime"/>; nothing reads the wall clock, so the same scene, seed and
+/// input give the same frames. The log is captured; exceptions escaping components fail the test at once.
+/// </remarks>
+public sealed class HeadlessHost : IDisposable
+{
+    /// <summary>The fixed frame time, 1/60 s.</summary>
+    public const double FrameTime = 1.0 / 60.0;
+
+    private readonly bool _ownsDataDirectory;
+    private readonly List<Key> _releaseNextFrame = [];
+
+    private HeadlessHost(IReadOnlyList<SceneDefinition> buildList, string? dataDirectory, GameSettings? settings, int seed, bool rethrow)
+    {
+        _ownsDataDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("emberwing-test-").FullName;
+        var log = new Log();
+        Log = new LogCapture();
+        log.AddSink(Log);
+        Engine = new Engine(new EngineOptions
+        {
+            BuildList = buildList,
+            Log = log,
+            Store = new KeyValueStore(Path.Combine(DataDirectory, Storage.DataDirectory.StoreFileName), log),
+            Settings = settings ?? new GameSettings(),
+            Seed = seed,
+            RethrowExceptions = rethrow,
+        });
+    }
+
+    /// <summary>The engine being run.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>Every line logged so far.</summary>
+    public LogCapture Log { get; }
+
+    /// <summary>Where the store file lives (a fresh temporary directory unless one was given).</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Creates a host over a build list and loads <paramref name="startScene"/> (default: the first scene).</summary>
+    public static HeadlessHost Start(
+        IReadOnlyList<SceneDefinition> buildList,
+        string? startScene = null,
+        string? dataDirectory = null,
+        GameSettings? settings = null,
+        int seed = 1,
+        bool rethrowExceptions = true)
+    {
+        var host = new HeadlessHost(buildList, dataDirectory, settings, seed, rethrowExceptions);
+        host.Engine.Start(startScene);
+        return host;
+    }
+
+    /// <summary>Creates a host running one scene built by <paramref name="build"/>, named "Test".</summary>
+    public static HeadlessHost ForScene(Action<Scene> build, string? dataDirectory = null, int seed = 1) =>
+        Start([new SceneDefinition("Test", build)], dataDirectory: dataDirectory, seed: seed);
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void StepFrames(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Tick(FrameTime);
+            foreach (var key in _releaseNextFrame)
+            {
+                Engine.Input.Frame.SetHeld(key, false);
+            }
+
+            _releaseNextFrame.Clear();
+        }
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void AdvanceSeconds(double seconds) => StepFrames((int)Math.Ceiling((seconds / FrameTime) - 1e-6));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it still does not after the timeout.</summary>
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds)
+    {
+        var frames = (int)Math.Ceiling(timeoutSeconds / FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            StepFrames();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Holds an axis at a value until cleared.</summary>
+    public void SetAxis(string name, float value) => Engine.Input.SetAxis(name, value);
+
+    /// <summary>Releases an axis set by <see cref="SetAxis"/>.</summary>
+    public void ClearAxis(string name) => Engine.Input.ClearAxis(name);
+
+    /// <summary>Presses a key for the next frame only: it reads as gone down in that frame, then is released.</summary>
+    public void PressKey(Key key)
+    {
+        Engine.Input.Frame.SetHeld(key, true);
+        _releaseNextFrame.Add(key);
+    }
+
+    /// <summary>Holds a key down from the next frame on, or releases it.</summary>
+    public void HoldKey(Key key, bool held = true) => Engine.Input.Frame.SetHeld(key, held);
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_ownsDataDirectory)
+        {
+            try
+            {
+                Directory.Delete(DataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still open elsewhere; the temporary directory is cleaned by the system later.
+            }
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Emberwing.Platform.Core;
+
+namespace Emberwing.Platform.Scenes;
+
+/// <summary>A loaded scene: its name, build index and root objects in creation order.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+
+    internal Scene(Engine engine, string name, int buildIndex)
+    {
+        Engine = engine;
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    /// <summary>The engine the scene lives in.</summary>
+    public Engine Engine { get; }
+
+    /// <summary>The scene's name in the build list.</summary>
+    public string Name { get; }
+
+    /// <summary>The scene's position in the build list; -1 for the scene of survivors.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>The root objects in creation order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Scene-wide light, fog and sky settings read by the renderer.</summary>
+    public Environment Environment { get; } = new();
+
+    /// <summary>Creates a root object in this scene.</summary>
+    public SceneObject Create(string name, Vector3 position = default)
+    {
+        var o = new SceneObject(Engine, name, this);
+        _roots.Add(o);
+        o.Transform.LocalPosition = position;
+        return o;
+    }
+
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Emberwing.Platform.Core;
+
+namespace Emberwing.Platform.Tweening;
+
+/// <summary>Advances every tween of an engine once per frame, after routines and delayed calls.</summary>
+/// <remarks>Tweens run on scaled time unless set to ignore the time scale, so a paused game holds them.</remarks>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> _running = [];
+    private readonly Engine _engine;
+
+    internal TweenRunner(Engine engine) => _engine = engine;
+
+    /// <summary>The number of tweens still running.</summary>
+    public int Count => _running.Count;
+
+    /// <summary>Moves a float from its current value to <paramref name="to"/>; the first reading happens now.</summary>
+    public Tween Value(object target, Func<float> get, Action<float> set, float to, float duration)
+    {
+        var from = get();
+        return Add(new Tween(target, duration, t => set(from + ((to - from) * t))));
+    }
+
+    /// <summary>Moves a 2-vector from its current value to <paramref name="to"/>.</summary>
+    public Tween Value(object target, Func<Vector2> get, Action<Vector2> set, Vector2 to, float duration)
+    {
+        var from = get();
+        return Add(new Tween(target, duration, t => set(Vector2.Lerp(from, to, t))));
+    }
+
+    /// <summary>Turns a transform's local rotation to Euler angles (degrees) along the shortest path.</summary>
+    public Tween LocalRotation(Transform target, Vector3 eulerDegrees, float duration)
+    {
+        var from = target.LocalRotation;
+        var to = Mathematics.Angles.FromEuler(eulerDegrees);
+        return Add(new Tween(target, duration, t => target.LocalRotation = Quaternion.Slerp(from, to, t)));
+    }
+
+    /// <summary>Waits, then calls <paramref name="action"/>; a tween with nothing to move.</summary>
+    public Tween DelayedCall(object target, float seconds, Action action) =>
+        Add(new Tween(target, 0f, static _ => { })).SetDelay(seconds).SetOnComplete(action);
+
+    /// <summary>Stops every tween on <paramref name="target"/> where it stands, without completion calls.</summary>
+    public void Cancel(object target)
+    {
+        foreach (var t in _running)
+        {
+            if (ReferenceEquals(t.Target, target))
+            {
+                t.IsDone = true;
+            }
+        }
+    }
+
+    /// <summary>True when a tween on <paramref name="target"/> is running.</summary>
+    public bool IsTweening(object target)
+    {
+        foreach (var t in _running)
+        {
+            if (!t.IsDone && ReferenceEquals(t.Target, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void Tick()
+    {
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _running[i];
+            if (!t.IsDone)
+            {
+                t.Advance(t.IgnoresTimeScale ? _engine.Time.UnscaledDeltaTime : _engine.Time.DeltaTime);
+            }
+        }
+
+        _running.RemoveAll(static t => t.IsDone);
+    }
+
+    private Tween Add(Tween tween)
+    {
+        _running.Add(tween);
+        return tween;
+    }
+}

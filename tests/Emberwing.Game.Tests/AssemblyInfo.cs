@@ -1,0 +1,2 @@
+// Game components keep shared state in statics (the session controller, the progress object), so game tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
