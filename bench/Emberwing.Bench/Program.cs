@@ -1,1 +1,21 @@
+using Emberwing.Bench;
+
+// Whole-run measurements; pass the name of one, or nothing for all of them.
+var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+{
+    ["frameloop"] = FrameLoopBench.Run,
+};
+
+var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;
+foreach (var name in chosen)
+{
+    if (!benches.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", benches.Keys)}");
+        return 2;
+    }
+
+    run();
+}
+
 return 0;

@@ -1,0 +1,74 @@
+using Emberwing.Game.Session;
+using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Storage;
+
+namespace Emberwing.Game.Tests.Session;
+
+public sealed class PreferencesTests
+{
+    private static readonly string[] ProgressKeys =
+        ["control", "level", "levelUnlock", "rateUs", "score", "sword1Unlock", "sword2Unlock", "swordSelected"];
+
+    [Fact]
+    public void A_fresh_device_reads_the_defaults()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var p = Preferences.Instance;
+
+        Assert.Equal((1, 1, 0, 1, 1, 1, 0, 0), (p.Level, p.LevelUnlock, p.Score, p.RateUs, p.Control, p.SwordSelected, p.Sword1Unlock, p.Sword2Unlock));
+    }
+
+    [Fact]
+    public void A_write_persists_all_eight_keys_and_survives_a_restart()
+    {
+        var dir = Directory.CreateTempSubdirectory("emberwing-prefs-").FullName;
+        try
+        {
+            using (HeadlessHost.ForScene(_ => { }, dataDirectory: dir))
+            {
+                Preferences.Instance.Level = 3;
+            }
+
+            var onDisk = new KeyValueStore(Path.Combine(dir, DataDirectory.StoreFileName), new Platform.Diagnostics.Log());
+            Assert.Equal(ProgressKeys, onDisk.Keys.Order());
+            Assert.Equal(3, onDisk.GetInt("level"));
+
+            using (HeadlessHost.ForScene(_ => { }, dataDirectory: dir))
+            {
+                Assert.Equal(3, Preferences.Instance.Level);
+                Assert.Equal(1, Preferences.Instance.LevelUnlock);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_store_holding_some_keys_yields_defaults_for_the_others()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        host.Engine.Store.SetInt("levelUnlock", 5);
+        host.Engine.Store.SetInt("score", 42);
+
+        var p = Preferences.Instance;
+
+        Assert.Equal((1, 5, 42, 1), (p.Level, p.LevelUnlock, p.Score, p.RateUs));
+    }
+
+    [Fact]
+    public void Reset_deletes_every_key_of_the_store_and_restores_the_defaults()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        Preferences.Instance.LevelUnlock = 7;
+        host.Engine.Store.SetInt("ADS_KEY", 1);
+
+        Preferences.Instance.Reset();
+
+        Assert.Empty(host.Engine.Store.Keys);
+        Assert.Equal(1, Preferences.Instance.LevelUnlock);
+        var reopened = new KeyValueStore(host.Engine.Store.FilePath, new Platform.Diagnostics.Log());
+        Assert.Empty(reopened.Keys);
+    }
+}
