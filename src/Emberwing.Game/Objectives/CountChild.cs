@@ -1,0 +1,62 @@
+using Emberwing.Game.Session;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Objectives;
+
+/// <summary>Counts down a target container: waves against the clock (citizen rule) or a time limit.</summary>
+public sealed class CountChild : Component
+{
+    public int initialChilds;
+    public int updatedChilds;
+    public int time = 300;
+    public Text timertext = null!;
+    public bool citizen;
+    public bool islast;
+    public SceneObject nextWave = null!;
+    public SceneObject nextDestination = null!;
+
+    protected override void Start()
+    {
+        initialChilds = Transform.ChildCount;
+        InvokeRepeating(nameof(Timer), 1f, 1f);
+    }
+
+    public void Timer() => time--;
+
+    protected override void Update()
+    {
+        updatedChilds = Transform.ChildCount;
+        timertext.Value = time + "sec";
+        if (citizen)
+        {
+            if (time <= 0)
+            {
+                GameManager.instance?.GameOver();
+            }
+            else if (islast)
+            {
+                if (Transform.ChildCount == 0)
+                {
+                    GameManager.instance?.LevelComplete();
+                }
+            }
+            else if (Transform.ChildCount == 0)
+            {
+                nextWave.SetActive(true);
+                nextDestination.SetActive(true);
+            }
+        }
+        else if (time <= 0)
+        {
+            if (initialChilds == updatedChilds)
+            {
+                GameManager.instance?.GameOver();
+            }
+            else
+            {
+                GameManager.instance?.LevelComplete();
+            }
+        }
+    }
+}

@@ -1,0 +1,186 @@
+using System.Collections;
+using Emberwing.Game.Ads;
+using Emberwing.Game.Scenes;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Routines;
+
+namespace Emberwing.Game.Session;
+
+/// <summary>The controller of a running level: its panels, its buttons, and the one place a level ends.</summary>
+/// <remarks>
+/// Whichever of <see cref="LevelComplete"/> and <see cref="GameOver"/> is asked first decides the level; the other
+/// is recorded but shows nothing, and repeated requests are absorbed, so callers never check first.
+/// </remarks>
+public sealed class GameManager : Component
+{
+    public static GameManager? instance;
+
+    public SceneObject pnLevelComplete = null!;
+    public SceneObject pnGamePlay = null!;
+    public SceneObject pnGameOver = null!;
+    public SceneObject pnPause = null!;
+    public SceneObject nextButton = null!;
+    public SceneObject pnPleaseWait = null!;
+    public SceneObject viewingAd = null!;
+    public LevelManager? levelManager;
+    public SceneObject HelpPanel = null!;
+    public bool isCompleted;
+    public bool isOver;
+
+    private int LevelCount => levelManager?.Levels.Count ?? 0;
+
+    private static bool IsAdReady => AdsManager.instance?.isMenuAdReadyToShow() == true;
+
+    protected override void Awake()
+    {
+        instance = this;
+        _ = Preferences.Instance;
+    }
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        pnPleaseWait.SetActive(false);
+        levelManager ??= FindObjectOfType<LevelManager>();
+    }
+
+    public void LevelComplete()
+    {
+        if (isCompleted)
+        {
+            return;
+        }
+
+        isCompleted = true;
+        Log.Info("Level Complete Fun");
+        if (isOver)
+        {
+            return;
+        }
+
+        StartCoroutine(waitlevelComplete());
+    }
+
+    public void GameOver()
+    {
+        if (isOver)
+        {
+            return;
+        }
+
+        isOver = true;
+        Log.Info("Game Over Fun");
+        if (isCompleted)
+        {
+            return;
+        }
+
+        StartCoroutine(waitGameOver());
+    }
+
+    public void btn_pause()
+    {
+        pnGamePlay.SetActive(false);
+        pnPause.SetActive(true);
+        if (IsAdReady)
+        {
+            viewingAd.SetActive(true);
+            Invoke(nameof(ShowAd), 0.5f);
+        }
+        else
+        {
+            Time.TimeScale = 0f;
+        }
+    }
+
+    public void btn_resume()
+    {
+        Time.TimeScale = 1f;
+        pnGamePlay.SetActive(true);
+        pnPause.SetActive(false);
+    }
+
+    public void btn_Next()
+    {
+        var preferences = Preferences.Instance;
+        if (preferences.Level < LevelCount)
+        {
+            preferences.Level++;
+        }
+
+        pnPleaseWait.SetActive(true);
+        Scenes.LoadScene(SceneNames.LoadingScene);
+    }
+
+    public void btn_Replay()
+    {
+        pnPleaseWait.SetActive(true);
+        Scenes.LoadScene(SceneNames.LoadingScene);
+    }
+
+    public void btn_MainMenu()
+    {
+        Time.TimeScale = 1f;
+        StartCoroutine(lateMenuGo());
+    }
+
+    /// <summary>The in-level more-games button; it has no effect.</summary>
+    public void btn_moreFun()
+    {
+    }
+
+    public void showHelpPanel() => HelpPanel.SetActive(true);
+
+    public void HideHelpPanel() => HelpPanel.SetActive(false);
+
+    public void ShowAd()
+    {
+        AdsManager.instance?.showChartBoostInterstial();
+        viewingAd.SetActive(false);
+        Time.TimeScale = 0f;
+    }
+
+    private IEnumerator waitlevelComplete()
+    {
+        Log.Info("Level Complete");
+        var preferences = Preferences.Instance;
+        if (preferences.Level == preferences.LevelUnlock && preferences.LevelUnlock < LevelCount)
+        {
+            preferences.LevelUnlock++;
+        }
+
+        pnGamePlay.SetActive(false);
+        pnLevelComplete.SetActive(true);
+        if (preferences.Level >= LevelCount)
+        {
+            nextButton.SetActive(false);
+        }
+
+        yield return new WaitForSeconds(0.5f);
+        if (IsAdReady)
+        {
+            viewingAd.SetActive(true);
+            Invoke(nameof(ShowAd), 0.5f);
+        }
+    }
+
+    private IEnumerator waitGameOver()
+    {
+        if (IsAdReady)
+        {
+            viewingAd.SetActive(true);
+            Invoke(nameof(ShowAd), 0.5f);
+        }
+
+        pnGameOver.SetActive(true);
+        pnGamePlay.SetActive(false);
+        yield return new WaitForSeconds(0.5f);
+    }
+
+    private IEnumerator lateMenuGo()
+    {
+        pnPleaseWait.SetActive(true);
+        yield return new WaitForSeconds(0.5f);
+        Scenes.LoadScene(SceneNames.MainMenu);
+    }
+}

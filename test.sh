@@ -1,0 +1,20 @@
+#!/usr/bin/env bash
+# Builds everything in Release and runs every test; window tests run under a virtual display.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+# Window tests need an X server; install Xvfb where it is missing and we may (CI machines run as root).
+if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    apt-get install -y xvfb xauth >/dev/null 2>&1 || { apt-get update >/dev/null && apt-get install -y xvfb xauth >/dev/null; }
+  else
+    echo "Xvfb is not installed: window tests will be skipped (apt-get install xvfb xauth to run them)." >&2
+  fi
+fi
+
+dotnet build Emberwing.sln -c Release
+if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
+  xvfb-run -a -s "-screen 0 1280x720x24" dotnet test Emberwing.sln -c Release --no-build
+else
+  dotnet test Emberwing.sln -c Release --no-build
+fi
