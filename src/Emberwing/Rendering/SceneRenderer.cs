@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 using Raylib_cs;
@@ -22,11 +23,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly UiRenderer _ui;
     private readonly List<(float Distance, MeshRenderer Renderer)> _translucent = new(64);
+    private readonly Log _log;
     private Scene? _scene;
 
     /// <summary>Creates the renderer; needs the window's GL context.</summary>
-    public SceneRenderer(UiRenderer ui)
+    public SceneRenderer(UiRenderer ui, Log log)
     {
+        _log = log;
         var packer = new MeshPacker();
         _meshes = new MeshCache(packer);
         _statics = new StaticBatcher(packer);
@@ -37,7 +40,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Engine engine)
     {
         var scenes = engine.Scenes;
-        if (scenes.ActiveScene != _scene)
+        var sceneChanged = scenes.ActiveScene != _scene;
+        if (sceneChanged)
         {
             _scene = scenes.ActiveScene;
             _meshes.Clear();
@@ -46,6 +50,10 @@ internal sealed class SceneRenderer : IDisposable
 
         _collector.Collect(scenes);
         _statics.Update(_collector.Static, _collector.Opaque);
+        if (sceneChanged && _statics.MemberCount > 0)
+        {
+            _log.Info($"Merged {_statics.MemberCount} static renderers of '{_scene?.Name}' into {_statics.MeshCount} meshes.");
+        }
 
         var environment = _scene?.Environment;
         Raylib.ClearBackground(environment?.SkyColor.ToRaylib() ?? Color.Black);

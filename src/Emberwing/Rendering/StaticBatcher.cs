@@ -25,6 +25,9 @@ internal sealed class StaticBatcher : IDisposable
 
     public StaticBatcher(MeshPacker packer) => _packer = packer;
 
+    /// <summary>The number of renderers merged.</summary>
+    public int MemberCount => _members.Count;
+
     /// <summary>The number of merged meshes drawn per frame.</summary>
     public int MeshCount
     {
@@ -66,11 +69,12 @@ internal sealed class StaticBatcher : IDisposable
             }
         }
 
-        foreach (var chunk in _chunks)
+        // Backwards: a chunk left with no members is removed from the list.
+        for (var i = _chunks.Count - 1; i >= 0; i--)
         {
-            if (chunk.Seen != chunk.Members.Count)
+            if (_chunks[i].Seen != _chunks[i].Members.Count)
             {
-                Rebuild(chunk);
+                Rebuild(_chunks[i]);
             }
         }
     }

@@ -41,7 +41,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
         var fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log);
-        _renderer = new SceneRenderer(new UiRenderer(fonts));
+        _renderer = new SceneRenderer(new UiRenderer(fonts), log);
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
