@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Text;
+using Emberwing.Game.Scenes;
+using Emberwing.Platform.Configuration;
+
+namespace Emberwing.CommandLine;
+
+/// <summary>Reads the command line against one table of options, which also writes the usage text.</summary>
+internal sealed class CommandLineParser
+{
+    private readonly IReadOnlyList<string> _sceneNames;
+    private readonly Option[] _options;
+
+    /// <summary>Creates a parser that accepts the scenes named in <paramref name="sceneNames"/>.</summary>
+    public CommandLineParser(IReadOnlyList<string> sceneNames)
+    {
+        _sceneNames = sceneNames;
+        _options =
+        [
+            new("--scene", "NAME", $"Start in this scene ({string.Join(", ", sceneNames)}).", SetScene),
+            new("--level", "N", $"Store N (1..{GamePlayScene.LevelCount}) as the current level and start in {SceneNames.GamePlay}.", SetLevel),
+            new("--headless", null, "Run without a window, one frame of 1/60 s after another, as fast as possible.", (o, _) => Taken(o.Headless = true)),
+            new("--frames", "N", "Quit after N frames.", SetFrames),
+            new("--screenshot", "PATH", "Write a PNG of the last frame to PATH before quitting (window only).", (o, v) => Taken(o.ScreenshotPath = v)),
+            new("--data-dir", "DIR", "Keep the store and the log file in DIR (default: the per-user data directory).", (o, v) => Taken(o.DataDirectory = v)),
+            new("--seed", "N", "Seed of the simulation's random numbers (default 1).", SetSeed),
+            new("--set", "NAME=VALUE", "Override a setting; repeatable, and stronger than EMBERWING_<NAME> variables.", AddSetting),
+            new("--uncapped", null, "Draw as fast as possible instead of at 60 frames per second (measurements).", (o, _) => Taken(o.Uncapped = true)),
+            new("--stats", null, "Print the median frame time and the bytes allocated per frame when the game ends.", (o, _) => Taken(o.Stats = true)),
+            new("--help", null, "Show this help and exit.", (_, _) => null),
+        ];
+    }
+
+    /// <summary>The usage text listing every option.</summary>
+    public string Usage
+    {
+        get
+        {
+            var text = new StringBuilder("Usage: Emberwing [options]\n\nOptions:\n");
+            const int column = 26;
+            foreach (var option in _options)
+            {
+                var left = option.Value is null ? option.Name : $"{option.Name} {option.Value}";
+                text.Append("  ").Append(left.PadRight(column)).Append(option.Help).Append('\n');
+            }
+
+            text.Append("\nSettings for --set: ").Append(string.Join(", ", GameSettings.Names)).Append('\n');
+            text.Append("Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display (use --headless).\n");
+            return text.ToString();
+        }
+    }
+
+    /// <summary>Reads <paramref name="args"/>; stops at the first error or at --help.</summary>
+    public ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                return ParseResult.ShowHelp();
+            }
+
+            var option = Array.Find(_options, o => o.Name == arg);
+            if (option is null)
+            {
+                return ParseResult.Fail($"unknown option '{arg}'");
+            }
+
+            string? value = null;
+            if (option.Value is not null)
+            {
+                if (i + 1 >= args.Count)
+                {
+                    return ParseResult.Fail($"{option.Name} needs a value ({option.Value})");
+                }
+
+                value = args[++i];
+            }
+
+            if (option.Apply(options, value) is { } error)
+            {
+                return ParseResult.Fail(error);
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return ParseResult.Fail("--screenshot needs a window; leave out --headless");
+        }
+
+        return ParseResult.Run(options);
+    }
+
+    private string? SetScene(LaunchOptions options, string? value)
+    {
+        if (!_sceneNames.Contains(value))
+        {
+            return $"--scene: there is no scene '{value}' (scenes: {string.Join(", ", _sceneNames)})";
+        }
+
+        options.Scene = value;
+        return null;
+    }
+
+    private static string? SetLevel(LaunchOptions options, string? value)
+    {
+        if (!TryInt(value, out var level) || level < 1 || level > GamePlayScene.LevelCount)
+        {
+            return $"--level: '{value}' is not a level number from 1 to {GamePlayScene.LevelCount}";
+        }
+
+        options.Level = level;
+        return null;
+    }
+
+    private static string? SetFrames(LaunchOptions options, string? value)
+    {
+        if (!TryInt(value, out var frames) || frames < 1)
+        {
+            return $"--frames: '{value}' is not a positive number of frames";
+        }
+
+        options.Frames = frames;
+        return null;
+    }
+
+    private static string? SetSeed(LaunchOptions options, string? value)
+    {
+        if (!TryInt(value, out var seed))
+        {
+            return $"--seed: '{value}' is not a whole number";
+        }
+
+        options.Seed = seed;
+        return null;
+    }
+
+    private static string? AddSetting(LaunchOptions options, string? value)
+    {
+        var split = value!.IndexOf('=');
+        if (split <= 0)
+        {
+            return $"--set: '{value}' is not of the form NAME=VALUE";
+        }
+
+        var name = value[..split];
+        if (!GameSettings.Names.Contains(name, StringComparer.OrdinalIgnoreCase))
+        {
+            return $"--set: there is no setting '{name}' (settings: {string.Join(", ", GameSettings.Names)})";
+        }
+
+        options.Settings.Add((name, value[(split + 1)..]));
+        return null;
+    }
+
+    private static bool TryInt(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    // Options that take any value (or none) cannot fail: the assignment is evaluated, and no error comes back.
+    private static string? Taken<T>(T assigned) => null;
+
+    /// <summary>One option: its name, the placeholder of its value (null for a flag), its help line, and what it sets.</summary>
+    /// <remarks><c>Apply</c> returns an error line, or null when the value was taken.</remarks>
+    private sealed record Option(string Name, string? Value, string Help, Func<LaunchOptions, string?, string?> Apply);
+}

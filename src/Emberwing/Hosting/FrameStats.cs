@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Emberwing.Hosting;
+
+/// <summary>Measures frame times and managed allocations of the loop, for a report when the game ends.</summary>
+/// <remarks>The first frames (scene building, shader compilation, first uploads) are left out of the figures.</remarks>
+internal sealed class FrameStats
+{
+    private const int WarmUpFrames = 30;
+
+    private readonly List<double> _frameMilliseconds = new(4096);
+    private long _frameStart;
+    private long _lastDrawBytes;
+    private long _allocatedAtFrameStart;
+    private long _allocatedAtDrawStart;
+    private long _frameBytes;
+    private long _drawBytes;
+    private int _frames;
+
+    public void BeginFrame()
+    {
+        _frameStart = Stopwatch.GetTimestamp();
+        _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void BeginDraw() => _allocatedAtDrawStart = GC.GetAllocatedBytesForCurrentThread();
+
+    public void EndDraw() => _lastDrawBytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtDrawStart;
+
+    public void EndFrame()
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
+        _frames++;
+        if (_frames <= WarmUpFrames)
+        {
+            return;
+        }
+
+        _frameMilliseconds.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
+        _frameBytes += allocated;
+        _drawBytes += _lastDrawBytes;
+    }
+
+    /// <summary>One line with the median frame time and the bytes allocated per measured frame.</summary>
+    public string Report()
+    {
+        var measured = _frameMilliseconds.Count;
+        if (measured == 0)
+        {
+            return $"frame stats: {_frames} frames, too few to measure (the first {WarmUpFrames} are warm-up)";
+        }
+
+        _frameMilliseconds.Sort();
+        var median = _frameMilliseconds[measured / 2];
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"frame stats: {measured} frames measured after {WarmUpFrames} warm-up; median frame {median:F2} ms ({1000.0 / median:F0} fps); "
+            + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing");
+    }
+}

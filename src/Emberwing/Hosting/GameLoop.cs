@@ -1,0 +1,34 @@
+using Emberwing.Platform.Core;
+
+namespace Emberwing.Hosting;
+
+/// <summary>The one frame loop of the game, with or without a window.</summary>
+internal static class GameLoop
+{
+    /// <summary>
+    /// Runs frames (input, simulation, drawing) until the window closes, the game asks to quit, or
+    /// <paramref name="maxFrames"/> frames have run.
+    /// </summary>
+    /// <returns>The number of frames run.</returns>
+    public static int Run(Engine engine, IFrameBackend backend, int? maxFrames, FrameStats? stats)
+    {
+        var frames = 0;
+        while (!backend.CloseRequested)
+        {
+            stats?.BeginFrame();
+            var seconds = backend.BeginFrame(engine);
+            engine.Tick(seconds);
+            stats?.BeginDraw();
+            backend.EndFrame(engine);
+            stats?.EndDraw();
+            stats?.EndFrame();
+            frames++;
+            if (engine.QuitRequested || frames >= maxFrames)
+            {
+                break;
+            }
+        }
+
+        return frames;
+    }
+}

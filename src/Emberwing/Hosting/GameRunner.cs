@@ -1,0 +1,69 @@
+using Emberwing.CommandLine;
+using Emberwing.Game.Scenes;
+using Emberwing.Game.Session;
+using Emberwing.Platform.Configuration;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Storage;
+using Emberwing.Windowing;
+
+namespace Emberwing.Hosting;
+
+/// <summary>Starts the game from its launch options, runs it, and ends it cleanly.</summary>
+internal static class GameRunner
+{
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        if (!options.Headless && DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"Emberwing: cannot open a window ({problem}); run with --headless to play without one.");
+            return NoDisplayExitCode;
+        }
+
+        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectory.Default());
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        using var logFile = new FileLogSink(Path.Combine(dataDirectory, DataDirectory.LogFileName));
+        log.AddSink(logFile);
+
+        var settings = new GameSettings();
+        settings.ApplyEnvironment(Environment.GetEnvironmentVariable);
+        foreach (var (name, value) in options.Settings)
+        {
+            settings.TrySet(name, value);
+        }
+
+        var engine = new Engine(new EngineOptions
+        {
+            BuildList = BuildList.Scenes,
+            Log = log,
+            Store = new KeyValueStore(Path.Combine(dataDirectory, DataDirectory.StoreFileName), log),
+            Settings = settings,
+            Seed = options.Seed,
+        });
+        if (options.Level is { } level)
+        {
+            Preferences.Instance.Level = level;
+        }
+
+        using var window = options.Headless ? null : new WindowBackend(log, dataDirectory, options.ScreenshotPath, options.Uncapped);
+        IFrameBackend backend = window is null ? new HeadlessBackend() : window;
+        var stats = options.Stats ? new FrameStats() : null;
+
+        engine.Start(options.Scene ?? (options.Level is null ? null : SceneNames.GamePlay));
+        var frames = GameLoop.Run(engine, backend, options.Frames, stats);
+        backend.Finish(engine);
+        engine.ApplicationQuit();
+        log.Info($"Quit after {frames} frames.");
+        if (stats is not null)
+        {
+            log.Info(stats.Report());
+        }
+
+        return 0;
+    }
+}

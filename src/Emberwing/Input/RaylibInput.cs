@@ -1,0 +1,29 @@
+using Emberwing.Platform.Input;
+using Raylib_cs;
+
+namespace Emberwing.Input;
+
+/// <summary>Copies raylib's keyboard and mouse state into the engine's input before each frame.</summary>
+internal static class RaylibInput
+{
+    /// <summary>Writes the held keys, the keys pressed since the last frame and the pointer into <paramref name="input"/>.</summary>
+    public static void Poll(InputState input)
+    {
+        var frame = input.Frame;
+        foreach (var (key, raylib) in KeyMap.All)
+        {
+            frame.SetHeld(key, Raylib.IsKeyDown(raylib));
+        }
+
+        // A tap that goes down and up between two frames never shows as held; raylib still queues it.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (KeyMap.ToKey(code) is var key and not Key.None)
+            {
+                frame.QueuePress(key);
+            }
+        }
+
+        frame.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+}

@@ -1,0 +1,109 @@
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Rendering;
+using Emberwing.Platform.Scenes;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Rendering;
+
+/// <summary>Walks the loaded scenes once per frame and sorts out what is to be drawn.</summary>
+/// <remarks>
+/// Objects that are inactive (with everything below them) and disabled or destroyed components are skipped.
+/// The lists are reused from frame to frame, so the walk allocates nothing once they have grown.
+/// </remarks>
+internal sealed class SceneCollector
+{
+    /// <summary>Opaque renderers to draw one by one.</summary>
+    public List<MeshRenderer> Opaque { get; } = new(256);
+
+    /// <summary>Renderers whose colour is translucent; drawn after the opaque ones.</summary>
+    public List<MeshRenderer> Translucent { get; } = new(64);
+
+    /// <summary>Opaque, non-glowing renderers on static objects: candidates for merging.</summary>
+    public List<MeshRenderer> Static { get; } = new(256);
+
+    /// <summary>Enabled canvases in hierarchy order.</summary>
+    public List<Canvas> Canvases { get; } = new(8);
+
+    /// <summary>The enabled camera of highest depth (the first found among equals), or null.</summary>
+    public Camera? Camera { get; private set; }
+
+    /// <summary>The first enabled light, or null.</summary>
+    public Light? Light { get; private set; }
+
+    /// <summary>Collects from the active scene and then the objects kept across loads.</summary>
+    public void Collect(SceneManager scenes)
+    {
+        Opaque.Clear();
+        Translucent.Clear();
+        Static.Clear();
+        Canvases.Clear();
+        Camera = null;
+        Light = null;
+        if (scenes.ActiveScene is { } active)
+        {
+            VisitAll(active.Roots);
+        }
+
+        VisitAll(scenes.Survivors.Roots);
+    }
+
+    private void VisitAll(IReadOnlyList<SceneObject> objects)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            Visit(objects[i]);
+        }
+    }
+
+    private void Visit(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Enabled || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case MeshRenderer { Mesh: not null } renderer:
+                    Sort(o, renderer);
+                    break;
+                case Camera camera when Camera is null || camera.Depth > Camera.Depth:
+                    Camera = camera;
+                    break;
+                case Light light when Light is null:
+                    Light = light;
+                    break;
+                case Canvas canvas:
+                    Canvases.Add(canvas);
+                    break;
+            }
+        }
+
+        VisitAll(o.Children);
+    }
+
+    private void Sort(SceneObject o, MeshRenderer renderer)
+    {
+        if (renderer.Color.A < 255)
+        {
+            Translucent.Add(renderer);
+        }
+        else if (o.IsStatic && renderer.Emission == 0f)
+        {
+            Static.Add(renderer);
+        }
+        else
+        {
+            Opaque.Add(renderer);
+        }
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Emberwing.Platform.Rendering;
+using Raylib_cs;
+using Mesh = Emberwing.Platform.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Emberwing.Rendering;
+
+/// <summary>Merges the static geometry of a scene into a few big pre-transformed meshes drawn in one call each.</summary>
+/// <remarks>
+/// A renderer is merged when its own object is marked static (a static parent does not make its children static:
+/// a part may turn on a building that never moves), it is opaque, and it does not glow. The merge happens for the
+/// static renderers visible in the first frame of a scene. Afterwards a merged renderer that is no longer drawn
+/// (its object deactivated or destroyed, the renderer disabled) or whose mesh or colour changed leaves its chunk,
+/// which is merged again without it; a changed renderer is drawn on its own from then on, as are static renderers
+/// that appear after the first frame.
+/// </remarks>
+internal sealed class StaticBatcher : IDisposable
+{
+    private readonly MeshPacker _packer;
+    private readonly List<Chunk> _chunks = [];
+    private readonly Dictionary<MeshRenderer, Member> _members = [];
+    private bool _built;
+    private int _frame;
+
+    public StaticBatcher(MeshPacker packer) => _packer = packer;
+
+    /// <summary>The number of renderers merged.</summary>
+    public int MemberCount => _members.Count;
+
+    /// <summary>The number of merged meshes drawn per frame.</summary>
+    public int MeshCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var chunk in _chunks)
+            {
+                count += chunk.Meshes.Length;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>
+    /// Takes this frame's visible static renderers: merges them on the first frame, afterwards checks them against
+    /// the merged chunks and appends those that must be drawn on their own to <paramref name="drawnAlone"/>.
+    /// </summary>
+    public void Update(List<MeshRenderer> statics, List<MeshRenderer> drawnAlone)
+    {
+        _frame++;
+        if (!_built)
+        {
+            Build(statics);
+            return;
+        }
+
+        foreach (var chunk in _chunks)
+        {
+            chunk.Seen = 0;
+        }
+
+        foreach (var renderer in statics)
+        {
+            if (!Claim(renderer))
+            {
+                drawnAlone.Add(renderer);
+            }
+        }
+
+        // Backwards: a chunk left with no members is removed from the list.
+        for (var i = _chunks.Count - 1; i >= 0; i--)
+        {
+            if (_chunks[i].Seen != _chunks[i].Members.Count)
+            {
+                Rebuild(_chunks[i]);
+            }
+        }
+    }
+
+    /// <summary>Draws every merged mesh.</summary>
+    public void Draw(LitShader shader)
+    {
+        foreach (var chunk in _chunks)
+        {
+            foreach (var mesh in chunk.Meshes)
+            {
+                shader.Draw(mesh, Matrix4x4.Identity, Color.White, 0f);
+            }
+        }
+    }
+
+    /// <summary>Frees the merged meshes and forgets the scene; the next update merges afresh.</summary>
+    public void Clear()
+    {
+        foreach (var chunk in _chunks)
+        {
+            Unload(chunk);
+        }
+
+        _chunks.Clear();
+        _members.Clear();
+        _built = false;
+    }
+
+    public void Dispose() => Clear();
+
+    private void Build(List<MeshRenderer> statics)
+    {
+        _built = true;
+        var chunk = new Chunk();
+        var vertices = 0;
+        foreach (var renderer in statics)
+        {
+            var count = renderer.Mesh!.Positions.Count;
+            if (vertices > 0 && vertices + count > MeshPacker.MaxVertices)
+            {
+                Finish(chunk);
+                chunk = new Chunk();
+                vertices = 0;
+            }
+
+            var member = new Member(renderer, renderer.Mesh, renderer.Color, chunk) { SeenFrame = _frame };
+            chunk.Members.Add(member);
+            _members.Add(renderer, member);
+            vertices += count;
+        }
+
+        if (chunk.Members.Count > 0)
+        {
+            Finish(chunk);
+        }
+    }
+
+    private bool Claim(MeshRenderer renderer)
+    {
+        if (!_members.TryGetValue(renderer, out var member))
+        {
+            return false;
+        }
+
+        if (renderer.Mesh != member.Mesh || renderer.Color != member.Color)
+        {
+            // Changed after merging: the chunk sees one member fewer this frame and is merged again without it.
+            _members.Remove(renderer);
+            return false;
+        }
+
+        member.SeenFrame = _frame;
+        member.Chunk.Seen++;
+        return true;
+    }
+
+    private void Rebuild(Chunk chunk)
+    {
+        Unload(chunk);
+        for (var i = chunk.Members.Count - 1; i >= 0; i--)
+        {
+            var member = chunk.Members[i];
+            if (member.SeenFrame != _frame)
+            {
+                chunk.Members.RemoveAt(i);
+                if (_members.TryGetValue(member.Renderer, out var current) && ReferenceEquals(current, member))
+                {
+                    _members.Remove(member.Renderer);
+                }
+            }
+        }
+
+        if (chunk.Members.Count == 0)
+        {
+            _chunks.Remove(chunk);
+            return;
+        }
+
+        Pack(chunk);
+    }
+
+    private void Finish(Chunk chunk)
+    {
+        Pack(chunk);
+        _chunks.Add(chunk);
+    }
+
+    private void Pack(Chunk chunk)
+    {
+        foreach (var member in chunk.Members)
+        {
+            _packer.Add(member.Mesh, member.Renderer.Transform.LocalToWorldMatrix, member.Color);
+        }
+
+        chunk.Meshes = _packer.Finish();
+    }
+
+    private static void Unload(Chunk chunk)
+    {
+        foreach (var mesh in chunk.Meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        chunk.Meshes = [];
+    }
+
+    private sealed class Chunk
+    {
+        public List<Member> Members { get; } = [];
+
+        public RlMesh[] Meshes { get; set; } = [];
+
+        public int Seen { get; set; }
+    }
+
+    /// <summary>A merged renderer with the mesh and colour it was merged with.</summary>
+    private sealed class Member(MeshRenderer renderer, Mesh mesh, ColorRgba color, Chunk chunk)
+    {
+        public MeshRenderer Renderer { get; } = renderer;
+
+        public Mesh Mesh { get; } = mesh;
+
+        public ColorRgba Color { get; } = color;
+
+        public Chunk Chunk { get; } = chunk;
+
+        public int SeenFrame { get; set; }
+    }
+}

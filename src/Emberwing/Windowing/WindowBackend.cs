@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Emberwing.Hosting;
+using Emberwing.Input;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Input;
+using Emberwing.Rendering;
+using Raylib_cs;
+
+namespace Emberwing.Windowing;
+
+/// <summary>The game in a resizable desktop window: raylib input in, the rendered scene out.</summary>
+/// <remarks>
+/// Escape is left to the game (raylib would close the window on it). F11 and Alt+Enter toggle a borderless
+/// full-screen window, which needs no video-mode switch; F12 saves a screenshot into the data directory.
+/// </remarks>
+internal sealed class WindowBackend : IFrameBackend, IDisposable
+{
+    /// <summary>The window's size when it opens.</summary>
+    public const int Width = 1280;
+
+    /// <summary>The window's height when it opens.</summary>
+    public const int Height = 720;
+
+    private readonly Log _log;
+    private readonly string? _finalScreenshot;
+    private readonly string _dataDirectory;
+    private readonly SceneRenderer _renderer;
+    private long _lastFrame;
+
+    /// <summary>Opens the window; only call when <see cref="DisplayCheck.Problem"/> found none.</summary>
+    public WindowBackend(Log log, string dataDirectory, string? finalScreenshot, bool uncapped)
+    {
+        _log = log;
+        _dataDirectory = dataDirectory;
+        _finalScreenshot = finalScreenshot;
+        RaylibLog.Install(log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Emberwing");
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
+        var fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log);
+        _renderer = new SceneRenderer(new UiRenderer(fonts), log);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public double BeginFrame(Engine engine)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var seconds = _lastFrame == 0 ? 1.0 / 60.0 : Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
+        _lastFrame = now;
+        RaylibInput.Poll(engine.Input);
+        return seconds;
+    }
+
+    public void EndFrame(Engine engine)
+    {
+        var input = engine.Input;
+        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        Raylib.BeginDrawing();
+        _renderer.Draw(engine);
+        if (input.GetKeyDown(Key.F12))
+        {
+            Screenshot.Save(Path.Combine(_dataDirectory, $"screenshot-{engine.Time.FrameCount}.png"), _log);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the final state once more and saves it when a screenshot was asked for.</summary>
+    public void Finish(Engine engine)
+    {
+        if (_finalScreenshot is null)
+        {
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        _renderer.Draw(engine);
+        Screenshot.Save(_finalScreenshot, _log);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

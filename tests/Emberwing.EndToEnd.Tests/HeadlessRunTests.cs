@@ -1,0 +1,78 @@
+using System.Text.Json;
+using Emberwing.Platform.Storage;
+
+namespace Emberwing.EndToEnd.Tests;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly TemporaryDirectory _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void A_level_from_the_command_line_is_stored_and_played_again_in_the_next_run()
+    {
+        var first = GameProcess.Run("--headless", "--level", "2", "--frames", "120", "--data-dir", _data.Path);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Contains("[info] level 2", first.StandardOutput);
+
+        var second = GameProcess.Run("--headless", "--scene", "GamePlay", "--frames", "30", "--data-dir", _data.Path);
+        Assert.True(second.ExitCode == 0, second.ToString());
+        Assert.Contains("[info] level 2", second.StandardOutput);
+
+        using var store = JsonDocument.Parse(File.ReadAllText(_data.File(DataDirectory.StoreFileName)));
+        var keys = store.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal);
+        Assert.Equal(["control", "level", "levelUnlock", "rateUs", "score", "sword1Unlock", "sword2Unlock", "swordSelected"], keys);
+        Assert.Equal(2, store.RootElement.GetProperty("level").GetInt32());
+        Assert.Contains("[info] level 2", File.ReadAllText(_data.File(DataDirectory.LogFileName)));
+    }
+
+    [Fact]
+    public void A_damaged_store_is_kept_aside_and_the_game_starts_from_the_defaults()
+    {
+        var storePath = _data.File(DataDirectory.StoreFileName);
+        File.WriteAllText(storePath, "{ this is not json");
+
+        var run = GameProcess.Run("--headless", "--scene", "GamePlay", "--frames", "30", "--data-dir", _data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var warning = Assert.Single(run.StandardOutput.Split('\n'), line => line.StartsWith("[warning]", StringComparison.Ordinal));
+        var keptAside = storePath + ".damaged";
+        Assert.Contains(keptAside, warning);
+        Assert.Equal("{ this is not json", File.ReadAllText(keptAside));
+        Assert.Contains("[info] level 1", run.StandardOutput);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_0()
+    {
+        var run = GameProcess.Run("--help");
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--scene", "--level", "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--set" })
+        {
+            Assert.Contains(option, run.StandardOutput);
+        }
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", new[] { "--bogus" })]
+    [InlineData("--level: '0' is not a level number", new[] { "--level", "0" })]
+    [InlineData("--level: 'two' is not a level number", new[] { "--level", "two" })]
+    [InlineData("--frames needs a value", new[] { "--headless", "--frames" })]
+    [InlineData("(scenes: Splash, MainMenu, LoadingScene, GamePlay)", new[] { "--scene", "Nowhere" })]
+    [InlineData("there is no setting 'NoSuchSetting'", new[] { "--set", "NoSuchSetting=1" })]
+    [InlineData("is not of the form NAME=VALUE", new[] { "--set", "Version" })]
+    [InlineData("--screenshot needs a window", new[] { "--headless", "--screenshot", "shot.png" })]
+    public void A_bad_command_line_exits_2_with_one_line_and_a_pointer_to_the_help(string expected, string[] args)
+    {
+        var run = GameProcess.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.StandardError.TrimEnd().Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.Contains(expected, lines[0]);
+        Assert.Contains("--help", lines[1]);
+        Assert.Empty(run.StandardOutput);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Emberwing.EndToEnd.Tests;
+
+/// <summary>A test that needs a window; skipped, with the reason, where no display can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (GameProcess.WindowUnavailableReason is { } reason)
+        {
+            Skip = reason;
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Emberwing.Platform.Storage;
+
+namespace Emberwing.EndToEnd.Tests;
+
+[Trait("Category", "Window")]
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly TemporaryDirectory _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [WindowFact]
+    public void The_screenshot_of_level_3_shows_sky_above_the_city_the_beacon_and_the_red_dragon()
+    {
+        var shot = _data.File("shot.png");
+
+        var run = GameProcess.RunInWindow("--level", "3", "--frames", "90", "--screenshot", shot, "--data-dir", _data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        // Upside down, unlit, or a wrong matrix would each break one of these.
+        var sky = image[640, 4];
+        Assert.True(sky.B > sky.R + 40, $"The top of the picture should be sky, but is {sky}.");
+        var colors = DistinctColors(image);
+        Assert.True(colors > 200, $"The picture should be a lit, fogged scene, not a few flat colours; it has {colors}.");
+        var dragonRed = Count(image, 540, 320, 740, 560, p => p.R > 140 && p.G < 90 && p.B < 90);
+        Assert.True(dragonRed > 4000, $"The red dragon should stand in the lower middle; {dragonRed} red pixels there.");
+        var beaconOrange = Count(image, 0, 0, 640, 360, p => p.R > 180 && p.G is > 60 and < 170 && p.B < 90);
+        Assert.True(beaconOrange > 2000, $"Level 3's orange beacon should rise on the left; {beaconOrange} orange pixels there.");
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_suggests_headless_and_exits_3()
+    {
+        var run = GameProcess.RunWithoutDisplay("--frames", "1", "--data-dir", _data.File("never-created"));
+
+        Assert.Equal(3, run.ExitCode);
+        var line = Assert.Single(run.StandardError.TrimEnd().Split('\n'));
+        Assert.Contains("cannot open a window", line);
+        Assert.Contains("--headless", line);
+        Assert.False(Directory.Exists(_data.File("never-created")), "Nothing should be written when the game cannot start.");
+        Assert.False(File.Exists(_data.File(DataDirectory.StoreFileName)));
+    }
+
+    private static int DistinctColors(PngImage image)
+    {
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 3)
+        {
+            for (var x = 0; x < image.Width; x += 3)
+            {
+                seen.Add(image[x, y]);
+            }
+        }
+
+        return seen.Count;
+    }
+
+    private static int Count(PngImage image, int left, int top, int right, int bottom, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                if (match(image[x, y]))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+}
