@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Input;
+using Emberwing.Platform.Physics;
 using Emberwing.Platform.Routines;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.Timing;
@@ -90,6 +91,18 @@ public abstract class Component
 
     /// <summary>Called every physics step (0.02 s of scaled time).</summary>
     protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Called after a physics step when a collider starts overlapping a trigger of this object (or of its rigid body), or this object's collider starts overlapping a trigger.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>Called after every physics step, asleep or not, while <paramref name="other"/> keeps overlapping a trigger pair this object takes part in.</summary>
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>Called after the physics step in which a trigger overlap with <paramref name="other"/> ended (moved apart, or one side left the world).</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Called on the components of a particle system's object, at most once per physics step for each object its particles hit.</summary>
+    protected internal virtual void OnParticleCollision(SceneObject other) { }
 
     /// <summary>Called every frame.</summary>
     protected internal virtual void Update() { }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Input;
+using Emberwing.Platform.Physics;
 using Emberwing.Platform.Routines;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.Storage;
@@ -37,6 +38,7 @@ public sealed class Engine
         Invokes = new InvokeScheduler(this);
         Tweens = new TweenRunner(this);
         Scenes = new SceneManager(this, options.BuildList);
+        Physics = new PhysicsWorld(this);
         RethrowExceptions = options.RethrowExceptions;
         Current = this;
     }
@@ -74,6 +76,9 @@ public sealed class Engine
     /// <summary>Running tweens.</summary>
     public TweenRunner Tweens { get; }
 
+    /// <summary>Colliders, rigid bodies, triggers and scene queries.</summary>
+    public PhysicsWorld Physics { get; }
+
     /// <summary>When true, an exception escaping a component is rethrown after it is logged (tests); otherwise play goes on.</summary>
     public bool RethrowExceptions { get; set; }
 
@@ -103,7 +108,9 @@ public sealed class Engine
     /// <list type="number">
     /// <item>time advances (scaled and unscaled), input is sampled;</item>
     /// <item>pending Starts run;</item>
-    /// <item>as many physics steps as the scaled-time accumulator holds: FixedUpdate callbacks, then pending Starts;</item>
+    /// <item>as many physics steps as the scaled-time accumulator holds, each: FixedUpdate callbacks (particle systems
+    /// simulate here), the physics step (moved transforms taken over, Jitter steps, dynamic bodies write their pose
+    /// back), trigger enter/stay/exit callbacks, then pending Starts;</item>
     /// <item>pending Starts (components created in physics callbacks);</item>
     /// <item>Update callbacks;</item>
     /// <item>timed routines that are due, then delayed calls that are due, then tweens, then delayed destroys that are due;</item>
@@ -125,6 +132,7 @@ public sealed class Engine
         {
             Time.InFixedStep = true;
             Lifecycle.Run(Phase.FixedUpdate);
+            Physics.Step(Time.FixedDeltaTime);
             Time.InFixedStep = false;
             Lifecycle.RunStarts();
         }
