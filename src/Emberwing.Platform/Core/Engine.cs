@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Platform.Audio;
 using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Input;
@@ -37,6 +38,7 @@ public sealed class Engine
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Tweens = new TweenRunner(this);
+        Audio = new AudioSystem(this, options.AudioBackend ?? new SilentAudioBackend());
         Scenes = new SceneManager(this, options.BuildList);
         Physics = new PhysicsWorld(this);
         RethrowExceptions = options.RethrowExceptions;
@@ -78,6 +80,9 @@ public sealed class Engine
 
     /// <summary>Colliders, rigid bodies, triggers and scene queries.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Sound output: the master volume, the global pause and the backend every audio source plays through.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>When true, an exception escaping a component is rethrown after it is logged (tests); otherwise play goes on.</summary>
     public bool RethrowExceptions { get; set; }

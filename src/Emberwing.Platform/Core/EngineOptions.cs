@@ -1,3 +1,4 @@
+using Emberwing.Platform.Audio;
 using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Scenes;
@@ -22,6 +23,9 @@ public sealed class EngineOptions
 
     /// <summary>Seed of the simulation's random source.</summary>
     public int Seed { get; init; } = 1;
+
+    /// <summary>Where sound goes; null plays silently through a <see cref="SilentAudioBackend"/>.</summary>
+    public IAudioBackend? AudioBackend { get; init; }
 
     /// <summary>Rethrow exceptions escaping components (tests) instead of logging and playing on.</summary>
     public bool RethrowExceptions { get; init; }

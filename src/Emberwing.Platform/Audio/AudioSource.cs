@@ -1,0 +1,164 @@
+using Emberwing.Platform.Core;
+
+namespace Emberwing.Platform.Audio;
+
+/// <summary>Plays clips from its object: one main clip (<see cref="Play"/>, optionally looped) and overlapping one-shots.</summary>
+/// <remarks>
+/// With <see cref="PlayOnAwake"/> the main clip starts every time the source becomes enabled with its object active.
+/// Disabling the source, deactivating its object or destroying it stops everything it plays. Playback runs on the
+/// listener's audio time (see <see cref="AudioSystem"/>): a non-looping clip counts as playing for its length of
+/// real time, not counting time the listener was paused. <see cref="Loop"/> and <see cref="Clip"/> are read when
+/// playback starts.
+/// </remarks>
+public sealed class AudioSource : Component
+{
+    private readonly record struct OneShot(int Voice, double EndsAt, float VolumeScale);
+
+    private List<OneShot> _oneShots = [];
+    private AudioClip? _playing;
+    private int _voice;
+    private bool _playingLoop;
+    private double _startedAt;
+    private float _volume = 1f;
+
+    /// <summary>The main clip.</summary>
+    public AudioClip? Clip { get; set; }
+
+    /// <summary>Whether the main clip repeats until stopped.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>When true, the main clip plays each time the source is enabled (also when its object is activated).</summary>
+    public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>The source's volume, 0..1 (clamped); changing it changes what is playing.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = float.IsNaN(value) ? _volume : Math.Clamp(value, 0f, 1f);
+            if (_voice != 0)
+            {
+                Audio.SetVoiceVolume(_voice, _volume);
+            }
+
+            foreach (var shot in _oneShots)
+            {
+                Audio.SetVoiceVolume(shot.Voice, _volume * shot.VolumeScale);
+            }
+        }
+    }
+
+    /// <summary>True while the main clip plays: until stopped when looping, else until its length of audio time has passed.</summary>
+    public bool IsPlaying => _voice != 0 && (_playingLoop || Audio.Time - _startedAt < _playing!.Length);
+
+    private AudioSystem Audio => Engine.Audio;
+
+    /// <summary>Starts the main clip from the beginning (restarting it if it plays); warns when there is no clip or the source is not enabled and active.</summary>
+    public void Play()
+    {
+        if (!CanPlay(Clip, nameof(Play)))
+        {
+            return;
+        }
+
+        StopMain();
+        _playing = Clip;
+        _playingLoop = Loop;
+        _startedAt = Audio.Time;
+        _voice = Audio.Start(Clip!, _volume, Loop, oneShot: false);
+    }
+
+    /// <summary>Plays <paramref name="clip"/> once at the source's volume times <paramref name="volumeScale"/>, over whatever else the source plays.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        if (!CanPlay(clip, nameof(PlayOneShot)))
+        {
+            return;
+        }
+
+        var now = Audio.Time;
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (_oneShots[i].EndsAt <= now)
+            {
+                _oneShots.RemoveAt(i);
+            }
+        }
+
+        var voice = Audio.Start(clip, _volume * volumeScale, loop: false, oneShot: true);
+        _oneShots.Add(new OneShot(voice, now + clip.Length, volumeScale));
+    }
+
+    /// <summary>Stops the main clip and every one-shot of this source.</summary>
+    public void Stop()
+    {
+        StopMain();
+        var now = Audio.Time;
+        foreach (var shot in _oneShots)
+        {
+            if (shot.EndsAt > now)
+            {
+                Audio.Stop(shot.Voice);
+            }
+        }
+
+        _oneShots.Clear();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake && Clip is not null)
+        {
+            Play();
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Stop();
+
+    /// <inheritdoc />
+    protected internal override void OnDestroy() => Stop();
+
+    /// <inheritdoc />
+    protected internal override void OnCopied(Component original)
+    {
+        _oneShots = [];
+        _playing = null;
+        _voice = 0;
+    }
+
+    private bool CanPlay(AudioClip? clip, string operation)
+    {
+        if (clip is null)
+        {
+            Log.Warning($"AudioSource on '{SceneObject.Path}' has no clip; {operation} is ignored.");
+            return false;
+        }
+
+        if (!IsActiveAndEnabled)
+        {
+            Log.Warning($"AudioSource on '{SceneObject.Path}' is disabled or its object inactive; {operation} is ignored.");
+            return false;
+        }
+
+        return true;
+    }
+
+    private void StopMain()
+    {
+        if (_voice == 0)
+        {
+            return;
+        }
+
+        if (IsPlaying)
+        {
+            Audio.Stop(_voice);
+        }
+
+        _voice = 0;
+        _playing = null;
+    }
+}
