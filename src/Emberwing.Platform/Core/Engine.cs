@@ -9,6 +9,7 @@ using Emberwing.Platform.Scenes;
 using Emberwing.Platform.Storage;
 using Emberwing.Platform.Timing;
 using Emberwing.Platform.Tweening;
+using Emberwing.Platform.UI;
 
 namespace Emberwing.Platform.Core;
 
@@ -34,6 +35,10 @@ public sealed class Engine
         Random = new Random(options.Seed);
         Time = new GameTime();
         Input = new InputState();
+        Screen = new Screen();
+        Gui = new Gui(Input);
+        EventSystem = new EventSystem(this);
+        BusyIndicator = new BusyIndicator(Time);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
@@ -53,6 +58,18 @@ public sealed class Engine
 
     /// <summary>Axes and keys, fed by the host each frame.</summary>
     public InputState Input { get; }
+
+    /// <summary>The window size in pixels, reported by the host each frame.</summary>
+    public Screen Screen { get; }
+
+    /// <summary>Pointer and dialog-key routing to the UI canvases.</summary>
+    public EventSystem EventSystem { get; }
+
+    /// <summary>The immediate-mode GUI used from OnGUI.</summary>
+    public Gui Gui { get; }
+
+    /// <summary>The platform's activity spinner.</summary>
+    public BusyIndicator BusyIndicator { get; }
 
     /// <summary>The engine log.</summary>
     public Log Log { get; }
@@ -112,6 +129,8 @@ public sealed class Engine
     /// The frame order, the one place it is decided:
     /// <list type="number">
     /// <item>time advances (scaled and unscaled), input is sampled;</item>
+    /// <item>the UI pass: the pointer goes to canvas buttons and touch widgets (click handlers run here), Enter and
+    /// Escape to the topmost dialog, then every declared axis is read once for the button-down queries;</item>
     /// <item>pending Starts run;</item>
     /// <item>as many physics steps as the scaled-time accumulator holds, each: FixedUpdate callbacks (particle systems
     /// simulate here), the physics step (moved transforms taken over, Jitter steps, dynamic bodies write their pose
@@ -120,16 +139,18 @@ public sealed class Engine
     /// <item>Update callbacks;</item>
     /// <item>timed routines that are due, then delayed calls that are due, then tweens, then delayed destroys that are due;</item>
     /// <item>LateUpdate callbacks;</item>
-    /// <item>the GUI pass (OnGUI callbacks);</item>
+    /// <item>the GUI pass: the immediate-mode GUI's commands are cleared, then OnGUI callbacks run;</item>
     /// <item>end of frame: destroyed objects and components go (OnDisable, OnDestroy), then a requested scene load replaces the scene.</item>
     /// </list>
-    /// The renderer draws the scene after this returns. Within a phase, components run by <see cref="RunOrderAttribute"/>,
+    /// The renderer draws the scene after this returns: the 3D scene, the canvases, the GUI commands, then the busy indicator. Within a phase, components run by <see cref="RunOrderAttribute"/>,
     /// then in creation order.
     /// </remarks>
     public void Tick(double realSeconds)
     {
         Time.BeginFrame(realSeconds);
         Input.BeginFrame();
+        EventSystem.Process();
+        Input.SampleButtons();
         Scenes.AdvanceAsyncLoads();
         Lifecycle.RunStarts();
 
@@ -149,6 +170,7 @@ public sealed class Engine
         Tweens.Tick();
         RunDelayedDestroys();
         Lifecycle.Run(Phase.LateUpdate);
+        Gui.BeginPass();
         Lifecycle.Run(Phase.Gui);
         EndFrame();
     }

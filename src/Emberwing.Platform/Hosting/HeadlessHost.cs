@@ -1,9 +1,11 @@
+using System.Numerics;
 using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.Storage;
+using Emberwing.Platform.UI;
 
 namespace Emberwing.Platform.Hosting;
 
@@ -115,6 +117,31 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Holds a key down from the next frame on, or releases it.</summary>
     public void HoldKey(Key key, bool held = true) => Engine.Input.Frame.SetHeld(key, held);
+
+    /// <summary>Puts the pointer down at <paramref name="point"/> (window pixels) from the next frame on; when already down, drags it there.</summary>
+    public void PointerDown(Vector2 point) => Engine.Input.Frame.SetPointer(point, true);
+
+    /// <summary>Lifts the pointer at <paramref name="point"/> from the next frame on.</summary>
+    public void PointerUp(Vector2 point) => Engine.Input.Frame.SetPointer(point, false);
+
+    /// <summary>Moves the pointer to <paramref name="point"/> from the next frame on, held or not as it was.</summary>
+    public void PointerMove(Vector2 point) => Engine.Input.Frame.SetPointer(point, Engine.Input.PointerHeld);
+
+    /// <summary>Clicks the centre of <paramref name="button"/>'s rectangle: pointer down for one frame, then up for one frame.</summary>
+    public void Click(Button button)
+    {
+        var centre = UiLayout.ScreenRectOf(button.SceneObject, Engine.Screen.Size).Center;
+        PointerDown(centre);
+        StepFrames();
+        PointerUp(centre);
+        StepFrames();
+    }
+
+    /// <summary>Reports a window of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void SetScreenSize(int width, int height) => Engine.Screen.SetSize(width, height);
+
+    /// <summary>Reports the gamepad from the next frame on, until changed.</summary>
+    public void SetGamepad(GamepadState gamepad) => Engine.Input.Frame.SetGamepad(gamepad);
 
     /// <inheritdoc />
     public void Dispose()

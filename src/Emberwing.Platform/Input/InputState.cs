@@ -2,11 +2,13 @@ using System.Numerics;
 
 namespace Emberwing.Platform.Input;
 
-/// <summary>The input of one frame: named axes, keys and the pointer.</summary>
+/// <summary>The input of one frame: named axes, keys, the pointer and the gamepad.</summary>
 /// <remarks>
-/// The host writes raw key and pointer state each frame through <see cref="KeyboardFrame"/>; the engine turns it
-/// into key-down events (true only in the frame the key went down) and axis values. An axis reads the strongest
-/// of its sources: keyboard bindings, sources added by widgets or a gamepad, and a value set directly (tests).
+/// The host writes raw key, pointer and gamepad state each frame through <see cref="KeyboardFrame"/>; at the start of
+/// a frame the engine turns it into key-down events and pointer press and release (each true only in the frame it
+/// happened) and axis values. An axis reads the strongest of its sources: keyboard bindings, sources added by widgets
+/// or a scene's <see cref="TouchControls"/>, and a value set directly (tests). After the UI pass of each frame every
+/// declared axis is sampled once, so <see cref="GetButtonDown"/> sees every source.
 /// </remarks>
 public sealed class InputState
 {
@@ -18,6 +20,11 @@ public sealed class InputState
     private readonly bool[] _queuedPresses = new bool[KeyCount];
     private readonly Dictionary<string, Axis> _axes = new(StringComparer.Ordinal);
     private readonly List<IAxisSource> _sources = [];
+    private Vector2 _rawPointerPosition;
+    private bool _rawPointerHeld;
+
+    /// <summary>An axis counts as pressed for <see cref="GetButtonDown"/> from this strength on.</summary>
+    public const float ButtonThreshold = 0.5f;
 
     /// <summary>The pointer position in window pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -30,6 +37,9 @@ public sealed class InputState
 
     /// <summary>True in the frame the primary pointer button went up.</summary>
     public bool PointerReleased { get; private set; }
+
+    /// <summary>The gamepad as the host reported it for this frame.</summary>
+    public GamepadState Gamepad { get; private set; }
 
     /// <summary>Declares an axis; reading an undeclared axis gives 0.</summary>
     public void DeclareAxis(string name)
@@ -70,13 +80,48 @@ public sealed class InputState
     }
 
     /// <summary>The axis value in -1..1 this frame; 0 for an unknown axis.</summary>
-    public float GetAxis(string name)
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var axis) ? Read(name, axis) : 0f;
+
+    /// <summary>True only in the frame in which the axis became pressed (its strength reached <see cref="ButtonThreshold"/>).</summary>
+    public bool GetButtonDown(string axisName) => _axes.TryGetValue(axisName, out var axis) && axis.WentDown;
+
+    /// <summary>True only in the frame in which <paramref name="key"/> went down.</summary>
+    public bool GetKeyDown(Key key) => key != Key.None && _pressedThisFrame[(int)key];
+
+    /// <summary>True while <paramref name="key"/> is held.</summary>
+    public bool GetKey(Key key) => IsHeld(key);
+
+    /// <summary>Writes the raw state for the coming frame: what the host's keyboard, pointer and gamepad report.</summary>
+    public KeyboardFrame Frame => new(this);
+
+    internal void BeginFrame()
     {
-        if (!_axes.TryGetValue(name, out var axis))
+        for (var i = 0; i < KeyCount; i++)
         {
-            return 0f;
+            _pressedThisFrame[i] = _queuedPresses[i] || (_held[i] && !_wasHeld[i]);
+            _queuedPresses[i] = false;
+            _wasHeld[i] = _held[i];
         }
 
+        PointerPressed = _rawPointerHeld && !PointerHeld;
+        PointerReleased = !_rawPointerHeld && PointerHeld;
+        PointerHeld = _rawPointerHeld;
+        PointerPosition = _rawPointerPosition;
+    }
+
+    /// <summary>Reads every declared axis once to find the ones that became pressed this frame.</summary>
+    internal void SampleButtons()
+    {
+        foreach (var (name, axis) in _axes)
+        {
+            var pressed = MathF.Abs(Read(name, axis)) >= ButtonThreshold;
+            axis.WentDown = pressed && !axis.Pressed;
+            axis.Pressed = pressed;
+        }
+    }
+
+    private float Read(string name, Axis axis)
+    {
         if (axis.Override is { } forced)
         {
             return forced;
@@ -103,25 +148,6 @@ public sealed class InputState
         return value;
     }
 
-    /// <summary>True only in the frame in which <paramref name="key"/> went down.</summary>
-    public bool GetKeyDown(Key key) => key != Key.None && _pressedThisFrame[(int)key];
-
-    /// <summary>True while <paramref name="key"/> is held.</summary>
-    public bool GetKey(Key key) => IsHeld(key);
-
-    /// <summary>Writes the raw state for the coming frame: what the host's keyboard and pointer report.</summary>
-    public KeyboardFrame Frame => new(this);
-
-    internal void BeginFrame()
-    {
-        for (var i = 0; i < KeyCount; i++)
-        {
-            _pressedThisFrame[i] = _queuedPresses[i] || (_held[i] && !_wasHeld[i]);
-            _queuedPresses[i] = false;
-            _wasHeld[i] = _held[i];
-        }
-    }
-
     private bool IsHeld(Key key) => key != Key.None && (_held[(int)key] || _pressedThisFrame[(int)key]);
 
     /// <summary>Raw input written by the host before a frame.</summary>
@@ -137,14 +163,15 @@ public sealed class InputState
         /// <summary>Reports a press that may already be released (a quick tap between two frames).</summary>
         public void QueuePress(Key key) => _state._queuedPresses[(int)key] = true;
 
-        /// <summary>Reports the pointer.</summary>
+        /// <summary>Reports the pointer (mouse or the one touch) in window pixels and whether it is held down.</summary>
         public void SetPointer(Vector2 position, bool held)
         {
-            _state.PointerPressed = held && !_state.PointerHeld;
-            _state.PointerReleased = !held && _state.PointerHeld;
-            _state.PointerHeld = held;
-            _state.PointerPosition = position;
+            _state._rawPointerPosition = position;
+            _state._rawPointerHeld = held;
         }
+
+        /// <summary>Reports the gamepad; a default state means none connected.</summary>
+        public void SetGamepad(in GamepadState gamepad) => _state.Gamepad = gamepad;
     }
 
     private sealed class Axis
@@ -152,5 +179,9 @@ public sealed class InputState
         public List<(Key Positive, Key Negative)> Bindings { get; } = [];
 
         public float? Override { get; set; }
+
+        public bool Pressed { get; set; }
+
+        public bool WentDown { get; set; }
     }
 }

@@ -1,0 +1,17 @@
+namespace Emberwing.Platform.UI;
+
+/// <summary>How a button looks at the moment.</summary>
+public enum ButtonState
+{
+    /// <summary>At rest.</summary>
+    Normal,
+
+    /// <summary>The pointer is over it.</summary>
+    Highlighted,
+
+    /// <summary>Held down by the pointer, which is still over it.</summary>
+    Pressed,
+
+    /// <summary>Not interactable (itself or through a <see cref="CanvasGroup"/>).</summary>
+    Disabled,
+}
