@@ -101,7 +101,7 @@ public sealed class Engine
     /// <remarks>
     /// The frame order, the one place it is decided:
     /// <list type="number">
-    /// <item>time advances (scaled and unscaled), input is sampled;</item>
+    /// <item>time advances (scaled and unscaled), input is sampled, asynchronous scene loads advance;</item>
     /// <item>pending Starts run;</item>
     /// <item>as many physics steps as the scaled-time accumulator holds: FixedUpdate callbacks, then pending Starts;</item>
     /// <item>pending Starts (components created in physics callbacks);</item>

@@ -1,0 +1,12 @@
+using Emberwing.Platform.Core;
+
+namespace Emberwing.Platform.Tests.Support;
+
+/// <summary>A component with no behaviour of its own: tests start routines, calls and tweens on it from outside.</summary>
+public sealed class Probe : Component
+{
+    /// <summary>How many times <see cref="Count"/> was called by name.</summary>
+    public int Calls { get; private set; }
+
+    private void Count() => Calls++;
+}
