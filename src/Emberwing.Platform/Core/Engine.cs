@@ -309,7 +309,7 @@ public sealed class Engine
             return;
         }
 
-        var now = Time.TimePrecise + 1e-9;
+        var now = Time.TimePrecise + GameTime.DueTolerance;
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (target, due) = _delayedDestroys[i];
