@@ -131,6 +131,7 @@ public sealed class Engine
     /// <item>time advances (scaled and unscaled), input is sampled;</item>
     /// <item>the UI pass: the pointer goes to canvas buttons and touch widgets (click handlers run here), Enter and
     /// Escape to the topmost dialog, then every declared axis is read once for the button-down queries;</item>
+    /// <item>asynchronous scene loads advance;</item>
     /// <item>pending Starts run;</item>
     /// <item>as many physics steps as the scaled-time accumulator holds, each: FixedUpdate callbacks (particle systems
     /// simulate here), the physics step (moved transforms taken over, Jitter steps, dynamic bodies write their pose
@@ -142,8 +143,8 @@ public sealed class Engine
     /// <item>the GUI pass: the immediate-mode GUI's commands are cleared, then OnGUI callbacks run;</item>
     /// <item>end of frame: destroyed objects and components go (OnDisable, OnDestroy), then a requested scene load replaces the scene.</item>
     /// </list>
-    /// The renderer draws the scene after this returns: the 3D scene, the canvases, the GUI commands, then the busy indicator. Within a phase, components run by <see cref="RunOrderAttribute"/>,
-    /// then in creation order.
+    /// The renderer draws the scene after this returns: the 3D scene, the canvases, the GUI commands, then the busy
+    /// indicator. Within a phase, components run by <see cref="RunOrderAttribute"/>, then in creation order.
     /// </remarks>
     public void Tick(double realSeconds)
     {
@@ -344,7 +345,7 @@ public sealed class Engine
             return;
         }
 
-        var now = Time.TimePrecise + 1e-9;
+        var now = Time.TimePrecise + GameTime.DueTolerance;
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (target, due) = _delayedDestroys[i];

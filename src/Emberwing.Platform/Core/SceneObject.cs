@@ -264,6 +264,11 @@ public sealed class SceneObject
         else
         {
             AttachTo(parent);
+            if (parent.Scene is { } scene && scene != Scene)
+            {
+                // An object goes with its new parent's scene, so it survives (or not) the way its parent does.
+                MoveToScene(scene);
+            }
         }
 
         if (keepWorldPosition)

@@ -1,4 +1,5 @@
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Timing;
 
 namespace Emberwing.Platform.Routines;
 
@@ -48,7 +49,7 @@ public sealed class InvokeScheduler
 
     internal void Tick()
     {
-        var now = _engine.Time.TimePrecise + 1e-9;
+        var now = _engine.Time.TimePrecise + GameTime.DueTolerance;
         var count = _entries.Count;
         for (var i = 0; i < count; i++)
         {

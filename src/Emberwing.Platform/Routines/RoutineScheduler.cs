@@ -1,5 +1,6 @@
 using System.Collections;
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Timing;
 
 namespace Emberwing.Platform.Routines;
 
@@ -72,16 +73,26 @@ public sealed class RoutineScheduler
     private bool IsReady(Routine r)
     {
         var time = _engine.Time;
-        return r.Waiting switch
+        try
         {
-            null => time.FrameCount >= r.ResumeFrame,
-            WaitForSeconds => time.TimePrecise + 1e-9 >= r.ResumeAt,
-            WaitForSecondsRealtime => time.UnscaledTimePrecise + 1e-9 >= r.ResumeAt,
-            WaitUntil until => until.Condition(),
-            WaitWhile whileTrue => !whileTrue.Condition(),
-            IWaitable waitable => waitable.IsDone,
-            _ => time.FrameCount >= r.ResumeFrame,
-        };
+            return r.Waiting switch
+            {
+                null => time.FrameCount >= r.ResumeFrame,
+                WaitForSeconds => time.TimePrecise + GameTime.DueTolerance >= r.ResumeAt,
+                WaitForSecondsRealtime => time.UnscaledTimePrecise + GameTime.DueTolerance >= r.ResumeAt,
+                WaitUntil until => until.Condition(),
+                WaitWhile whileTrue => !whileTrue.Condition(),
+                IWaitable waitable => waitable.IsDone,
+                _ => time.FrameCount >= r.ResumeFrame,
+            };
+        }
+        catch (Exception e)
+        {
+            // A wait condition is part of the routine: if it throws, the routine ends like one whose body threw.
+            r.IsDone = true;
+            _engine.ReportException(e, r.Owner, "routine");
+            return false;
+        }
     }
 
     private void Advance(Routine r)

@@ -9,6 +9,12 @@ namespace Emberwing.Platform.Timing;
 /// </remarks>
 public sealed class GameTime
 {
+    /// <summary>
+    /// How close (in seconds) a clock must come to a due time to count as there. Waits are given in float seconds,
+    /// whose rounding (about 1e-8 s for 0.1 s) would otherwise push a due time that falls on a frame into the next.
+    /// </summary>
+    internal const double DueTolerance = 1e-5;
+
     private double _time;
     private double _unscaledTime;
     private double _accumulator;
