@@ -1,0 +1,79 @@
+using System.Numerics;
+using Emberwing.Game.Session;
+using Emberwing.Platform.Audio;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Physics;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Combat;
+
+/// <summary>The zone around a machine gun: while the dragon stays inside, the gun runs shot cycles that drain its health.</summary>
+/// <remarks>A cycle is a one-second turret turn; each costs one damage step, and the cycle that empties the bar loses the level.</remarks>
+public sealed class DangerZone : Component
+{
+    public SceneObject Gun = null!;
+    public SceneObject GunTurret = null!;
+    public SceneObject Glow = null!;
+    public Transform Dragon = null!;
+    public Image Healthbar = null!;
+    public bool InTrigger;
+    public bool callHealth;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!other.SceneObject.CompareTag("Player"))
+        {
+            return;
+        }
+
+        Gun.Transform.LookAt(Dragon);
+        InTrigger = true;
+        if (!callHealth)
+        {
+            callHealth = true;
+            Health();
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.SceneObject.CompareTag("Player"))
+        {
+            return;
+        }
+
+        Gun.Transform.LookAt(Transform.Position);
+        InTrigger = false;
+        callHealth = false;
+    }
+
+    public void Health()
+    {
+        if (!InTrigger)
+        {
+            return;
+        }
+
+        Gun.GetComponent<AudioSource>()!.Enabled = true;
+        Combat.Health.Damage(Healthbar);
+        Glow.SetActive(true);
+        Engine.Tweens.LocalRotation(GunTurret.Transform, new Vector3(0f, 0f, 180f), 1f).SetOnComplete(CycleDone);
+    }
+
+    private void CycleDone()
+    {
+        GunTurret.Transform.LocalEulerAngles = Vector3.Zero;
+        Glow.SetActive(false);
+        var gunfire = Gun.GetComponent<AudioSource>()!;
+        gunfire.Enabled = false;
+        if (!Combat.Health.IsEmpty(Healthbar))
+        {
+            Health();
+        }
+        else
+        {
+            gunfire.Enabled = false;
+            GameManager.instance?.GameOver();
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Emberwing.Game.Session;
+using Emberwing.Platform.Animation;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Paths;
+using Emberwing.Platform.Physics;
+
+namespace Emberwing.Game.Combat;
+
+/// <summary>A citizen: flees from claws, dies from fire or the third claw, and loses the level on reaching its destination.</summary>
+public sealed class DetectHit : Component
+{
+    public SplineFollower sp = null!;
+    public Animator anim = null!;
+    public bool isDied;
+    public int health = 10;
+
+    protected override void Start() => isDied = false;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Destination"))
+        {
+            sp.ChangeSpeed(0f);
+            GameManager.instance?.GameOver();
+        }
+
+        if (other.SceneObject.CompareTag("Claws"))
+        {
+            health -= 4;
+            anim.SetBool("isWalk", false);
+            anim.SetBool("isRun", true);
+            if (health <= 0)
+            {
+                isDied = true;
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!isDied)
+        {
+            return;
+        }
+
+        isDied = false;
+        anim.SetBool("isWalk", false);
+        anim.SetBool("isRun", false);
+        anim.SetBool("isIdle", false);
+        anim.SetBool("isDied", true);
+        sp.ChangeSpeed(0f);
+        StartCoroutine(Removal.Citizen(this));
+    }
+}

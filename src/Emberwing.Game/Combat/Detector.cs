@@ -1,0 +1,17 @@
+using Emberwing.Game.Session;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Physics;
+
+namespace Emberwing.Game.Combat;
+
+/// <summary>A goal volume: a jeep getting into it loses the level.</summary>
+public sealed class Detector : Component
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Jeep"))
+        {
+            GameManager.instance?.GameOver();
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Combat;
+
+/// <summary>The dragon's health: the fill of the HUD health bar, 1 full and 0 empty.</summary>
+public static class Health
+{
+    /// <summary>One damage step, 0.01 of a full bar, in 32-bit float as the bar stores it.</summary>
+    public static void Damage(Image healthbar) => healthbar.FillAmount = healthbar.FillAmount + (-0.01f);
+
+    /// <summary>True once the bar is empty.</summary>
+    public static bool IsEmpty(Image healthbar) => healthbar.FillAmount <= 0f;
+}

@@ -1,0 +1,120 @@
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Physics;
+using Emberwing.Platform.Rendering;
+
+namespace Emberwing.Game.Combat;
+
+/// <summary>The reaction table shared by fire and claws, keyed by the tag of what was hit.</summary>
+/// <remarks>
+/// Each target kind carries a tag, a child layout and a reaction component; a hit switches on its burning or
+/// wrecked child and flags the reaction component, which plays the death and removes the target. A target that
+/// lacks a child or component of its row stops the handling at that step; what was done stays done.
+/// </remarks>
+public static class ImpactReactions
+{
+    /// <summary>Applies the row of <paramref name="target"/>'s tag; <paramref name="fire"/> is the emitter for fire hits.</summary>
+    public static void Apply(SceneObject target, ImpactSource source, ParticleSystemHandle? fire = null)
+    {
+        switch (target.Tag)
+        {
+            case "dummy":
+                if (!Activate(target, 0))
+                {
+                    return;
+                }
+
+                if (source == ImpactSource.Fire)
+                {
+                    ParticleSystemHandle.NoOfDummies++;
+                }
+
+                if (target.GetComponent<Collider>() is { } dummyCollider)
+                {
+                    dummyCollider.Enabled = false;
+                }
+
+                break;
+            case "PoliceStation":
+                if (source == ImpactSource.Fire && fire is not null)
+                {
+                    fire.StationHealth -= 2;
+                    fire.policeStation = target;
+                }
+
+                break;
+            case "PoliceCar":
+                if (Activate(target, 0) && target.GetComponent<MeshRenderer>() is { } body)
+                {
+                    body.Enabled = false;
+                    Flag(target.GetComponent<policeCarDetectHit>(), c => c.isPoliceCar = true);
+                }
+
+                break;
+            case "Jeep":
+                if (Activate(target, 0) && Child(target, 1) is { } jeepBody && Child(jeepBody, 0) is { } intact)
+                {
+                    intact.SetActive(false);
+                    Flag(target.GetComponent<policeCarDetectHit>(), c => c.isPoliceCar = true);
+                }
+
+                break;
+            case "HeliCopter":
+                Activate(target, 0);
+                break;
+            case "Force":
+                if (Child(target, 1) is { } forceEffects && Activate(forceEffects, 0))
+                {
+                    Flag(target.GetComponent<DetetFire>(), c => c.isDied = true);
+                }
+
+                break;
+            case "PoliceForce":
+                if (Child(target, 1) is { } policeEffects && Activate(policeEffects, 0))
+                {
+                    Flag(target.Parent?.GetComponent<PoliceDetectFire>(), c => c.isDied = true);
+                }
+
+                break;
+            case "Citizen":
+                target.Engine.Log.Info("Citizen Detected");
+                if (Child(target, 0) is { } figure && Activate(figure, 0))
+                {
+                    Flag(target.GetComponent<DetectHit>(), c => c.isDied = true);
+                }
+
+                break;
+            case "L4Citizen":
+                target.Engine.Log.Info("Citizen Detected");
+                if (Child(target, 0) is { } l4Figure && Activate(l4Figure, 0))
+                {
+                    Flag(target.GetComponent<DetectHitL4>(), c => c.isDied = true);
+                }
+
+                break;
+            case "MachineGun":
+                target.GetComponent<MachineGun>()?.Damage();
+                break;
+        }
+    }
+
+    private static SceneObject? Child(SceneObject o, int index) => index < o.ChildCount ? o.GetChild(index) : null;
+
+    private static bool Activate(SceneObject o, int index)
+    {
+        if (Child(o, index) is not { } child)
+        {
+            return false;
+        }
+
+        child.SetActive(true);
+        return true;
+    }
+
+    private static void Flag<T>(T? component, Action<T> set) where T : class
+    {
+        if (component is not null)
+        {
+            set(component);
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Emberwing.Game.Session;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Physics;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Combat;
+
+/// <summary>A shooting position that arms itself 2 s into the level, then costs one damage step every 3 s inside it.</summary>
+public sealed class ShhotingTrigger : Component
+{
+    public Image Healthbar = null!;
+    public SceneObject blood = null!;
+    public SceneObject Soundtrigger = null!;
+    public bool inTrigger;
+
+    protected override void Start()
+    {
+        inTrigger = false;
+        Invoke(nameof(LateStart), 2f);
+    }
+
+    public void LateStart() => GetComponent<BoxCollider>()!.Enabled = true;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Player"))
+        {
+            inTrigger = true;
+            Health();
+            blood.SetActive(true);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.SceneObject.CompareTag("Player"))
+        {
+            inTrigger = false;
+            blood.SetActive(false);
+        }
+    }
+
+    public void Health()
+    {
+        if (inTrigger)
+        {
+            Invoke(nameof(Health), 3f);
+            Combat.Health.Damage(Healthbar);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Combat.Health.IsEmpty(Healthbar))
+        {
+            GameManager.instance?.GameOver();
+            Soundtrigger.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Emberwing.Game.Session;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Paths;
+using Emberwing.Platform.Physics;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Combat;
+
+/// <summary>A police shooting position: while the dragon is inside, the police appear and shoot, one damage step a second.</summary>
+public sealed class ShootingTrigger : Component
+{
+    public Image Healthbar = null!;
+    public SceneObject blood = null!;
+    public SceneObject Soundtrigger = null!;
+    public SceneObject police = null!;
+    public SplineFollower? sp;
+    public bool useGlow;
+    public SceneObject? glow;
+    public SceneObject Soldier = null!;
+    public Transform Dragon = null!;
+    public bool inTrigger;
+    public bool useLookat;
+
+    protected override void Start()
+    {
+        inTrigger = false;
+        police.SetActive(false);
+        Soundtrigger.SetActive(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag("Player"))
+        {
+            return;
+        }
+
+        sp?.ChangeSpeed(0f);
+        police.SetActive(true);
+        inTrigger = true;
+        Health();
+        blood.SetActive(true);
+        Soundtrigger.SetActive(true);
+        if (useGlow)
+        {
+            glow!.SetActive(true);
+            useLookat = true;
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.SceneObject.CompareTag("Player"))
+        {
+            return;
+        }
+
+        sp?.ChangeSpeed(5f);
+        inTrigger = false;
+        blood.SetActive(false);
+        police.SetActive(false);
+        Soundtrigger.SetActive(false);
+        if (useGlow)
+        {
+            glow!.SetActive(false);
+            useLookat = false;
+        }
+    }
+
+    public void Health()
+    {
+        if (inTrigger)
+        {
+            Invoke(nameof(Health), 1f);
+            Combat.Health.Damage(Healthbar);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!Combat.Health.IsEmpty(Healthbar))
+        {
+            return;
+        }
+
+        Soundtrigger.SetActive(false);
+        GameManager.instance?.GameOver();
+        Soldier.Transform.LookAt(useLookat ? Dragon.Position : Transform.Position);
+    }
+}
