@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
@@ -11,6 +12,9 @@ public static class CityBuilder
 {
     /// <summary>The layer of walkable ground.</summary>
     public const int GroundLayer = 8;
+
+    /// <summary>The layer of buildings: solid, and what keeps the camera from looking through walls.</summary>
+    public const int BuildingLayer = 9;
 
     /// <summary>Distance between the centre lines of neighbouring streets.</summary>
     public const float BlockPitch = 48f;
@@ -46,6 +50,7 @@ public static class CityBuilder
         ground.Layer = GroundLayer;
         ground.IsStatic = true;
         ground.AddComponent<MeshRenderer>().Mesh = new MeshBuilder().Box(Vector3.Zero, new Vector3(size, 1f, size), Grass).Build("ground");
+        ground.AddComponent<BoxCollider>().Size = new Vector3(size, 1f, size);
 
         var streets = city.CreateChild("Streets");
         streets.Layer = GroundLayer;
@@ -60,7 +65,9 @@ public static class CityBuilder
                 var center = new Vector3((bx + 0.5f) * BlockPitch, 0, (bz + 0.5f) * BlockPitch);
                 var block = buildings.CreateChild($"Block {bx},{bz}", center);
                 block.IsStatic = true;
-                block.AddComponent<MeshRenderer>().Mesh = BlockMesh(random, $"block {bx},{bz}");
+                var lots = LayOutBlock(random);
+                block.AddComponent<MeshRenderer>().Mesh = BlockMesh(lots, $"block {bx},{bz}");
+                AddBlockColliders(block, lots);
             }
         }
 
@@ -88,14 +95,17 @@ public static class CityBuilder
         return b.Build("streets");
     }
 
-    private static Mesh BlockMesh(Random random, string name)
+    private static float PavementSide => BlockPitch - StreetWidth;
+
+    private const float PavementHeight = 0.24f;
+
+    /// <summary>The buildings of one block: a 2x2 grid of lots with random heights, footprints and facades.</summary>
+    private static List<(Vector3 Center, Vector3 Size, ColorRgba Color)> LayOutBlock(Random random)
     {
-        var b = new MeshBuilder();
-        var inner = BlockPitch - StreetWidth;
-        // A raised pavement with a kerb the dragon steps onto.
-        b.Box(new Vector3(0, 0.12f, 0), new Vector3(inner, 0.24f, inner), Kerb);
+        var buildings = new List<(Vector3, Vector3, ColorRgba)>();
         const int lots = 2;
-        var lot = (inner - 4f) / lots;
+        var usable = PavementSide - 4f;
+        var lot = usable / lots;
         for (var x = 0; x < lots; x++)
         {
             for (var z = 0; z < lots; z++)
@@ -104,19 +114,48 @@ public static class CityBuilder
                 var width = lot - 2f - (random.NextSingle() * 4f);
                 var depth = lot - 2f - (random.NextSingle() * 4f);
                 var color = Facades[random.Next(Facades.Length)];
-                var center = new Vector3(((x + 0.5f) * lot) - ((inner - 4f) / 2f), 0.24f + (height / 2f), ((z + 0.5f) * lot) - ((inner - 4f) / 2f));
-                b.Box(center, new Vector3(width, height, depth), color);
-                // Window bands: darker strips stand a hair proud of the facade on every floor.
-                for (var floor = 3f; floor < height - 1f; floor += 3.2f)
-                {
-                    var y = 0.24f + floor;
-                    b.Box(new Vector3(center.X, y, center.Z), new Vector3(width + 0.08f, 1.1f, depth + 0.08f), color.Scaled(0.55f));
-                }
-
-                b.Box(new Vector3(center.X, 0.24f + height + 0.3f, center.Z), new Vector3(width * 0.9f, 0.6f, depth * 0.9f), color.Scaled(0.8f));
+                var center = new Vector3(((x + 0.5f) * lot) - (usable / 2f), PavementHeight + (height / 2f), ((z + 0.5f) * lot) - (usable / 2f));
+                buildings.Add((center, new Vector3(width, height, depth), color));
             }
         }
 
+        return buildings;
+    }
+
+    private static Mesh BlockMesh(List<(Vector3 Center, Vector3 Size, ColorRgba Color)> buildings, string name)
+    {
+        var b = new MeshBuilder();
+        // A raised pavement with a kerb the dragon steps onto.
+        b.Box(new Vector3(0, PavementHeight / 2f, 0), new Vector3(PavementSide, PavementHeight, PavementSide), Kerb);
+        foreach (var (center, size, color) in buildings)
+        {
+            b.Box(center, size, color);
+            // Window bands: darker strips stand a hair proud of the facade on every floor.
+            var bottom = center.Y - (size.Y / 2f);
+            for (var floor = 3f; floor < size.Y - 1f; floor += 3.2f)
+            {
+                b.Box(new Vector3(center.X, bottom + floor, center.Z), new Vector3(size.X + 0.08f, 1.1f, size.Z + 0.08f), color.Scaled(0.55f));
+            }
+
+            b.Box(new Vector3(center.X, bottom + size.Y + 0.3f, center.Z), new Vector3(size.X * 0.9f, 0.6f, size.Z * 0.9f), color.Scaled(0.8f));
+        }
+
         return b.Build(name);
+    }
+
+    private static void AddBlockColliders(SceneObject block, List<(Vector3 Center, Vector3 Size, ColorRgba Color)> buildings)
+    {
+        var pavement = block.CreateChild("Pavement", new Vector3(0, PavementHeight / 2f, 0));
+        pavement.Layer = GroundLayer;
+        pavement.IsStatic = true;
+        pavement.AddComponent<BoxCollider>().Size = new Vector3(PavementSide, PavementHeight, PavementSide);
+        var i = 0;
+        foreach (var (center, size, _) in buildings)
+        {
+            var solid = block.CreateChild($"Building {i++}", center);
+            solid.Layer = BuildingLayer;
+            solid.IsStatic = true;
+            solid.AddComponent<BoxCollider>().Size = size;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Input;
 using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
@@ -51,18 +52,23 @@ public static class GamePlayScene
             manager.Levels.Add(root);
         }
 
-        var dragon = scene.Create("Dragon");
-        dragon.Tag = "Player";
-        DragonModel.Build(dragon);
+        var dragon = DragonRig.Build(scene, Vector3.Zero);
         manager.Player = dragon;
-
-        // The camera rides behind and above the dragon, looking a little ahead of it.
-        var camera = dragon.CreateChild("Main Camera", new Vector3(0, 7.5f, 16f));
-        camera.Tag = "MainCamera";
-        camera.Transform.LocalRotation = Angles.LookRotation(new Vector3(0, 2.5f, -6f) - camera.Transform.LocalPosition, Vector3.UnitY);
-        camera.AddComponent<Camera>().FieldOfView = 55f;
+        DragonRig.BuildCamera(scene, dragon);
+        DeclareControls(scene);
 
         scene.Create("Developer shortcuts").AddComponent<KeyPressPaused>();
+    }
+
+    /// <summary>The touch controls' axes and their keyboard and gamepad bindings.</summary>
+    private static void DeclareControls(Scene scene)
+    {
+        var controls = scene.Create("Controls").AddComponent<TouchControls>();
+        controls.Axis("forward").Keys(Key.W, Key.S).Keys(Key.Up, Key.Down).Gamepad(GamepadAxis.LeftStickY);
+        controls.Axis("horizontal").Keys(Key.D, Key.A).Keys(Key.Right, Key.Left).Gamepad(GamepadAxis.LeftStickX);
+        controls.Axis("vertical").Keys(Key.E, Key.Q).Gamepad(GamepadAxis.RightTrigger).Gamepad(GamepadAxis.LeftTrigger, inverted: true);
+        controls.Axis("Fire").Keys(Key.Space).Gamepad(GamepadButtons.A);
+        controls.Axis("Claw").Keys(Key.F).Gamepad(GamepadButtons.X);
     }
 
     /// <summary>Where level <paramref name="level"/> starts: a street position and a heading in degrees.</summary>

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Emberwing.Platform.Animation;
+
+namespace Emberwing.Game.Scenes;
+
+/// <summary>The dragon's animation states and how the five bool parameters choose between them.</summary>
+/// <remarks>Breathing fire wins over clawing, clawing over flying, flying over walking, walking over standing.</remarks>
+public static class DragonAnimator
+{
+    /// <summary>The shared controller.</summary>
+    public static AnimatorController Controller { get; } = Build();
+
+    private static AnimatorController Build()
+    {
+        var c = new AnimatorController("Dragon")
+            .AddBool("isWalk").AddBool("isStand", true).AddBool("isFly").AddBool("isAttack").AddBool("isGroundFire")
+            .AddState("stand", ProceduralClips.Idle("Body"))
+            .AddState("walk", ProceduralClips.LegCycle())
+            .AddState("fly", ProceduralClips.WingBeat(beatsPerSecond: 1.4f, amplitudeDegrees: 38f))
+            .AddState("attack", ClawSwipe())
+            .AddState("ground fire", Breath());
+        c.DefaultState = "stand";
+        var fire = AnimatorCondition.IsTrue("isGroundFire");
+        var noFire = AnimatorCondition.IsFalse("isGroundFire");
+        var attack = AnimatorCondition.IsTrue("isAttack");
+        var noAttack = AnimatorCondition.IsFalse("isAttack");
+        c.AddAnyStateTransition("ground fire", 0.15f, fire);
+        c.AddAnyStateTransition("attack", 0.1f, noFire, attack);
+        c.AddAnyStateTransition("fly", 0.3f, noFire, noAttack, AnimatorCondition.IsTrue("isFly"));
+        c.AddAnyStateTransition("walk", 0.25f, noFire, noAttack, AnimatorCondition.IsFalse("isFly"), AnimatorCondition.IsTrue("isWalk"));
+        c.AddAnyStateTransition("stand", 0.3f, noFire, noAttack, AnimatorCondition.IsFalse("isFly"), AnimatorCondition.IsFalse("isWalk"));
+        return c;
+    }
+
+    /// <summary>Both front legs rake forward and down while the body lunges.</summary>
+    private static AnimationClip ClawSwipe()
+    {
+        const float length = 0.5f;
+        static float Swipe(float t) => MathF.Sin(MathF.PI * Math.Clamp(t / length, 0f, 1f));
+        return new AnimationClip(
+            "ClawSwipe",
+            length,
+            WrapMode.Loop,
+            new FunctionTrack("LegFL", TrackProperty.LocalRotation, t => new Vector3(-70f * Swipe(t), 0, 0)),
+            new FunctionTrack("LegFR", TrackProperty.LocalRotation, t => new Vector3(-70f * Swipe((t + 0.12f) % length), 0, 0)),
+            new FunctionTrack("Body", TrackProperty.LocalRotation, t => new Vector3(-8f * Swipe(t), 0, 0)));
+    }
+
+    /// <summary>The neck stretches forward and the wings half-open while the breath pours out.</summary>
+    private static AnimationClip Breath()
+    {
+        const float length = 1.2f;
+        return new AnimationClip(
+            "Breath",
+            length,
+            WrapMode.Loop,
+            new FunctionTrack("Neck", TrackProperty.LocalRotation, t => new Vector3(-62f + (3f * MathF.Sin(MathF.Tau * t / length)), 0, 0)),
+            new FunctionTrack("WingL", TrackProperty.LocalRotation, _ => new Vector3(0, 0, -35f)),
+            new FunctionTrack("WingR", TrackProperty.LocalRotation, _ => new Vector3(0, 0, 35f)));
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Emberwing.Game.Combat;
+using Emberwing.Platform.Animation;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Creatures;
+using Emberwing.Platform.Physics;
+using Emberwing.Platform.Scenes;
+
+namespace Emberwing.Game.Scenes;
+
+/// <summary>Assembles the playable dragon: model, body, controller, claws, breath, animation, and the camera that follows it.</summary>
+public static class DragonRig
+{
+    /// <summary>Builds the dragon (tagged "Player") and its follow camera in <paramref name="scene"/>.</summary>
+    public static SceneObject Build(Scene scene, Vector3 position)
+    {
+        var dragon = scene.Create("Dragon", position);
+        dragon.Tag = "Player";
+        DragonModel.Build(dragon);
+
+        var body = dragon.AddComponent<CharacterController>();
+        body.Radius = 1.3f;
+        body.Height = 3.6f;
+        body.Center = new Vector3(0, 1.8f, 0);
+
+        // The feet: a small trigger that overlaps the ground while the dragon stands on it.
+        var feet = dragon.AddComponent<SphereCollider>();
+        feet.IsTrigger = true;
+        feet.Radius = 0.5f;
+        feet.Center = new Vector3(0, 0.25f, 0);
+
+        var controller = dragon.AddComponent<CreatureController>();
+        foreach (var legName in new[] { "LegFL", "LegFR" })
+        {
+            var leg = dragon.Transform.Find("Body")!.Find(legName)!.SceneObject;
+            var claw = leg.CreateChild("Claw", new Vector3(0, -1.1f, -0.6f));
+            claw.Tag = "Claws";
+            var clawVolume = claw.AddComponent<SphereCollider>();
+            clawVolume.Radius = 1.1f;
+            claw.AddComponent<MakeDamage>();
+            controller.AddClaw(clawVolume);
+        }
+
+        dragon.AddComponent<DamageReceiver>();
+        var animator = dragon.AddComponent<Animator>();
+        animator.Controller = DragonAnimator.Controller;
+
+        var head = dragon.Transform.Find("Body")!.Find("Neck")!.Find("Head")!.SceneObject;
+        var fire = head.CreateChild("Fire", new Vector3(0, -0.1f, -1.4f));
+        fire.AddComponent<ParticleSystemHandle>();
+
+        var animation = dragon.AddComponent<DragonAnimation>();
+        animation.DragonAnim = animator;
+        animation.fire = fire;
+        return dragon;
+    }
+
+    /// <summary>Builds the follow camera behind <paramref name="dragon"/>.</summary>
+    public static CameraFollow BuildCamera(Scene scene, SceneObject dragon)
+    {
+        var camera = scene.Create("Main Camera", dragon.Transform.Position + new Vector3(0, 8, 16));
+        camera.Tag = "MainCamera";
+        camera.AddComponent<Platform.Rendering.Camera>().FieldOfView = 55f;
+        var follow = camera.AddComponent<CameraFollow>();
+        follow.target = dragon.Transform;
+        follow.distance = 17f;
+        follow.height = 4f;
+        follow.Angle = 16f;
+        follow.lineOfSightMask = LayerMask.GetMask(CityBuilder.BuildingLayer);
+        return follow;
+    }
+}

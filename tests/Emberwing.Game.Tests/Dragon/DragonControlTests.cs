@@ -1,0 +1,64 @@
+using Emberwing.Game.Combat;
+using Emberwing.Game.Scenes;
+using Emberwing.Game.Session;
+using Emberwing.Platform.Animation;
+using Emberwing.Platform.Creatures;
+using Emberwing.Platform.Hosting;
+
+namespace Emberwing.Game.Tests.Dragon;
+
+public sealed class DragonControlTests
+{
+    [Fact]
+    public void The_dragon_stands_on_the_street_walks_forward_takes_off_and_lands()
+    {
+        using var host = HeadlessHost.Start(BuildList.Scenes, SceneNames.Splash);
+        Preferences.Instance.Level = 3;
+        host.Engine.Scenes.LoadScene(SceneNames.GamePlay);
+        host.AdvanceSeconds(1);
+
+        var dragon = host.Engine.FindWithTag("Player")!;
+        var animation = dragon.GetComponent<DragonAnimation>()!;
+        var controller = dragon.GetComponent<CreatureController>()!;
+        var animator = dragon.GetComponent<Animator>()!;
+        var start = dragon.Transform.Position;
+        Assert.True(animation.isGround);
+        Assert.Equal("stand", animator.CurrentStateName);
+
+        host.SetAxis("forward", 1f);
+        host.AdvanceSeconds(2);
+        Assert.True(start.Z - dragon.Transform.Position.Z > 10f, $"walked from {start} to {dragon.Transform.Position}");
+        Assert.Equal("walk", animator.CurrentStateName);
+
+        host.SetAxis("vertical", 1f);
+        host.AdvanceSeconds(1.5);
+        Assert.True(controller.IsFlying);
+        Assert.False(animation.isGround);
+        Assert.True(dragon.Transform.Position.Y > 8f);
+        Assert.Equal("fly", animator.CurrentStateName);
+
+        host.ClearAxis("forward");
+        host.SetAxis("vertical", -1f);
+        host.AdvanceSeconds(3);
+        Assert.False(controller.IsFlying);
+        Assert.True(animation.isGround);
+        Assert.InRange(dragon.Transform.Position.Y, -0.05f, 0.35f);
+    }
+
+    [Fact]
+    public void Holding_fire_burns_the_breath_and_letting_go_puts_it_out()
+    {
+        using var host = HeadlessHost.Start(BuildList.Scenes, SceneNames.GamePlay);
+        host.StepFrames(2);
+        var dragon = host.Engine.FindWithTag("Player")!;
+        var animation = dragon.GetComponent<DragonAnimation>()!;
+
+        host.SetAxis("Fire", 1f);
+        host.StepFrames(2);
+        Assert.True(animation.fire.ActiveSelf);
+
+        host.ClearAxis("Fire");
+        host.StepFrames(1);
+        Assert.False(animation.fire.ActiveSelf);
+    }
+}
