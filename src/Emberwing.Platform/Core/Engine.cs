@@ -130,8 +130,8 @@ public sealed class Engine
     /// <item>the GUI pass: the immediate-mode GUI's commands are cleared, then OnGUI callbacks run;</item>
     /// <item>end of frame: destroyed objects and components go (OnDisable, OnDestroy), then a requested scene load replaces the scene.</item>
     /// </list>
-    /// The renderer draws the scene after this returns: the 3D scene, the canvases, the GUI commands, then the busy indicator. Within a phase, components run by <see cref="RunOrderAttribute"/>,
-    /// then in creation order.
+    /// The renderer draws the scene after this returns: the 3D scene, then the canvases, the GUI commands and the busy
+    /// indicator on top. Within a phase, components run by <see cref="RunOrderAttribute"/>, then in creation order.
     /// </remarks>
     public void Tick(double realSeconds)
     {
