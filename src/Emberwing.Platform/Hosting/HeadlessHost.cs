@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly bool _ownsDataDirectory;
     private readonly List<Key> _releaseNextFrame = [];
+    private bool _pointerHeld;
 
     private HeadlessHost(IReadOnlyList<SceneDefinition> buildList, string? dataDirectory, GameSettings? settings, int seed, bool rethrow)
     {
@@ -119,13 +120,13 @@ public sealed class HeadlessHost : IDisposable
     public void HoldKey(Key key, bool held = true) => Engine.Input.Frame.SetHeld(key, held);
 
     /// <summary>Puts the pointer down at <paramref name="point"/> (window pixels) from the next frame on; when already down, drags it there.</summary>
-    public void PointerDown(Vector2 point) => Engine.Input.Frame.SetPointer(point, true);
+    public void PointerDown(Vector2 point) => SetPointer(point, true);
 
     /// <summary>Lifts the pointer at <paramref name="point"/> from the next frame on.</summary>
-    public void PointerUp(Vector2 point) => Engine.Input.Frame.SetPointer(point, false);
+    public void PointerUp(Vector2 point) => SetPointer(point, false);
 
     /// <summary>Moves the pointer to <paramref name="point"/> from the next frame on, held or not as it was.</summary>
-    public void PointerMove(Vector2 point) => Engine.Input.Frame.SetPointer(point, Engine.Input.PointerHeld);
+    public void PointerMove(Vector2 point) => SetPointer(point, _pointerHeld);
 
     /// <summary>Clicks the centre of <paramref name="button"/>'s rectangle: pointer down for one frame, then up for one frame.</summary>
     public void Click(Button button)
@@ -157,5 +158,11 @@ public sealed class HeadlessHost : IDisposable
                 // A file still open elsewhere; the temporary directory is cleaned by the system later.
             }
         }
+    }
+
+    private void SetPointer(Vector2 point, bool held)
+    {
+        _pointerHeld = held;
+        Engine.Input.Frame.SetPointer(point, held);
     }
 }

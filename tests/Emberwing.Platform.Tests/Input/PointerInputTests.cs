@@ -1,0 +1,27 @@
+using System.Numerics;
+using Emberwing.Platform.Hosting;
+
+namespace Emberwing.Platform.Tests.Input;
+
+public sealed class PointerInputTests
+{
+    [Fact]
+    public void Press_and_release_last_one_frame_even_when_the_host_reports_nothing_new()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var input = host.Engine.Input;
+
+        host.PointerDown(new Vector2(10, 20));
+        host.StepFrames();
+        Assert.Equal((true, true, false), (input.PointerPressed, input.PointerHeld, input.PointerReleased));
+        host.StepFrames();
+        Assert.Equal((false, true, false), (input.PointerPressed, input.PointerHeld, input.PointerReleased));
+
+        host.PointerUp(new Vector2(30, 40));
+        host.StepFrames();
+        Assert.Equal((false, false, true), (input.PointerPressed, input.PointerHeld, input.PointerReleased));
+        Assert.Equal(new Vector2(30, 40), input.PointerPosition);
+        host.StepFrames();
+        Assert.False(input.PointerReleased);
+    }
+}

@@ -1,0 +1,31 @@
+using Emberwing.Platform.Hosting;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Platform.Tests.UI;
+
+public sealed class BusyIndicatorTests
+{
+    [Fact]
+    public void The_spinner_turns_with_real_time_while_the_game_is_paused()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var busy = host.Engine.BusyIndicator;
+        host.Engine.Time.TimeScale = 0f;
+        host.StepFrames(10);
+
+        busy.Start(BusyStyle.Large);
+        Assert.Equal(0f, busy.Angle, 0.01f);
+        host.StepFrames(15);
+
+        Assert.True(busy.IsShowing);
+        Assert.Equal(BusyStyle.Large, busy.Style);
+        Assert.Equal(90f, busy.Angle, 0.01f);
+        Assert.Equal(0f, host.Engine.Time.Time);
+
+        busy.Start(BusyStyle.Small);
+        Assert.Equal(90f, busy.Angle, 0.01f);
+        busy.Stop();
+        Assert.False(busy.IsShowing);
+        Assert.Equal(0f, busy.Angle);
+    }
+}
