@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly bool[] _queuedPresses = new bool[KeyCount];
     private readonly Dictionary<string, Axis> _axes = new(StringComparer.Ordinal);
     private readonly List<IAxisSource> _sources = [];
+    private bool _pointerDown;
 
     /// <summary>The pointer position in window pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -120,6 +121,10 @@ public sealed class InputState
             _queuedPresses[i] = false;
             _wasHeld[i] = _held[i];
         }
+
+        PointerPressed = _pointerDown && !PointerHeld;
+        PointerReleased = !_pointerDown && PointerHeld;
+        PointerHeld = _pointerDown;
     }
 
     private bool IsHeld(Key key) => key != Key.None && (_held[(int)key] || _pressedThisFrame[(int)key]);
@@ -137,12 +142,10 @@ public sealed class InputState
         /// <summary>Reports a press that may already be released (a quick tap between two frames).</summary>
         public void QueuePress(Key key) => _state._queuedPresses[(int)key] = true;
 
-        /// <summary>Reports the pointer.</summary>
+        /// <summary>Reports the pointer; its button reads as held from the next frame on.</summary>
         public void SetPointer(Vector2 position, bool held)
         {
-            _state.PointerPressed = held && !_state.PointerHeld;
-            _state.PointerReleased = !held && _state.PointerHeld;
-            _state.PointerHeld = held;
+            _state._pointerDown = held;
             _state.PointerPosition = position;
         }
     }
