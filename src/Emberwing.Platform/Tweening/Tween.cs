@@ -1,3 +1,5 @@
+using Emberwing.Platform.Timing;
+
 namespace Emberwing.Platform.Tweening;
 
 /// <summary>A running interpolation of one value toward an end value; configure it fluently after creating it.</summary>
@@ -5,6 +7,8 @@ public sealed class Tween
 {
     private readonly Action<float> _apply;
     private Action? _onComplete;
+    private double _startTime;
+    private double _startUnscaledTime;
 
     internal Tween(object target, float duration, Action<float> apply)
     {
@@ -30,8 +34,6 @@ public sealed class Tween
 
     /// <summary>True once finished or cancelled.</summary>
     public bool IsDone { get; internal set; }
-
-    internal float Elapsed { get; set; }
 
     /// <summary>Sets the easing curve.</summary>
     public Tween SetEase(Ease ease)
@@ -61,16 +63,23 @@ public sealed class Tween
         return this;
     }
 
-    internal void Advance(float seconds)
+    /// <summary>Notes the moment the tween was made; its delay and duration count from there on both clocks.</summary>
+    internal void Begin(GameTime time)
     {
-        Elapsed += seconds;
-        var moving = Elapsed - Delay;
-        if (moving < 0f)
+        _startTime = time.TimePrecise;
+        _startUnscaledTime = time.UnscaledTimePrecise;
+    }
+
+    internal void Advance(GameTime time)
+    {
+        // Measured from the clock rather than summed per frame, so a tween ends on the frame its time is up.
+        var moving = (IgnoresTimeScale ? time.UnscaledTimePrecise - _startUnscaledTime : time.TimePrecise - _startTime) - Delay;
+        if (moving + GameTime.DueTolerance < 0.0)
         {
             return;
         }
 
-        var t = Duration <= 0f ? 1f : MathF.Min(1f, moving / Duration);
+        var t = Duration <= 0f || moving + GameTime.DueTolerance >= Duration ? 1f : (float)Math.Max(0.0, moving / Duration);
         _apply(Curve(t));
         if (t >= 1f)
         {

@@ -75,7 +75,7 @@ public sealed class TweenRunner
             var t = _running[i];
             if (!t.IsDone)
             {
-                t.Advance(t.IgnoresTimeScale ? _engine.Time.UnscaledDeltaTime : _engine.Time.DeltaTime);
+                t.Advance(_engine.Time);
             }
         }
 
@@ -84,6 +84,7 @@ public sealed class TweenRunner
 
     private Tween Add(Tween tween)
     {
+        tween.Begin(_engine.Time);
         _running.Add(tween);
         return tween;
     }

@@ -15,15 +15,15 @@ public sealed class SceneObjectTests
         using var host = HeadlessHost.ForScene(s =>
         {
             parent = s.Create("Parent");
-            parent.AddComponent<Lifecycle>();
-            parent.CreateChild("Awake child").AddComponent<Lifecycle>();
+            parent.AddComponent<CallLog>();
+            parent.CreateChild("Awake child").AddComponent<CallLog>();
             sleeping = parent.CreateChild("Sleeping child");
             sleeping.SetActive(false);
-            sleeping.AddComponent<Lifecycle>();
+            sleeping.AddComponent<CallLog>();
         });
-        var own = parent.GetComponent<Lifecycle>()!;
-        var child = parent.GetChild(0).GetComponent<Lifecycle>()!;
-        var asleep = sleeping.GetComponent<Lifecycle>()!;
+        var own = parent.GetComponent<CallLog>()!;
+        var child = parent.GetChild(0).GetComponent<CallLog>()!;
+        var asleep = sleeping.GetComponent<CallLog>()!;
         host.StepFrames(1);
 
         parent.SetActive(false);
@@ -84,7 +84,7 @@ public sealed class SceneObjectTests
     {
         SceneObject target = null!;
         using var host = HeadlessHost.ForScene(s => target = s.Create("Target"));
-        var lifecycle = target.AddComponent<Lifecycle>();
+        var callLog = target.AddComponent<CallLog>();
 
         host.Engine.Destroy(target, 1f);
         host.AdvanceSeconds(0.5);
@@ -98,7 +98,7 @@ public sealed class SceneObjectTests
         host.StepFrames(1);
 
         Assert.True(target.IsDestroyed);
-        Assert.Equal(["OnDisable", "OnDestroy"], lifecycle.Calls.TakeLast(2));
+        Assert.Equal(["OnDisable", "OnDestroy"], callLog.Calls.TakeLast(2));
         Assert.Null(host.Engine.Find("Target"));
     }
 
@@ -117,7 +117,7 @@ public sealed class SceneObjectTests
             leaf.AddComponent<Probe>();
             hidden = s.Create("Hidden");
             hidden.Tag = "Enemy";
-            hidden.AddComponent<Lifecycle>();
+            hidden.AddComponent<CallLog>();
             hidden.SetActive(false);
         });
         var engine = host.Engine;
@@ -130,8 +130,8 @@ public sealed class SceneObjectTests
         Assert.Equal([root, leaf], engine.FindObjectsWithTag("Enemy"));
 
         Assert.Null(engine.Find("Hidden"));
-        Assert.Null(engine.FindObjectOfType<Lifecycle>());
-        Assert.NotNull(hidden.GetComponentInChildren<Lifecycle>(includeInactive: true));
+        Assert.Null(engine.FindObjectOfType<CallLog>());
+        Assert.NotNull(hidden.GetComponentInChildren<CallLog>(includeInactive: true));
 
         middle.SetActive(false);
         Assert.Null(engine.Find("Leaf"));
@@ -164,7 +164,7 @@ public sealed class SceneObjectTests
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(parent));
     }
 
-    private sealed class Lifecycle : Component
+    private sealed class CallLog : Component
     {
         public List<string> Calls { get; } = [];
 

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Mathematics;
+using Emberwing.Platform.Tweening;
+
+namespace Emberwing.Platform.Tests.Tweening;
+
+public sealed class TweenTests
+{
+    [Fact]
+    public void A_linear_tween_started_by_a_component_ends_exactly_at_its_duration()
+    {
+        Starter starter = null!;
+        using var host = HeadlessHost.ForScene(s => starter = s.Create("Starter").AddComponent<Starter>());
+
+        host.StepFrames(31); // the tween starts in frame 1's Start; 0.5 s later is frame 31
+        Assert.Equal(0.5f, starter.Value, 1e-4f);
+        host.StepFrames(29);
+        Assert.NotEqual(1f, starter.Value);
+        Assert.Equal(0, starter.Completions);
+
+        host.StepFrames(1);
+        Assert.Equal(1f, starter.Value);
+        Assert.Equal(1, starter.Completions);
+
+        host.StepFrames(30);
+        Assert.Equal(1, starter.Completions);
+        Assert.Equal(0, host.Engine.Tweens.Count);
+    }
+
+    [Fact]
+    public void Out_quad_is_the_default_and_runs_ahead_of_linear()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var tweens = host.Engine.Tweens;
+        float eased = 0f, linear = 0f;
+        var tween = tweens.Value(this, () => eased, v => eased = v, 1f, 1f);
+        tweens.Value(this, () => linear, v => linear = v, 1f, 1f).SetEase(Ease.Linear);
+
+        host.StepFrames(30);
+
+        Assert.Equal(Ease.OutQuad, tween.Ease);
+        Assert.Equal(0.5f, linear, 1e-4f);
+        Assert.Equal(0.75f, eased, 1e-4f);
+    }
+
+    [Fact]
+    public void A_delay_holds_the_tween_before_it_moves()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var value = new Vector2(0, 0);
+        host.Engine.Tweens.Value(this, () => value, v => value = v, new Vector2(2, 4), 0.5f).SetEase(Ease.Linear).SetDelay(0.25f);
+
+        host.StepFrames(15);
+        Assert.Equal(Vector2.Zero, value);
+        host.StepFrames(15);
+        Assert.Equal(1f, value.X, 1e-4f);
+        Assert.Equal(2f, value.Y, 1e-4f);
+        host.StepFrames(15);
+        Assert.Equal(new Vector2(2, 4), value);
+    }
+
+    [Fact]
+    public void Cancel_stops_every_tween_of_a_target_where_it_stands_without_completing()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var tweens = host.Engine.Tweens;
+        var target = new object();
+        float value = 0f, other = 0f;
+        var completed = false;
+        tweens.Value(target, () => value, v => value = v, 1f, 1f).SetOnComplete(() => completed = true);
+        tweens.Value(this, () => other, v => other = v, 1f, 1f);
+        host.StepFrames(30);
+        var stoppedAt = value;
+
+        tweens.Cancel(target);
+        host.StepFrames(60);
+
+        Assert.False(tweens.IsTweening(target));
+        Assert.Equal(stoppedAt, value);
+        Assert.False(completed);
+        Assert.Equal(1f, other);
+    }
+
+    [Fact]
+    public void A_paused_game_holds_scaled_tweens_while_real_time_tweens_move_on()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var tweens = host.Engine.Tweens;
+        float scaled = 0f, real = 0f;
+        var called = false;
+        tweens.Value(this, () => scaled, v => scaled = v, 1f, 0.5f);
+        tweens.Value(this, () => real, v => real = v, 1f, 0.5f).SetIgnoreTimeScale();
+        tweens.DelayedCall(this, 0.25f, () => called = true);
+        host.Engine.Time.TimeScale = 0f;
+
+        host.AdvanceSeconds(1);
+
+        Assert.Equal(0f, scaled);
+        Assert.False(called);
+        Assert.Equal(1f, real);
+
+        host.Engine.Time.TimeScale = 1f;
+        host.AdvanceSeconds(0.5);
+        Assert.Equal(1f, scaled);
+        Assert.True(called);
+    }
+
+    [Fact]
+    public void A_rotation_tween_turns_the_short_way_round()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var t = host.Engine.CreateObject("Turret").Transform;
+        t.LocalEulerAngles = new Vector3(0, 350, 0);
+        var farthest = 0f;
+
+        host.Engine.Tweens.LocalRotation(t, new Vector3(0, 10, 0), 1f).SetEase(Ease.Linear);
+        for (var i = 0; i < 60; i++)
+        {
+            host.StepFrames(1);
+            farthest = MathF.Max(farthest, MathF.Abs(Angles.DeltaAngle(0f, t.LocalEulerAngles.Y)));
+            if (i == 29)
+            {
+                Assert.Equal(0f, Angles.DeltaAngle(0f, t.LocalEulerAngles.Y), 0.01f);
+            }
+        }
+
+        Assert.Equal(10f, farthest, 0.01f);
+        Assert.Equal(10f, t.LocalEulerAngles.Y, 0.01f);
+    }
+
+    private sealed class Starter : Component
+    {
+        public float Value { get; private set; }
+
+        public int Completions { get; private set; }
+
+        protected internal override void Start() =>
+            Engine.Tweens.Value(this, () => Value, v => Value = v, 1f, 1f).SetEase(Ease.Linear).SetOnComplete(() => Completions++);
+    }
+}
