@@ -1,0 +1,59 @@
+using System.Numerics;
+using Emberwing.Platform.Rendering;
+
+namespace Emberwing.Game.Scenes.Models;
+
+/// <summary>Mesh stand-ins for fire, smoke and blood until particles replace them: flame cones, smoke puffs and splats.</summary>
+internal static class EffectMeshes
+{
+    // Golden-angle steps spread the cones and puffs evenly without any random source.
+    private const float GoldenAngle = 2.39996f;
+
+    /// <summary>A cluster of flame cones standing on <paramref name="baseCenter"/>: a tall yellow core in a ring of orange and red tongues.</summary>
+    public static MeshBuilder Flames(this MeshBuilder builder, Vector3 baseCenter, float radius, float height, int tongues = 6)
+    {
+        builder.Cylinder(baseCenter + new Vector3(0, height * 0.5f, 0), radius * 0.45f, 0f, height, 6, ModelColors.FireYellow);
+        for (var i = 0; i < tongues; i++)
+        {
+            var angle = i * GoldenAngle;
+            var spread = radius * (0.45f + (0.5f * ((i % 3) / 2f)));
+            var offset = new Vector3(MathF.Cos(angle) * spread, 0, MathF.Sin(angle) * spread);
+            var tall = height * (0.75f - (0.12f * (i % 3)));
+            var lean = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(offset.Z, 0, -offset.X)), 0.25f);
+            var color = (i % 3) switch { 0 => ModelColors.FireOrange, 1 => ModelColors.FireRed, _ => ModelColors.FireYellow };
+            builder.Cylinder(baseCenter + offset + new Vector3(0, tall * 0.5f, 0), radius * 0.32f, 0f, tall, 5, lean, color);
+        }
+
+        return builder;
+    }
+
+    /// <summary>A column of dark smoke puffs rising from <paramref name="baseCenter"/>, widening as it climbs.</summary>
+    public static MeshBuilder Smoke(this MeshBuilder builder, Vector3 baseCenter, float radius, float height, int puffs = 5)
+    {
+        for (var i = 0; i < puffs; i++)
+        {
+            var t = (i + 0.5f) / puffs;
+            var angle = i * GoldenAngle;
+            var size = radius * (0.6f + (0.7f * t));
+            var drift = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (radius * 0.35f * t);
+            var color = i % 2 == 0 ? ModelColors.Smoke : ModelColors.SmokeDark;
+            builder.Sphere(baseCenter + drift + new Vector3(0, height * t, 0), new Vector3(size, size * 0.8f, size), 3, 6, color);
+        }
+
+        return builder;
+    }
+
+    /// <summary>A dark red splat lying flat on the ground around <paramref name="center"/>.</summary>
+    public static MeshBuilder Splat(this MeshBuilder builder, Vector3 center, float radius)
+    {
+        builder.Cylinder(center, radius, radius, 0.02f, 9, ModelColors.Blood);
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = i * GoldenAngle;
+            var offset = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (radius * (1.05f + (0.15f * (i % 2))));
+            builder.Cylinder(center + offset, radius * 0.28f, radius * 0.28f, 0.025f, 6, ModelColors.BloodDark);
+        }
+
+        return builder;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Emberwing.Game.Scenes.Models;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Rendering;
+
+namespace Emberwing.Game.Tests.Scenes;
+
+/// <summary>The child layout the combat code finds its parts by: tags, names at fixed indices, and which effects start off.</summary>
+public sealed class ModelLayoutTests
+{
+    /// <summary>Each expected entry is "path:Name" with optional ":off" (starts inactive) and ":mesh" (draws with its own renderer).</summary>
+    [Theory]
+    [InlineData("PoliceCar", "PoliceCar", true, "0:Wreck:off:mesh", "1:Wheel FL", "2:Wheel FR", "3:Wheel BL", "4:Wheel BR")]
+    [InlineData("Jeep", "Jeep", false, "0:Fire:off", "1:Body", "1/0:Intact", "1/1:Burnt", "2:Wheel FL", "3:Wheel FR", "4:Wheel BL", "5:Wheel BR")]
+    [InlineData("Helicopter", "HeliCopter", false, "0:Smoke:off", "1:Body:mesh", "2:Rotor", "3:TailRotor")]
+    [InlineData("Soldier", "Force", false, "0:Figure", "0/0:Head", "0/1:Torso", "0/2:ArmL", "0/3:ArmR", "0/4:LegL", "0/5:LegR", "0/6:Rifle", "1:Effects", "1/0:Fire:off", "1/1:Muzzle:off")]
+    [InlineData("PoliceUnit", "Untagged", false, "0:Officer", "0/0:Figure", "0/0/0:Head", "0/0/1:Torso", "0/0/2:ArmL", "0/0/3:ArmR", "0/0/4:LegL", "0/0/5:LegR", "0/1:Effects", "0/1/0:Fire:off", "0/1/1:Muzzle:off")]
+    [InlineData("Citizen", "Citizen", false, "0:Figure", "0/0:Blood:off", "0/1:Head", "0/2:Torso", "0/3:ArmL", "0/4:ArmR", "0/5:LegL", "0/6:LegR")]
+    [InlineData("L4Citizen", "L4Citizen", false, "0:Figure", "0/0:Blood:off", "0/1:Head")]
+    [InlineData("MachineGun", "MachineGun", false, "0:Sandbags", "1:Mount", "1/0:Gun", "1/0/0:Turret", "1/0/1:Glow:off", "2:Explosion:off")]
+    [InlineData("PoliceStation", "PoliceStation", false, "0:Burning:off", "1:Building:mesh")]
+    [InlineData("TrainingDummy", "dummy", true, "0:Fire:off")]
+    [InlineData("Kiosk", "Untagged", true, "0:Fractured:off")]
+    [InlineData("BusStop", "Untagged", true, "0:Fractured:off")]
+    [InlineData("Hydrant", "Untagged", true, "0:Fractured:off")]
+    [InlineData("WaterTank", "Untagged", true)]
+    [InlineData("Chimney", "Untagged", true)]
+    [InlineData("Destination", "Untagged", true)]
+    public void Model_has_the_tag_and_child_layout_the_combat_code_expects(string model, string tag, bool rootDraws, params string[] layout)
+    {
+        SceneObject? root = null;
+        using var host = HeadlessHost.ForScene(scene => root = Create(model, scene.Create("Holder")));
+        host.StepFrames(2);
+
+        Assert.NotNull(root);
+        Assert.Equal(tag, root.Tag);
+        Assert.Equal(rootDraws, root.GetComponent<MeshRenderer>() is not null);
+        if (model == "PoliceUnit")
+        {
+            Assert.Equal(PoliceUnitModel.OfficerTag, root.GetChild(0).Tag);
+        }
+
+        foreach (var entry in layout)
+        {
+            var fields = entry.Split(':');
+            var found = root;
+            foreach (var index in fields[0].Split('/'))
+            {
+                found = found.GetChild(int.Parse(index));
+            }
+
+            Assert.Equal(fields[1], found.Name);
+            Assert.True(found.ActiveSelf != fields.Contains("off"), $"{found.Path} should start {(fields.Contains("off") ? "inactive" : "active")}.");
+            if (fields.Contains("mesh"))
+            {
+                Assert.NotNull(found.GetComponent<MeshRenderer>()?.Mesh);
+            }
+        }
+    }
+
+    private static SceneObject Create(string model, SceneObject parent) => model switch
+    {
+        "PoliceCar" => PoliceCarModel.Create(parent, Vector3.Zero),
+        "Jeep" => JeepModel.Create(parent, Vector3.Zero),
+        "Helicopter" => HelicopterModel.Create(parent, Vector3.Zero),
+        "Soldier" => SoldierModel.Create(parent, Vector3.Zero),
+        "PoliceUnit" => PoliceUnitModel.Create(parent, Vector3.Zero),
+        "Citizen" => CitizenModel.Create(parent, Vector3.Zero, 5),
+        "L4Citizen" => CitizenModel.Create(parent, Vector3.Zero, 6, CitizenModel.LevelFourTag),
+        "MachineGun" => MachineGunModel.Create(parent, Vector3.Zero),
+        "PoliceStation" => PoliceStationModel.Create(parent, Vector3.Zero),
+        "TrainingDummy" => TrainingDummyModel.Create(parent, Vector3.Zero),
+        "Kiosk" => BreakablePropModel.Create(parent, Vector3.Zero, PropKind.Kiosk),
+        "BusStop" => BreakablePropModel.Create(parent, Vector3.Zero, PropKind.BusStop),
+        "Hydrant" => BreakablePropModel.Create(parent, Vector3.Zero, PropKind.Hydrant),
+        "WaterTank" => BuildingPartModel.Create(parent, Vector3.Zero, BuildingPartKind.WaterTank),
+        "Chimney" => BuildingPartModel.Create(parent, Vector3.Zero, BuildingPartKind.Chimney),
+        "Destination" => DestinationMarker.Create(parent, Vector3.Zero, new ColorRgba(255, 200, 40)),
+        _ => throw new ArgumentOutOfRangeException(nameof(model), model, "No such model."),
+    };
+}
