@@ -18,16 +18,16 @@ internal sealed class CommandLineParser
         _options =
         [
             new("--scene", "NAME", $"Start in this scene ({string.Join(", ", sceneNames)}).", SetScene),
-            new("--level", "N", $"Store N (1..{GamePlayScene.LevelCount}) as the current level and start in {SceneNames.GamePlay}.", SetLevel),
-            new("--headless", null, "Run without a window, one frame of 1/60 s after another, as fast as possible.", (o, _) => Taken(o.Headless = true)),
+            new("--level", "N", $"Store N (1..{GamePlayScene.LevelCount}) as the current level and start in {SceneNames.GamePlay} (or in --scene).", SetLevel),
+            new("--headless", null, "Run without a window, one frame of 1/60 s after another, as fast as possible.", (o, _) => Accept(() => o.Headless = true)),
             new("--frames", "N", "Quit after N frames.", SetFrames),
-            new("--screenshot", "PATH", "Write a PNG of the last frame to PATH before quitting (window only).", (o, v) => Taken(o.ScreenshotPath = v)),
-            new("--data-dir", "DIR", "Keep the store and the log file in DIR (default: the per-user data directory).", (o, v) => Taken(o.DataDirectory = v)),
+            new("--screenshot", "PATH", "Write a PNG of the last frame to PATH before quitting (window only).", (o, v) => Accept(() => o.ScreenshotPath = v)),
+            new("--data-dir", "DIR", "Keep the store and the log file in DIR (default: the per-user data directory).", (o, v) => Accept(() => o.DataDirectory = v)),
             new("--seed", "N", "Seed of the simulation's random numbers (default 1).", SetSeed),
             new("--set", "NAME=VALUE", "Override a setting; repeatable, and stronger than EMBERWING_<NAME> variables.", AddSetting),
-            new("--uncapped", null, "Draw as fast as possible instead of at 60 frames per second (measurements).", (o, _) => Taken(o.Uncapped = true)),
-            new("--stats", null, "Print the median frame time and the bytes allocated per frame when the game ends.", (o, _) => Taken(o.Stats = true)),
-            new("--help", null, "Show this help and exit.", (_, _) => null),
+            new("--uncapped", null, "Draw as fast as possible instead of at 60 frames per second (measurements).", (o, _) => Accept(() => o.Uncapped = true)),
+            new("--stats", null, "Print the median frame time and the bytes allocated per frame when the game ends.", (o, _) => Accept(() => o.Stats = true)),
+            new("--help", null, "Show this help and exit.", (_, _) => null), // answered before the table is consulted
         ];
     }
 
@@ -158,8 +158,12 @@ internal sealed class CommandLineParser
     private static bool TryInt(string? text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
-    // Options that take any value (or none) cannot fail: the assignment is evaluated, and no error comes back.
-    private static string? Taken<T>(T assigned) => null;
+    /// <summary>For options that take any value (or none): applies it and reports no error.</summary>
+    private static string? Accept(Action apply)
+    {
+        apply();
+        return null;
+    }
 
     /// <summary>One option: its name, the placeholder of its value (null for a flag), its help line, and what it sets.</summary>
     /// <remarks><c>Apply</c> returns an error line, or null when the value was taken.</remarks>

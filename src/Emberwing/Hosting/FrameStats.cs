@@ -55,7 +55,7 @@ internal sealed class FrameStats
         var median = _frameMilliseconds[measured / 2];
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frame stats: {measured} frames measured after {WarmUpFrames} warm-up; median frame {median:F2} ms ({1000.0 / median:F0} fps); "
+            $"frame stats: {measured} frames measured after {WarmUpFrames} warm-up; median frame {median:F3} ms ({1000.0 / median:F0} fps); "
             + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing");
     }
 }

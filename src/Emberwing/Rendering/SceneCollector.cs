@@ -74,7 +74,7 @@ internal sealed class SceneCollector
             switch (component)
             {
                 case MeshRenderer { Mesh: not null } renderer:
-                    Sort(o, renderer);
+                    Classify(o, renderer);
                     break;
                 case Camera camera when Camera is null || camera.Depth > Camera.Depth:
                     Camera = camera;
@@ -91,7 +91,7 @@ internal sealed class SceneCollector
         VisitAll(o.Children);
     }
 
-    private void Sort(SceneObject o, MeshRenderer renderer)
+    private void Classify(SceneObject o, MeshRenderer renderer)
     {
         if (renderer.Color.A < 255)
         {

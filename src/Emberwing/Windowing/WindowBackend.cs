@@ -26,6 +26,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     private readonly string? _finalScreenshot;
     private readonly string _dataDirectory;
     private readonly SceneRenderer _renderer;
+    private DirectoryInfo? _raylibCopies;
     private long _lastFrame;
 
     /// <summary>Opens the window; only call when <see cref="DisplayCheck.Problem"/> found none.</summary>
@@ -36,7 +37,12 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         _finalScreenshot = finalScreenshot;
         RaylibLog.Install(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Width, Height, "Emberwing");
+        OpenWindow();
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened; raylib's warnings above say why.");
+        }
+
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
@@ -91,5 +97,27 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     {
         _renderer.Dispose();
         Raylib.CloseWindow();
+        _raylibCopies?.Delete(recursive: true);
+    }
+
+    /// <summary>Opens the window from a scratch directory, which then receives raylib's own F12 copies.</summary>
+    /// <remarks>
+    /// raylib saves a copy of the screen on F12 by itself, with no switch to turn it off, into the directory that
+    /// is current when the window opens. Opening it from a scratch directory (deleted on close) keeps those copies
+    /// out of the player's folders; the game's own F12 screenshot goes to the data directory.
+    /// </remarks>
+    private void OpenWindow()
+    {
+        _raylibCopies = Directory.CreateTempSubdirectory("emberwing-raylib-");
+        var current = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(_raylibCopies.FullName);
+        try
+        {
+            Raylib.InitWindow(Width, Height, "Emberwing");
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(current);
+        }
     }
 }
