@@ -11,15 +11,15 @@ namespace Emberwing.Game.Scenes.Models;
 /// </remarks>
 internal static class HumanFigure
 {
-    public const float HipHeight = 0.95f;
-    public const float ShoulderHeight = 1.5f;
+    /// <summary>How far either shoulder is from the middle, along x.</summary>
     public const float ShoulderOffset = 0.3f;
-    public const float ArmLength = 0.7f;
 
+    private const float HipHeight = 0.95f;
+    private const float ShoulderHeight = 1.5f;
     private const float NeckHeight = 1.55f;
     private const float HipOffset = 0.11f;
 
-    /// <summary>Adds "Head", "Torso", "ArmL", "ArmR", "LegL", "LegR" under <paramref name="figure"/>, arms posed by pitch in degrees.</summary>
+    /// <summary>Adds "Head", "Torso", "ArmL", "ArmR", "LegL", "LegR" under <paramref name="figure"/>, each arm posed by Euler angles in degrees.</summary>
     public static void AddParts(SceneObject figure, FigureMeshes meshes, Vector3 armLeftEuler, Vector3 armRightEuler)
     {
         ModelParts.Part(figure, "Head", new Vector3(0, NeckHeight, 0), meshes.Head);

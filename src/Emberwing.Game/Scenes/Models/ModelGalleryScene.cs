@@ -69,9 +69,9 @@ public static class ModelGalleryScene
             x += entry.Width + Gap;
         }
 
-        var camera = scene.Create("Main Camera", new Vector3(0, 30f, -48f));
+        var camera = scene.Create("Main Camera", new Vector3(0, 40f, -44f));
         camera.Tag = "MainCamera";
-        camera.Transform.LookAt(new Vector3(0, 0, BackRowZ * 0.4f));
+        camera.Transform.LookAt(new Vector3(0, 0, BackRowZ * 0.5f));
         camera.AddComponent<Camera>().FieldOfView = 60f;
     }
 

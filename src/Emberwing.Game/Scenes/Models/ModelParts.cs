@@ -63,7 +63,7 @@ internal static class ModelParts
     }
 
     /// <summary>The rotation that turns +y onto the unit vector <paramref name="direction"/>.</summary>
-    public static Quaternion FromUp(Vector3 direction)
+    private static Quaternion FromUp(Vector3 direction)
     {
         var axis = Vector3.Cross(Vector3.UnitY, direction);
         var dot = Vector3.Dot(Vector3.UnitY, direction);
