@@ -1,0 +1,45 @@
+using Emberwing.Game.Combat;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Rendering;
+
+namespace Emberwing.Game.Autopilot;
+
+/// <summary>What a player can see of a level's targets: where they are and whether they are already burning or wrecked.</summary>
+public static class TargetSight
+{
+    private static readonly HashSet<string> TargetTags =
+        ["PoliceCar", "Jeep", "Citizen", "L4Citizen", "Force", "PoliceForce", "dummy", "PoliceStation", "MachineGun", "HeliCopter"];
+
+    /// <summary>Adds every live target under <paramref name="root"/> to <paramref name="into"/>.</summary>
+    public static void Collect(SceneObject root, List<SceneObject> into)
+    {
+        if (!root.ActiveInHierarchy || root.IsDestroyed)
+        {
+            return;
+        }
+
+        if (TargetTags.Contains(root.Tag) && !IsFinished(root))
+        {
+            into.Add(root);
+            return;
+        }
+
+        foreach (var child in root.Children)
+        {
+            Collect(child, into);
+        }
+    }
+
+    /// <summary>True once the target shows it has been hit: it burns, lies wrecked or has blown up.</summary>
+    public static bool IsFinished(SceneObject target) => target.Tag switch
+    {
+        "PoliceCar" => target.GetComponent<MeshRenderer>() is { Enabled: false },
+        "MachineGun" => target.GetComponent<MachineGun>() is { } gun && gun.Explosion.ActiveSelf,
+        "PoliceStation" or "dummy" or "Jeep" or "HeliCopter" => ChildActive(target, 0),
+        "Citizen" or "L4Citizen" => target.ChildCount > 0 && ChildActive(target.GetChild(0), 0),
+        "Force" or "PoliceForce" => target.ChildCount > 1 && ChildActive(target.GetChild(1), 0),
+        _ => false,
+    };
+
+    private static bool ChildActive(SceneObject o, int index) => index < o.ChildCount && o.GetChild(index).ActiveSelf;
+}
