@@ -95,13 +95,13 @@ public sealed class Autopilot : Component
         return manager.Levels[manager.curLevel - 1];
     }
 
-    private SceneObject? Nearest(Vector3 from)
+    private SceneObject? Nearest(Vector3 origin)
     {
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
         foreach (var t in _targets)
         {
-            var d = Vector3.DistanceSquared(from with { Y = 0f }, t.Transform.Position with { Y = 0f });
+            var d = Vector3.DistanceSquared(origin with { Y = 0f }, t.Transform.Position with { Y = 0f });
             if (d < bestDistance)
             {
                 bestDistance = d;
