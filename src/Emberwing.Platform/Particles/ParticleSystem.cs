@@ -19,8 +19,8 @@ namespace Emberwing.Platform.Particles;
 /// </remarks>
 public sealed class ParticleSystem : Component
 {
-    private readonly List<SceneObject> _hitObjects = [];
-    private readonly ParticleCollision _collision = new();
+    private List<SceneObject> _hitObjects = [];
+    private ParticleCollision _collision = new();
     private Particle[] _particles = [];
     private Vector3[] _next = [];
     private int _count;
@@ -42,7 +42,7 @@ public sealed class ParticleSystem : Component
     public float RateOverTime { get; set; } = 10f;
 
     /// <summary>Bursts of particles at fixed times in each cycle.</summary>
-    public List<ParticleBurst> Bursts { get; } = [];
+    public List<ParticleBurst> Bursts { get; private set; } = [];
 
     /// <summary>Seconds each particle lives.</summary>
     public float StartLifetime { get; set; } = 5f;
@@ -173,6 +173,19 @@ public sealed class ParticleSystem : Component
     {
         IsEmitting = false;
         Clear();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnCopied(Component original)
+    {
+        // A copy starts empty with buffers and a random source of its own (the same seed repeats the original).
+        Bursts = [.. Bursts];
+        _hitObjects = [];
+        _collision = new ParticleCollision();
+        _particles = [];
+        _next = [];
+        _count = 0;
+        _random = _randomSeed != 0 ? new Random(_randomSeed) : null;
     }
 
     /// <inheritdoc />

@@ -180,6 +180,26 @@ public sealed class ParticleSystemTests
         }
     }
 
+    [Fact]
+    public void A_copy_of_a_running_system_starts_empty_with_its_own_buffers()
+    {
+        ParticleSystem? original = null;
+        using var host = HeadlessHost.ForScene(scene =>
+        {
+            original = Emitter(scene);
+            original.RateOverTime = 100f;
+        });
+        host.Steps(20);
+
+        var copy = host.Engine.Instantiate(original!.SceneObject, new Vector3(5, 0, 0), Quaternion.Identity).GetComponent<ParticleSystem>()!;
+        Assert.Equal(0, copy.ParticleCount);
+        host.Steps(1);
+
+        Assert.Equal(2, copy.ParticleCount);
+        Assert.Equal(42, original.ParticleCount);
+        Assert.All(copy.Particles.ToArray(), p => Assert.True(p.Position.X > 4f));
+    }
+
     private static ParticleSystem Emitter(Scene scene, Vector3 position = default) =>
         scene.Create("Emitter", position).AddComponent<ParticleSystem>();
 

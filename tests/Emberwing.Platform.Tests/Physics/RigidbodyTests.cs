@@ -153,4 +153,24 @@ public sealed class RigidbodyTests
         Assert.Equal(0.75f, rb!.Transform.Position.Y, 0.05f);
         Assert.Equal(0.25f, wheel.Transform.Position.Y, 0.05f);
     }
+
+    [Fact]
+    public void A_copy_of_a_live_body_is_a_body_of_its_own()
+    {
+        Rigidbody? original = null;
+        using var host = HeadlessHost.ForScene(scene =>
+        {
+            PhysicsFixtures.Ground(scene);
+            original = PhysicsFixtures.Box(scene, "Crate", new Vector3(0, 5, 0), Vector3.One).Body();
+        });
+        host.Steps(5);
+
+        var copy = host.Engine.Instantiate(original!.SceneObject, new Vector3(10, 5, 0), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        host.Steps(150);
+
+        Assert.NotSame(original.GetComponent<BoxCollider>()!.AttachedRigidbody, copy.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(0.5f, original.Transform.Position.Y, 0.03f);
+        Assert.Equal(0.5f, copy.Transform.Position.Y, 0.03f);
+        Assert.Equal(10f, copy.Transform.Position.X, 0.01f);
+    }
 }
