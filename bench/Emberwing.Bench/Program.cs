@@ -1,9 +1,11 @@
 using Emberwing.Bench;
 
-// Whole-run measurements; pass the name of one, or nothing for all of them.
+// Whole-run measurements; pass the names of some, or nothing for all of them.
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["frameloop"] = FrameLoopBench.Run,
+    ["physics"] = PhysicsBench.Run,
+    ["particles"] = ParticleBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -3,7 +3,9 @@ using Emberwing.Game.Combat;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Creatures;
+using Emberwing.Platform.Particles;
 using Emberwing.Platform.Physics;
+using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
 namespace Emberwing.Game.Scenes;
@@ -11,11 +13,15 @@ namespace Emberwing.Game.Scenes;
 /// <summary>Assembles the playable dragon: model, body, controller, claws, breath, animation, and the camera that follows it.</summary>
 public static class DragonRig
 {
+    /// <summary>The dragon's own layer: its fire passes through its own body.</summary>
+    public const int DragonLayer = 10;
+
     /// <summary>Builds the dragon (tagged "Player") and its follow camera in <paramref name="scene"/>.</summary>
     public static SceneObject Build(Scene scene, Vector3 position)
     {
         var dragon = scene.Create("Dragon", position);
         dragon.Tag = "Player";
+        dragon.Layer = DragonLayer;
         DragonModel.Build(dragon);
 
         var body = dragon.AddComponent<CharacterController>();
@@ -35,6 +41,7 @@ public static class DragonRig
             var leg = dragon.Transform.Find("Body")!.Find(legName)!.SceneObject;
             var claw = leg.CreateChild("Claw", new Vector3(0, -1.1f, -0.6f));
             claw.Tag = "Claws";
+            claw.Layer = DragonLayer;
             var clawVolume = claw.AddComponent<SphereCollider>();
             clawVolume.Radius = 1.1f;
             claw.AddComponent<MakeDamage>();
@@ -47,12 +54,34 @@ public static class DragonRig
 
         var head = dragon.Transform.Find("Body")!.Find("Neck")!.Find("Head")!.SceneObject;
         var fire = head.CreateChild("Fire", new Vector3(0, -0.1f, -1.4f));
+        fire.Layer = DragonLayer;
+        AddBreath(fire);
         fire.AddComponent<ParticleSystemHandle>();
 
         var animation = dragon.AddComponent<DragonAnimation>();
         animation.DragonAnim = animator;
         animation.fire = fire;
         return dragon;
+    }
+
+    /// <summary>The fire breath: a fast cone of flame that dies on whatever it touches, reporting each thing it hit.</summary>
+    private static void AddBreath(SceneObject fire)
+    {
+        var breath = fire.AddComponent<ParticleSystem>();
+        breath.RateOverTime = 260f;
+        breath.StartLifetime = 0.6f;
+        breath.StartSpeed = 24f;
+        breath.StartSize = 0.6f;
+        breath.StartSizeFactor = 1f;
+        breath.EndSizeFactor = 4.5f;
+        breath.ConeAngle = 9f;
+        breath.GravityModifier = -0.15f;
+        breath.StartColor = new ColorRgba(255, 236, 140, 255);
+        breath.EndColor = new ColorRgba(255, 70, 10, 0);
+        breath.MaxParticles = 400;
+        breath.BlendMode = ParticleBlendMode.Additive;
+        breath.CollisionEnabled = true;
+        breath.CollisionLayerMask = LayerMask.DefaultRaycastLayers & ~(1 << DragonLayer);
     }
 
     /// <summary>Builds the follow camera behind <paramref name="dragon"/>.</summary>

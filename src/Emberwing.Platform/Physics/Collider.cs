@@ -89,6 +89,13 @@ public abstract class Collider : Component
     /// <inheritdoc />
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
 
+    /// <inheritdoc />
+    protected internal override void OnCopied(Component original)
+    {
+        Shape = null;
+        Body = null;
+    }
+
     /// <summary>Rebuilds the shape after a property change, when the collider is in the world.</summary>
     protected void Refresh()
     {

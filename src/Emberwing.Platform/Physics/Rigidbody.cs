@@ -179,6 +179,9 @@ public sealed class Rigidbody : Component
     /// <inheritdoc />
     protected internal override void OnDisable() => Engine.Physics.RemoveRigidbody(this);
 
+    /// <inheritdoc />
+    protected internal override void OnCopied(Component original) => Body = null;
+
     /// <summary>Sets up a new Jitter body from this component's properties.</summary>
     internal void Configure(RigidBody body)
     {
