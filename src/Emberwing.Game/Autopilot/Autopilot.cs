@@ -7,20 +7,26 @@ namespace Emberwing.Game.Autopilot;
 
 /// <summary>Plays the current level to a win using only the controls a player has and what a player sees.</summary>
 /// <remarks>
-/// It picks the nearest target that is not yet burning, flies over the rooftops toward it, drops to street height
-/// when close, turns to face it and holds the fire button while it is in reach. It writes the same named axes the
-/// keyboard, gamepad and on-screen controls feed, before the dragon's controller reads them.
+/// It picks the nearest target that is not yet burning. When it can see the target down the street it flies at
+/// street height straight for it; otherwise it flies over the rooftops to a point in the target's street, drops
+/// into the street there, and goes on low. Near the target it turns to face it and holds the fire button while it
+/// is in reach. It writes the same named axes the keyboard, gamepad and on-screen controls feed, before the
+/// dragon's controller reads them.
 /// </remarks>
 [RunOrder(-100)]
 public sealed class Autopilot : Component
 {
     private const float CruiseHeight = 50f;
-    private const float StrikeHeight = 1.5f;
+    private const float StrikeHeight = 0.6f;
     private const float DescendWithin = 55f;
+    private const float StandOff = 10f;
     private const float FireReach = 13f;
     private const float FireCone = 10f;
 
+    private static readonly int BuildingMask = 1 << CityBuilder.BuildingLayer;
+
     private readonly List<SceneObject> _targets = [];
+    private readonly List<Emberwing.Platform.Physics.Collider> _overlaps = [];
     private SceneObject? _target;
 
     protected override void Update()
@@ -49,14 +55,24 @@ public sealed class Autopilot : Component
         Steer(dragon.Transform, _target.Transform.Position);
     }
 
-    private void Steer(Transform dragon, Vector3 goal)
+    private void Steer(Transform dragon, Vector3 target)
     {
+        var low = dragon.Position with { Y = StrikeHeight + 2.5f };
+        var inSight = StreetView(low, target with { Y = low.Y });
+        var goal = inSight ? target : StreetPoint(target, dragon.Position);
         var offset = (goal - dragon.Position) with { Y = 0f };
         var distance = offset.Length();
         var heading = dragon.Forward with { Y = 0f };
         var angle = SignedAngle(heading, offset);
+        var targetDistance = ((target - dragon.Position) with { Y = 0f }).Length();
 
-        var height = distance > DescendWithin ? CruiseHeight : StrikeHeight;
+        // Over the rooftops until the target is in view down a street, or the street point is right below.
+        var height = (inSight && targetDistance <= DescendWithin) || (!inSight && distance < 4f) ? StrikeHeight : CruiseHeight;
+        if (!inSight && distance < 4f)
+        {
+            angle = SignedAngle(heading, (target - dragon.Position) with { Y = 0f });
+        }
+
         var climb = Math.Clamp((height - dragon.Position.Y) / 2f, -1f, 1f);
         // Take off from the ground first: the climb axis only lifts a standing dragon when pushed past half.
         if (dragon.Position.Y < 0.5f && height > 0f)
@@ -64,8 +80,8 @@ public sealed class Autopilot : Component
             climb = 1f;
         }
 
-        var forward = distance > FireReach * 0.7f ? 1f : 0f;
-        if (MathF.Abs(angle) > 50f || (distance <= DescendWithin && dragon.Position.Y > StrikeHeight + 8f))
+        var forward = !inSight ? (distance > 4f ? 1f : 0f) : targetDistance > 8f ? 1f : 0f;
+        if (MathF.Abs(angle) > 50f || (height == StrikeHeight && dragon.Position.Y > StrikeHeight + 8f))
         {
             forward *= 0.25f;
         }
@@ -73,7 +89,31 @@ public sealed class Autopilot : Component
         Input.SetAxis("horizontal", Math.Clamp(angle / 25f, -1f, 1f));
         Input.SetAxis("forward", forward);
         Input.SetAxis("vertical", climb);
-        Input.SetAxis("Fire", distance < FireReach && MathF.Abs(angle) < FireCone ? 1f : 0f);
+        Input.SetAxis("Fire", inSight && targetDistance < FireReach && MathF.Abs(angle) < FireCone ? 1f : 0f);
+    }
+
+    /// <summary>True when nothing solid stands between two points at street height, and the first is not inside a building.</summary>
+    private bool StreetView(Vector3 from, Vector3 to)
+    {
+        _overlaps.Clear();
+        if (Engine.Physics.OverlapSphere(from, 1.5f, _overlaps, BuildingMask) > 0)
+        {
+            return false;
+        }
+
+        var line = to - from;
+        var length = line.Length();
+        return length < 0.5f || !Engine.Physics.Raycast(from, line / length, out _, length, BuildingMask);
+    }
+
+    /// <summary>A point in the target's street, <see cref="StandOff"/> units from it on the side nearer the dragon.</summary>
+    private static Vector3 StreetPoint(Vector3 target, Vector3 dragon)
+    {
+        var pitch = CityBuilder.BlockPitch;
+        var onStreetAlongZ = MathF.Abs(target.X - (MathF.Round(target.X / pitch) * pitch)) < CityBuilder.StreetWidth / 2f;
+        var toward = onStreetAlongZ ? dragon.Z - target.Z : dragon.X - target.X;
+        var side = toward < 0f ? -1f : 1f;
+        return onStreetAlongZ ? target + new Vector3(0, 0, side * StandOff) : target + new Vector3(side * StandOff, 0, 0);
     }
 
     private void Release()

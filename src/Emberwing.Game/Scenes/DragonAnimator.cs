@@ -46,7 +46,8 @@ public static class DragonAnimator
             new FunctionTrack("Body", TrackProperty.LocalRotation, t => new Vector3(-8f * Swipe(t), 0, 0)));
     }
 
-    /// <summary>The neck stretches forward and the wings half-open while the breath pours out.</summary>
+    /// <summary>The neck stretches forward so the breath pours ahead and a little down; the wings lift.</summary>
+    /// <remarks>Tracks turn parts relative to their rest pose: the neck leans 20 degrees further forward than at rest.</remarks>
     private static AnimationClip Breath()
     {
         const float length = 1.2f;
@@ -54,8 +55,8 @@ public static class DragonAnimator
             "Breath",
             length,
             WrapMode.Loop,
-            new FunctionTrack("Neck", TrackProperty.LocalRotation, t => new Vector3(-62f + (3f * MathF.Sin(MathF.Tau * t / length)), 0, 0)),
-            new FunctionTrack("WingL", TrackProperty.LocalRotation, _ => new Vector3(0, 0, -35f)),
-            new FunctionTrack("WingR", TrackProperty.LocalRotation, _ => new Vector3(0, 0, 35f)));
+            new FunctionTrack("Neck", TrackProperty.LocalRotation, t => new Vector3(-20f + (3f * MathF.Sin(MathF.Tau * t / length)), 0, 0)),
+            new FunctionTrack("WingL", TrackProperty.LocalRotation, _ => new Vector3(0, 0, -15f)),
+            new FunctionTrack("WingR", TrackProperty.LocalRotation, _ => new Vector3(0, 0, 15f)));
     }
 }

@@ -1,0 +1,9 @@
+using Emberwing.Platform.Core;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Scenes.Levels;
+
+/// <summary>What a level's content needs from the rest of the gameplay scene.</summary>
+/// <param name="Dragon">The player's dragon.</param>
+/// <param name="Healthbar">The HUD health bar that hostile zones drain.</param>
+public sealed record LevelContext(SceneObject Dragon, Image Healthbar);

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Emberwing.Game.Combat;
+using Emberwing.Platform.Audio;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Mathematics;
+using Emberwing.Platform.Physics;
+using Emberwing.Platform.Rendering;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Scenes.Levels;
+
+/// <summary>Level 5: burn down the police station while the police shoot from their positions around it.</summary>
+public static class StationLevel
+{
+    /// <summary>Where the station stands: in the crossing ahead of the start.</summary>
+    public static readonly Vector3 Station = new(96f, 0f, -96f);
+
+    /// <summary>Builds the level under its (inactive) root.</summary>
+    public static void Build(SceneObject root, LevelContext context)
+    {
+        var station = Targets.PoliceStation(root, Station, scale: 0.72f);
+        station.Transform.Rotation = Angles.FromEuler(0, 180, 0);
+
+        var blood = BloodOverlay(root);
+        // One position covers the start, so the dragon is under fire from the first second; one guards the door.
+        ShootingPosition(root, "Street position", new Vector3(96, 0, -30), new Vector3(14, 8, 24), blood, context);
+        ShootingPosition(root, "Door position", new Vector3(96, 0, -70), new Vector3(14, 8, 16), blood, context);
+    }
+
+    private static void ShootingPosition(SceneObject root, string name, Vector3 center, Vector3 size, SceneObject blood, LevelContext context)
+    {
+        var zoneObject = root.CreateChild(name);
+        zoneObject.Transform.Position = center;
+        var volume = zoneObject.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = size;
+        volume.Center = new Vector3(0, size.Y / 2f, 0);
+
+        var police = zoneObject.CreateChild("Police");
+        var officerA = Targets.PoliceUnit(police, center + new Vector3(-5f, 0.24f, -size.Z / 2f + 1f), context.Dragon.Transform);
+        Targets.PoliceUnit(police, center + new Vector3(5f, 0.24f, -size.Z / 2f + 1f), context.Dragon.Transform);
+
+        var sound = zoneObject.CreateChild("Gunfire");
+        var soundVolume = sound.AddComponent<BoxCollider>();
+        soundVolume.IsTrigger = true;
+        soundVolume.Size = size;
+        soundVolume.Center = new Vector3(0, size.Y / 2f, 0);
+        var gunfire = sound.AddComponent<AudioSource>();
+        gunfire.Clip = Targets.Gunfire;
+        gunfire.Loop = true;
+        sound.AddComponent<PoliceStationSoundTrigger>();
+
+        var zone = zoneObject.AddComponent<ShootingTrigger>();
+        zone.Healthbar = context.Healthbar;
+        zone.blood = blood;
+        zone.Soundtrigger = sound;
+        zone.police = police;
+        zone.Soldier = officerA;
+        zone.Dragon = context.Dragon.Transform;
+    }
+
+    /// <summary>A red haze over the screen while the dragon is being shot.</summary>
+    private static SceneObject BloodOverlay(SceneObject root)
+    {
+        var canvasObject = root.CreateChild("Blood overlay");
+        canvasObject.AddComponent<Canvas>().SortingOrder = 5;
+        var haze = canvasObject.CreateChild("Blood");
+        haze.AddComponent<RectTransform>().Stretch();
+        haze.AddComponent<Image>().Color = new ColorRgba(170, 0, 0, 70);
+        haze.SetActive(false);
+        return haze;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Emberwing.Game.Combat;
+using Emberwing.Game.Population;
+using Emberwing.Game.Scenes.Models;
+using Emberwing.Platform.Animation;
+using Emberwing.Platform.Audio;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Minimap;
+using Emberwing.Platform.Paths;
+using Emberwing.Platform.Physics;
+using Emberwing.Platform.Rendering;
+
+namespace Emberwing.Game.Scenes.Levels;
+
+/// <summary>Turns models into live targets: colliders, movers, reaction components and radar icons.</summary>
+public static class Targets
+{
+    private static readonly ColorRgba PoliceIcon = new(70, 140, 255);
+    private static readonly ColorRgba CitizenIcon = new(250, 250, 250);
+    private static readonly ColorRgba HostileIcon = new(255, 60, 50);
+
+    /// <summary>The gunfire every gun and shooting position plays; built once.</summary>
+    public static AudioClip Gunfire { get; } = ClipSynth.GunfireLoop();
+
+    /// <summary>A police car under <paramref name="container"/> that drives <paramref name="route"/> once it is woken.</summary>
+    public static SceneObject PoliceCar(SceneObject container, SplinePath route, float speed)
+    {
+        var car = PoliceCarModel.Create(container, Vector3.Zero);
+        car.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 1.7f, 4.8f);
+        car.GetComponent<BoxCollider>()!.Center = new Vector3(0, 0.85f, 0);
+        var follower = car.AddComponent<SplineFollower>();
+        follower.Path = route;
+        follower.Speed = speed;
+        var reaction = car.AddComponent<policeCarDetectHit>();
+        reaction.sp = follower;
+        AddWheels(car);
+        Icon(car, PoliceIcon, 9f);
+        car.SetActive(false);
+        return car;
+    }
+
+    /// <summary>A fleeing citizen who walks <paramref name="route"/> toward the evacuation point.</summary>
+    public static SceneObject FleeingCitizen(SceneObject container, SplinePath route, int variant, float speed)
+    {
+        var citizen = CitizenModel.Create(container, Vector3.Zero, variant, CitizenModel.LevelFourTag);
+        var body = citizen.AddComponent<BoxCollider>();
+        body.Size = new Vector3(0.8f, 1.8f, 0.8f);
+        body.Center = new Vector3(0, 0.9f, 0);
+        var follower = citizen.AddComponent<SplineFollower>();
+        follower.Path = route;
+        follower.Speed = speed;
+        var animator = citizen.AddComponent<Animator>();
+        animator.Controller = PersonAnimator.Citizen;
+        var reaction = citizen.AddComponent<DetectHitL4>();
+        reaction.sp = follower;
+        reaction.anim = animator;
+        Icon(citizen, CitizenIcon, 7f);
+        return citizen;
+    }
+
+    /// <summary>A police station, scaled to fit a street crossing; fire burns it down.</summary>
+    public static SceneObject PoliceStation(SceneObject parent, Vector3 position, float scale)
+    {
+        var station = PoliceStationModel.Create(parent, Vector3.Zero);
+        station.Transform.Position = position;
+        station.Transform.LocalScale = new Vector3(scale);
+        var walls = station.AddComponent<BoxCollider>();
+        walls.Size = new Vector3(18f, 8f, 12f);
+        walls.Center = new Vector3(0, 4f, 0);
+        Icon(station, PoliceIcon, 14f);
+        return station;
+    }
+
+    /// <summary>A police officer who opens fire and turns to the dragon when it comes near.</summary>
+    public static SceneObject PoliceUnit(SceneObject parent, Vector3 position, Transform dragon)
+    {
+        var unit = PoliceUnitModel.Create(parent, Vector3.Zero);
+        unit.Transform.Position = position;
+        var officer = unit.GetChild(0);
+        var body = officer.AddComponent<BoxCollider>();
+        body.Size = new Vector3(0.8f, 1.8f, 0.8f);
+        body.Center = new Vector3(0, 0.9f, 0);
+        var animator = unit.AddComponent<Animator>();
+        animator.Controller = PersonAnimator.Unit;
+        var reaction = unit.AddComponent<PoliceDetectFire>();
+        reaction.anim = animator;
+        reaction.player = dragon;
+        reaction.muzleParticle = officer.GetChild(1).GetChild(1);
+        Icon(unit, PoliceIcon, 6f);
+        return unit;
+    }
+
+    /// <summary>A machine-gun nest with its danger zone; one fire hit blows it up, and it is gone 5 s later.</summary>
+    public static SceneObject MachineGunNest(SceneObject container, Vector3 position, float zoneRadius, LevelContext context)
+    {
+        var nest = MachineGunModel.Create(container, Vector3.Zero);
+        nest.Transform.Position = position;
+        var gun = nest.GetChild(1).GetChild(0);
+        gun.Tag = "MachineGun";
+        var gunBody = gun.AddComponent<BoxCollider>();
+        gunBody.Size = new Vector3(2.4f, 1.6f, 3f);
+        var gunfire = gun.AddComponent<AudioSource>();
+        gunfire.Clip = Gunfire;
+        gunfire.Loop = true;
+        gunfire.PlayOnAwake = true;
+        gunfire.Enabled = false;
+
+        var zoneObject = nest.CreateChild("Danger Zone");
+        var zoneVolume = zoneObject.AddComponent<SphereCollider>();
+        zoneVolume.IsTrigger = true;
+        zoneVolume.Radius = zoneRadius;
+        var zone = zoneObject.AddComponent<DangerZone>();
+        zone.Gun = gun;
+        zone.GunTurret = gun.GetChild(0);
+        zone.Glow = gun.GetChild(1);
+        zone.Dragon = context.Dragon.Transform;
+        zone.Healthbar = context.Healthbar;
+
+        var machineGun = gun.AddComponent<MachineGun>();
+        machineGun.Explosion = nest.GetChild(2);
+        machineGun.Dangerzone = zoneObject;
+        nest.GetChild(2).AddComponent<onEnableDestroy>();
+        Icon(gun, HostileIcon, 9f);
+        return nest;
+    }
+
+    /// <summary>A path through world points, kept under <paramref name="parent"/>.</summary>
+    public static SplinePath Route(SceneObject parent, string name, params Vector3[] worldPoints)
+    {
+        var route = parent.CreateChild(name);
+        route.Transform.Position = Vector3.Zero;
+        route.Transform.Rotation = Quaternion.Identity;
+        return route.AddComponent<SplinePath>().SetPoints(worldPoints);
+    }
+
+    private static void AddWheels(SceneObject car)
+    {
+        for (var i = 1; i < car.ChildCount; i++)
+        {
+            var wheel = car.GetChild(i).AddComponent<WheelMover>();
+            wheel.X = true;
+            wheel.direction = -1f;
+        }
+    }
+
+    private static void Icon(SceneObject target, ColorRgba color, float size)
+    {
+        var icon = target.AddComponent<MinimapItem>();
+        icon.Color = color;
+        icon.Size = size;
+    }
+}

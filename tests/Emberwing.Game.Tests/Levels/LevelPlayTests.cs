@@ -1,0 +1,53 @@
+using Emberwing.Game.Autopilot;
+using Emberwing.Game.Scenes;
+using Emberwing.Game.Session;
+using Emberwing.Platform.Hosting;
+
+namespace Emberwing.Game.Tests.Levels;
+
+/// <summary>Whole levels played headless: the autopilot wins them, an idle dragon loses those that can be lost.</summary>
+public sealed class LevelPlayTests
+{
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void The_autopilot_wins_the_level(int level)
+    {
+        using var host = StartLevel(level);
+        DemoMode.Enable(host.Engine);
+
+        var ended = host.RunUntil(() => GameManager.instance!.isCompleted || GameManager.instance.isOver, timeoutSeconds: 240);
+
+        var dragon = host.Engine.FindWithTag("Player")!;
+        Assert.True(ended, $"level {level} still running; dragon at {dragon.Transform.Position}");
+        Assert.True(GameManager.instance!.isCompleted, $"level {level} lost; dragon at {dragon.Transform.Position}");
+        Assert.False(GameManager.instance.isOver);
+        Assert.Contains("Level Complete", host.Log.At(Platform.Diagnostics.LogLevel.Info));
+    }
+
+    [Theory]
+    [InlineData(3, 60)]
+    [InlineData(4, 90)]
+    [InlineData(5, 110)]
+    [InlineData(7, 110)]
+    public void An_idle_dragon_loses_the_level(int level, double withinSeconds)
+    {
+        using var host = StartLevel(level);
+
+        var ended = host.RunUntil(() => GameManager.instance!.isOver, withinSeconds);
+
+        Assert.True(ended, $"level {level} not lost within {withinSeconds} s");
+        Assert.False(GameManager.instance!.isCompleted);
+    }
+
+    private static HeadlessHost StartLevel(int level)
+    {
+        var host = HeadlessHost.Start(BuildList.Scenes, SceneNames.Splash, rethrowExceptions: true);
+        Preferences.Instance.Level = level;
+        host.Engine.Scenes.LoadScene(SceneNames.GamePlay);
+        host.StepFrames(2);
+        return host;
+    }
+}
