@@ -6,6 +6,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["frameloop"] = FrameLoopBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["particles"] = ParticleBench.Run,
+    ["levels"] = LevelBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -26,13 +26,26 @@ public sealed class Autopilot : Component
     private static readonly int BuildingMask = 1 << CityBuilder.BuildingLayer;
 
     private readonly List<SceneObject> _targets = [];
+    private Platform.Scenes.Scene? _scene;
+    private SceneObject? _dragon;
+    private LevelManager? _levels;
     private readonly List<Emberwing.Platform.Physics.Collider> _overlaps = [];
     private SceneObject? _target;
 
     protected override void Update()
     {
-        var dragon = Scenes.ActiveSceneName == SceneNames.GamePlay ? Engine.FindWithTag("Player") : null;
-        var level = dragon is null ? null : CurrentLevel();
+        if (_scene != Scenes.ActiveScene)
+        {
+            // A new scene: find its dragon and levels once, not every frame.
+            _scene = Scenes.ActiveScene;
+            var inLevel = Scenes.ActiveSceneName == SceneNames.GamePlay;
+            _dragon = inLevel ? Engine.FindWithTag("Player") : null;
+            _levels = inLevel ? FindObjectOfType<LevelManager>() : null;
+            _target = null;
+        }
+
+        var dragon = _dragon;
+        var level = CurrentLevel();
         if (dragon is null || level is null || GameManager.instance is { isCompleted: true } or { isOver: true })
         {
             Release();
@@ -126,7 +139,7 @@ public sealed class Autopilot : Component
 
     private SceneObject? CurrentLevel()
     {
-        var manager = FindObjectOfType<LevelManager>();
+        var manager = _levels;
         if (manager is null || manager.curLevel < 1 || manager.curLevel > manager.Levels.Count)
         {
             return null;

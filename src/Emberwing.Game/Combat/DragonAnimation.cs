@@ -52,7 +52,7 @@ public sealed class DragonAnimation : Component
         if (Fire == 1f)
         {
             DragonAnim.SetBool("isGroundFire", true);
-            Log.Info("fire");
+            Log.Debug("fire");
             fire.SetActive(true);
         }
         else

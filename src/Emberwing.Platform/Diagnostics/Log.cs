@@ -25,6 +25,9 @@ public sealed class Log
         }
     }
 
+    /// <summary>Writes a debug line: a trace that may come every frame.</summary>
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     /// <summary>Writes an information line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 

@@ -6,6 +6,7 @@ public static class LogFormat
     /// <summary>Formats a line as "[level] message".</summary>
     public static string Line(LogLevel level, string message) => level switch
     {
+        LogLevel.Debug => "[debug] " + message,
         LogLevel.Info => "[info] " + message,
         LogLevel.Warning => "[warning] " + message,
         LogLevel.Error => "[error] " + message,

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Emberwing.Game.Autopilot;
+using Emberwing.Game.Scenes;
+using Emberwing.Game.Session;
+using Emberwing.Platform.Hosting;
+
+namespace Emberwing.Bench;
+
+/// <summary>Each built level played by the autopilot headless: simulation time and managed allocation per frame.</summary>
+public static class LevelBench
+{
+    private static readonly int[] Levels = [3, 4, 5, 7];
+    private const int Frames = 1800;
+
+    public static void Run()
+    {
+        foreach (var level in Levels)
+        {
+            using var host = HeadlessHost.Start(BuildList.Scenes, SceneNames.Splash, rethrowExceptions: false);
+            Preferences.Instance.Level = level;
+            host.Engine.Scenes.LoadScene(SceneNames.GamePlay);
+            host.StepFrames(2);
+            if (Environment.GetEnvironmentVariable("BENCH_IDLE") is null)
+            {
+                DemoMode.Enable(host.Engine);
+            }
+            host.StepFrames(120);
+
+            var times = new double[Frames];
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var clock = new Stopwatch();
+            for (var i = 0; i < Frames; i++)
+            {
+                clock.Restart();
+                host.StepFrames(1);
+                times[i] = clock.Elapsed.TotalMilliseconds;
+            }
+
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            Array.Sort(times);
+            Console.WriteLine(
+                $"level {level}: {Frames} frames of autoplay, median {times[Frames / 2]:F3} ms, p95 {times[Frames * 95 / 100]:F3} ms, " +
+                $"max {times[^1]:F2} ms per frame, {(double)allocated / Frames:F0} managed bytes per frame" +
+                (GameManager.instance?.isCompleted == true ? " (won during the run)" : ""));
+        }
+    }
+}
