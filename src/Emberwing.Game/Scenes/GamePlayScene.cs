@@ -1,6 +1,6 @@
 using System.Numerics;
-using Emberwing.Game.Session;
 using Emberwing.Game.Scenes.Levels;
+using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Mathematics;
