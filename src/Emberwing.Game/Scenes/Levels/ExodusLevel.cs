@@ -1,8 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Objectives;
-using Emberwing.Game.Scenes.Models;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 
 namespace Emberwing.Game.Scenes.Levels;
@@ -36,13 +34,6 @@ public static class ExodusLevel
             Targets.FleeingCitizen(citizens, walks[i], variant: i * 7 + 3, WalkSpeed);
         }
 
-        var stop = DestinationMarker.Create(root, Vector3.Zero, new ColorRgba(120, 255, 120));
-        stop.Transform.Position = Evacuation;
-        stop.Name = "Evacuation point";
-        stop.Tag = "DestinationStop";
-        var stopVolume = stop.AddComponent<BoxCollider>();
-        stopVolume.IsTrigger = true;
-        stopVolume.Size = new Vector3(14f, 6f, 6f);
-        stopVolume.Center = new Vector3(0, 3f, 0);
+        Targets.GoalMarker(root, "Evacuation point", Evacuation, new ColorRgba(120, 255, 120)).Tag = "DestinationStop";
     }
 }

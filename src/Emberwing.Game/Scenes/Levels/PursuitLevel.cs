@@ -1,9 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Objectives;
 using Emberwing.Game.Population;
-using Emberwing.Game.Scenes.Models;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 
 namespace Emberwing.Game.Scenes.Levels;
@@ -37,13 +35,7 @@ public static class PursuitLevel
 
         root.CreateChild("Spawner").AddComponent<PoliceCarInstantiate>().PoliceCars = cars.Transform;
 
-        var gate = DestinationMarker.Create(root, Vector3.Zero, new ColorRgba(80, 150, 255));
-        gate.Transform.Position = Gate;
-        gate.Name = "Gate";
-        var gateVolume = gate.AddComponent<BoxCollider>();
-        gateVolume.IsTrigger = true;
-        gateVolume.Size = new Vector3(14f, 6f, 6f);
-        gateVolume.Center = new Vector3(0, 3f, 0);
+        var gate = Targets.GoalMarker(root, "Gate", Gate, new ColorRgba(80, 150, 255));
         gate.AddComponent<PoliceCarDestinationCheck>().policeCar = cars;
     }
 }

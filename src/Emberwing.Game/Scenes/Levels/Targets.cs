@@ -124,6 +124,19 @@ public static class Targets
         return nest;
     }
 
+    /// <summary>A goal marker on the ground with a trigger volume across the street: what reaches it gets somewhere it must not.</summary>
+    public static SceneObject GoalMarker(SceneObject parent, string name, Vector3 position, ColorRgba color)
+    {
+        var marker = DestinationMarker.Create(parent, Vector3.Zero, color);
+        marker.Transform.Position = position;
+        marker.Name = name;
+        var volume = marker.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(14f, 6f, 6f);
+        volume.Center = new Vector3(0, 3f, 0);
+        return marker;
+    }
+
     /// <summary>A path through world points, kept under <paramref name="parent"/>.</summary>
     public static SplinePath Route(SceneObject parent, string name, params Vector3[] worldPoints)
     {
