@@ -54,7 +54,8 @@ public static class GamePlayScene
 
         var dragon = DragonRig.Build(scene, Vector3.Zero);
         manager.Player = dragon;
-        DragonRig.BuildCamera(scene, dragon);
+        var camera = DragonRig.BuildCamera(scene, dragon);
+        Hud.GamePlayHud.Build(scene, dragon, camera);
         DeclareControls(scene);
 
         scene.Create("Developer shortcuts").AddComponent<KeyPressPaused>();
