@@ -3,7 +3,7 @@ using Emberwing.Platform.Input;
 
 namespace Emberwing.Game.Session;
 
-/// <summary>Escape pauses the level from the play HUD and resumes it from the pause panel; with any other panel up it does nothing.</summary>
+/// <summary>Escape pauses the level from the play HUD and resumes it from the pause panel; with a level ended, a veil up or the help showing it does nothing.</summary>
 public sealed class PauseShortcut : Component
 {
     public GameManager manager = null!;
@@ -16,7 +16,7 @@ public sealed class PauseShortcut : Component
         var helpWasShown = _helpWasShown;
         _helpWasShown = manager.HelpPanel.ActiveSelf;
         if (!Input.GetKeyDown(Key.Escape) || helpWasShown || _helpWasShown || manager.isCompleted || manager.isOver
-            || manager.pnPleaseWait.ActiveSelf)
+            || manager.pnPleaseWait.ActiveSelf || manager.viewingAd.ActiveSelf)
         {
             return;
         }

@@ -76,6 +76,26 @@ public sealed class GamePlayHudTests
         Assert.Equal((false, true), (Manager.pnPause.ActiveSelf, Manager.pnLevelComplete.ActiveSelf));
     }
 
+    [Fact]
+    public void A_veil_keeps_enter_and_escape_from_the_panels_under_it()
+    {
+        using var host = StartLevel();
+        Manager.viewingAd.SetActive(true);
+        PressEscape(host);
+        Assert.Equal((1f, false), (host.Engine.Time.TimeScale, Manager.pnPause.ActiveSelf));
+
+        Manager.LevelComplete();
+        host.StepFrames();
+        host.PressKey(Key.Enter);
+        host.StepFrames(2);
+        Assert.Equal((SceneNames.GamePlay, 1), (host.Engine.Scenes.ActiveSceneName, Preferences.Instance.Level));
+
+        Manager.viewingAd.SetActive(false);
+        host.PressKey(Key.Enter);
+        host.StepFrames();
+        Assert.Equal((SceneNames.LoadingScene, 2), (host.Engine.Scenes.ActiveSceneName, Preferences.Instance.Level));
+    }
+
     [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 1)]

@@ -11,6 +11,14 @@ internal static class HudKit
     /// <summary>The renderer's procedural disc sprite.</summary>
     public const string Circle = "circle";
 
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 TopCentre = new(0.5f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+
     // Buttons rest slightly dimmed so hovering can brighten them; a tint can only darken the authored colour.
     private static readonly ColorRgba RestTint = new(222, 222, 222);
     private static readonly ColorRgba PressedTint = new(160, 160, 160);

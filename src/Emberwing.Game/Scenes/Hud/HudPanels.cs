@@ -15,9 +15,6 @@ internal static class HudPanels
 {
     private const float DialogWidth = 600f;
     private const float ButtonPitch = 80f;
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCentre = new(0.5f, 0f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 1f);
 
     private static readonly (string Key, string Action)[] KeyboardControls =
     [
@@ -72,24 +69,26 @@ internal static class HudPanels
     public static SceneObject Help(SceneObject canvas, GameManager manager)
     {
         var box = Box(canvas, "Help", new Vector2(1080, 600), HudStyle.Accent);
-        HudKit.Label(box, "Title", "CONTROLS", TopCentre, new Vector2(0, 24), new Vector2(1000, 64), 50, HudStyle.Accent, bold: true);
+        HudKit.Label(box, "Title", "CONTROLS", HudKit.TopCentre, new Vector2(0, 24), new Vector2(1000, 64), 50, HudStyle.Accent, bold: true);
         Column(box, "Keyboard", "Keyboard", KeyboardControls, 40);
         Column(box, "Gamepad", "Gamepad", GamepadControls, 380);
         Column(box, "Screen", "On screen", ScreenControls, 720);
         HudKit.Label(
             box, "Goal", "Destroy the level's targets before the police and the army wear your health down.",
-            BottomCentre, new Vector2(0, -104), new Vector2(1000, 30), 20, HudStyle.TextDim);
-        var close = HudKit.Button(box, "Close", "Close (Enter / Esc)", BottomCentre, new Vector2(0, -28), new Vector2(320, 62), HudStyle.PrimaryFace, manager.HideHelpPanel);
+            HudKit.BottomCentre, new Vector2(0, -104), new Vector2(1000, 30), 20, HudStyle.TextDim);
+        var close = HudKit.Button(box, "Close", "Close (Enter / Esc)", HudKit.BottomCentre, new Vector2(0, -28), new Vector2(320, 62), HudStyle.PrimaryFace, manager.HideHelpPanel);
         return Finish(box, confirm: close, cancel: close);
     }
 
-    /// <summary>A full-screen veil with a message that takes every click while it shows.</summary>
+    /// <summary>A full-screen veil with a message that takes every click and dialog key while it shows.</summary>
     public static SceneObject Veil(SceneObject canvas, string name, string message)
     {
         var veil = HudKit.Stretched(canvas, name);
         HudKit.Paint(veil, HudStyle.Veil).RaycastTarget = true;
-        HudKit.Label(veil, "Message", message, Centre, Vector2.Zero, new Vector2(900, 70), 44, HudStyle.TitleLight, bold: true);
-        var bar = HudKit.Place(veil, "Accent", Centre, new Vector2(0, 52), new Vector2(160, 6));
+        // The topmost dialog answers Enter and Escape; one without buttons keeps them from the dialog under the veil.
+        veil.AddComponent<DialogKeys>();
+        HudKit.Label(veil, "Message", message, HudKit.Centre, Vector2.Zero, new Vector2(900, 70), 44, HudStyle.TitleLight, bold: true);
+        var bar = HudKit.Place(veil, "Accent", HudKit.Centre, new Vector2(0, 52), new Vector2(160, 6));
         HudKit.Paint(bar, HudStyle.Accent, roundness: 1f);
         return veil;
     }
@@ -97,8 +96,8 @@ internal static class HudPanels
     private static SceneObject Dialog(SceneObject canvas, string name, string title, ColorRgba titleColor, ColorRgba border, string subtitle, int buttons)
     {
         var box = Box(canvas, name, new Vector2(DialogWidth, 176 + (buttons * ButtonPitch)), border);
-        HudKit.Label(box, "Title", title, TopCentre, new Vector2(0, 26), new Vector2(DialogWidth - 40, 68), 50, titleColor, bold: true);
-        HudKit.Label(box, "Subtitle", subtitle, TopCentre, new Vector2(0, 98), new Vector2(DialogWidth - 60, 32), 22, HudStyle.TextDim);
+        HudKit.Label(box, "Title", title, HudKit.TopCentre, new Vector2(0, 26), new Vector2(DialogWidth - 40, 68), 50, titleColor, bold: true);
+        HudKit.Label(box, "Subtitle", subtitle, HudKit.TopCentre, new Vector2(0, 98), new Vector2(DialogWidth - 60, 32), 22, HudStyle.TextDim);
         return box;
     }
 
@@ -107,16 +106,16 @@ internal static class HudPanels
     {
         var panel = HudKit.Stretched(canvas, name);
         HudKit.Paint(panel, HudStyle.Backdrop).RaycastTarget = true;
-        var frame = HudKit.Place(panel, "Frame", Centre, Vector2.Zero, size + new Vector2(6));
+        var frame = HudKit.Place(panel, "Frame", HudKit.Centre, Vector2.Zero, size + new Vector2(6));
         HudKit.Paint(frame, border.WithAlpha(0.6f), roundness: 0.1f);
-        var box = HudKit.Place(frame, "Box", Centre, Vector2.Zero, size);
+        var box = HudKit.Place(frame, "Box", HudKit.Centre, Vector2.Zero, size);
         HudKit.Paint(box, HudStyle.DialogFace, roundness: 0.1f);
         return box;
     }
 
     private static Button DialogButton(SceneObject box, int index, string name, string caption, Action onClick, bool primary) =>
         HudKit.Button(
-            box, name, caption, TopCentre, new Vector2(0, 152 + (index * ButtonPitch)), new Vector2(400, 64),
+            box, name, caption, HudKit.TopCentre, new Vector2(0, 152 + (index * ButtonPitch)), new Vector2(400, 64),
             primary ? HudStyle.PrimaryFace : HudStyle.ButtonFace, onClick);
 
     private static void Column(SceneObject box, string name, string heading, (string Key, string Action)[] rows, float left)
