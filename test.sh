@@ -12,9 +12,9 @@ if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then
   fi
 fi
 
-dotnet build Emberwing.sln -c Release
+dotnet build Emberwing.slnx -c Release
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1280x720x24" dotnet test Emberwing.sln -c Release --no-build
+  xvfb-run -a -s "-screen 0 1280x720x24" dotnet test Emberwing.slnx -c Release --no-build
 else
-  dotnet test Emberwing.sln -c Release --no-build
+  dotnet test Emberwing.slnx -c Release --no-build
 fi

@@ -6,7 +6,6 @@ using Emberwing.Platform.Input;
 using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
-using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Scenes;
 
@@ -57,42 +56,15 @@ public static class GamePlayScene
         var dragon = DragonRig.Build(scene, Vector3.Zero);
         manager.Player = dragon;
         var camera = DragonRig.BuildCamera(scene, dragon);
+        var hud = Hud.GamePlayHud.Build(scene, dragon, camera);
         DeclareControls(scene);
-        var healthbar = InterimHealthbar(scene);
-        var context = new LevelContext(dragon, healthbar);
+        var context = new LevelContext(dragon, hud.HealthBar);
         for (var level = 1; level <= LevelCount; level++)
         {
             LevelBuilder.Build(level, manager.Levels[level - 1], context);
         }
 
         scene.Create("Developer shortcuts").AddComponent<KeyPressPaused>();
-    }
-
-    private static Image InterimHealthbar(Scene scene)
-    {
-        var canvas = scene.Create("Interim HUD");
-        canvas.AddComponent<Canvas>();
-        var bar = canvas.CreateChild("Health");
-        bar.AddComponent<RectTransform>().Anchor(new Vector2(0f, 0f), new Vector2(20, 20), new Vector2(300, 24));
-        var image = bar.AddComponent<Image>();
-        image.Color = new ColorRgba(220, 40, 30);
-        var session = scene.Create("GameManager").AddComponent<GameManager>();
-        session.pnLevelComplete = Panel(canvas, "Level complete", active: false);
-        session.pnGameOver = Panel(canvas, "Game over", active: false);
-        session.pnPause = Panel(canvas, "Pause", active: false);
-        session.pnGamePlay = Panel(canvas, "Play", active: true);
-        session.nextButton = Panel(canvas, "Next", active: true);
-        session.pnPleaseWait = Panel(canvas, "Please wait", active: true);
-        session.viewingAd = Panel(canvas, "Ad", active: false);
-        session.HelpPanel = Panel(canvas, "Help", active: false);
-        return image;
-    }
-
-    private static SceneObject Panel(SceneObject canvas, string name, bool active)
-    {
-        var panel = canvas.CreateChild(name);
-        panel.SetActive(active);
-        return panel;
     }
 
     /// <summary>The touch controls' axes and their keyboard and gamepad bindings.</summary>

@@ -4,7 +4,7 @@ using Emberwing.Platform.UI;
 
 namespace Emberwing.Platform.Input;
 
-/// <summary>An on-screen button feeding a named axis: exactly 1 while held, 0 otherwise.</summary>
+/// <summary>An on-screen button feeding a named axis: exactly <see cref="Value"/> (1 unless set) while held, 0 otherwise.</summary>
 /// <remarks>
 /// It covers its object's rectangle (a UI element under a canvas). A press on it holds it until the pointer is
 /// released, even if the pointer slides off meanwhile; disabling it releases it. <see cref="InputState.GetButtonDown"/>
@@ -16,6 +16,9 @@ public sealed class TouchButton : Component, IAxisSource, IRaycastTarget, IPoint
     /// <summary>The axis the button drives (set by the scene, e.g. "Fire").</summary>
     public string AxisName { get; set; } = "";
 
+    /// <summary>What the axis reads while the button is held; -1 lets a second button drive the axis's negative side.</summary>
+    public float Value { get; set; } = 1f;
+
     /// <summary>True while the pointer that went down on the button is held.</summary>
     public bool IsHeld { get; private set; }
 
@@ -25,7 +28,7 @@ public sealed class TouchButton : Component, IAxisSource, IRaycastTarget, IPoint
     public bool TryRead(string axis, out float value)
     {
         var mine = axis == AxisName;
-        value = mine && IsHeld ? 1f : 0f;
+        value = mine && IsHeld ? Value : 0f;
         return mine;
     }
 

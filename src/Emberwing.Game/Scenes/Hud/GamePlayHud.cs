@@ -1,0 +1,39 @@
+using System.Numerics;
+using Emberwing.Game.Combat;
+using Emberwing.Game.Session;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Scenes;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Scenes.Hud;
+
+/// <summary>Builds the level's controller and its one HUD canvas: the play HUD, the dialogs and the veils.</summary>
+public static class GamePlayHud
+{
+    /// <summary>Builds the HUD for <paramref name="dragon"/> and <paramref name="camera"/> in <paramref name="scene"/> and wires every panel to a new <see cref="GameManager"/>.</summary>
+    /// <remarks>
+    /// The panels are the canvas's children in drawing order: play HUD, pause, level complete, game over, help, then
+    /// the two veils over everything. Only the play HUD and "please wait" start shown; the controller hides the veil
+    /// on its first frame.
+    /// </remarks>
+    public static HudParts Build(Scene scene, SceneObject dragon, FollowCameraBase camera)
+    {
+        var managerObject = scene.Create("GameManager");
+        var manager = managerObject.AddComponent<GameManager>();
+
+        var canvasObject = scene.Create("HUD");
+        canvasObject.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
+
+        manager.pnGamePlay = PlayHud.Build(canvasObject, dragon, manager, camera, out var healthBar, out var radar);
+        manager.pnPause = HudPanels.Pause(canvasObject, manager);
+        manager.pnLevelComplete = HudPanels.LevelComplete(canvasObject, manager, out manager.nextButton);
+        manager.pnGameOver = HudPanels.GameOver(canvasObject, manager);
+        manager.HelpPanel = HudPanels.Help(canvasObject, manager);
+        manager.viewingAd = HudPanels.Veil(canvasObject, "ViewingAd", "Advertisement coming up…");
+        manager.viewingAd.SetActive(false);
+        manager.pnPleaseWait = HudPanels.Veil(canvasObject, "PleaseWait", "Please wait…");
+
+        managerObject.AddComponent<PauseShortcut>().manager = manager;
+        return new HudParts(manager, healthBar, radar, canvasObject);
+    }
+}
