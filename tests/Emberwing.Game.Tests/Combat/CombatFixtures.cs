@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberwing.Game.Ads;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Animation;
+using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
@@ -72,6 +73,16 @@ internal static class CombatFixtures
         var bar = scene.Create("HealthBar").AddComponent<Image>();
         bar.FillAmount = fill;
         return bar;
+    }
+
+    /// <summary>An audio source looping a second of silence, playing whenever it is enabled.</summary>
+    public static AudioSource Gunfire(SceneObject o, bool enabled = true)
+    {
+        var source = o.AddComponent<AudioSource>();
+        source.Clip = new AudioClip("gunfire", new float[8000], 8000);
+        source.Loop = true;
+        source.Enabled = enabled;
+        return source;
     }
 
     /// <summary>An inactive child.</summary>
