@@ -42,6 +42,17 @@ internal static class CombatFixtures
         return o;
     }
 
+    /// <summary>A dragon body as the player's controller moves it: a character controller tagged "Player", placed by its transform.</summary>
+    public static SceneObject WalkingDragon(Scene scene, Vector3 position)
+    {
+        var o = scene.Create("Dragon", position);
+        o.Tag = "Player";
+        var controller = o.AddComponent<CharacterController>();
+        controller.Radius = 0.5f;
+        controller.Height = 2f;
+        return o;
+    }
+
     /// <summary>A static box trigger.</summary>
     public static BoxCollider Zone(Scene scene, string name, Vector3 position, float size = 4f, string tag = "Untagged")
     {

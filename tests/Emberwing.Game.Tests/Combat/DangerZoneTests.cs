@@ -45,6 +45,27 @@ public sealed class DangerZoneTests
     }
 
     [Fact]
+    public void A_paused_game_holds_the_turret_and_the_damage()
+    {
+        Nest? nest = null;
+        using var host = CombatFixtures.Start(scene => nest = Nest.Build(scene, health: 1f));
+        host.Steps(2);
+        nest!.Dragon.MoveTo(new Vector3(1f, 0f, 0f));
+        host.Steps(2);
+        host.AdvanceSeconds(0.5);
+        var turret = nest.Turret.Transform.LocalRotation;
+
+        host.Engine.Time.TimeScale = 0f;
+        host.AdvanceSeconds(3);
+        Assert.Equal(turret, nest.Turret.Transform.LocalRotation);
+        Assert.Equal(0.99f, nest.Bar.FillAmount, 1e-6f);
+
+        host.Engine.Time.TimeScale = 1f;
+        host.AdvanceSeconds(0.6);
+        Assert.Equal(0.98f, nest.Bar.FillAmount, 1e-6f);
+    }
+
+    [Fact]
     public void The_cycle_that_empties_the_bar_loses_the_level_when_it_ends()
     {
         Nest? nest = null;
@@ -145,7 +166,7 @@ public sealed class DangerZoneTests
             var turret = gun.CreateChild("Turret");
             var explosion = CombatFixtures.InactiveChild(mount, "Explosion");
             var glow = CombatFixtures.InactiveChild(scene.Create("Hud"), "Glow");
-            var dragon = CombatFixtures.Mover(scene, "Dragon", Outside, "Player");
+            var dragon = CombatFixtures.WalkingDragon(scene, Outside);
             var zone = CombatFixtures.Zone(scene, "DangerZone", Vector3.Zero).SceneObject.AddComponent<DangerZone>();
             var nest = new Nest
             {

@@ -155,7 +155,7 @@ public sealed class ShootingZoneTests
     [InlineData(typeof(MassivefiringSoundTrigger), "Player", true)]
     [InlineData(typeof(PoliceStationSoundTrigger), "Player", true)]
     [InlineData(typeof(MassivefiringSoundTrigger), "Claws", false)]
-    public void A_sound_zone_plays_its_gunfire_from_the_start_while_the_dragon_is_inside(Type kind, string tag, bool plays)
+    public void A_sound_zone_restarts_its_gunfire_when_the_dragon_enters_and_stops_it_when_it_leaves(Type kind, string tag, bool heard)
     {
         AudioSource? sound = null;
         SceneObject? visitor = null;
@@ -163,22 +163,21 @@ public sealed class ShootingZoneTests
         {
             var zone = CombatFixtures.Zone(scene, "Nests", Vector3.Zero).SceneObject;
             sound = CombatFixtures.Gunfire(zone);
-            sound.PlayOnAwake = false;
             zone.AddComponent((GunfireZone)Activator.CreateInstance(kind)!);
             visitor = CombatFixtures.Mover(scene, "Visitor", Outside, tag);
         });
         var backend = (SilentAudioBackend)host.Engine.Audio.Backend;
         host.Steps(2);
+        Assert.Single(backend.Plays);
 
         visitor!.MoveTo(Inside);
         host.Steps(2);
-        Assert.Equal(plays, sound!.IsPlaying);
-        Assert.Equal(plays ? 1 : 0, backend.Plays.Count);
+        Assert.Equal(heard ? 2 : 1, backend.Plays.Count);
+        Assert.True(sound!.IsPlaying);
 
         visitor!.MoveTo(Outside);
         host.Steps(2);
-        Assert.False(sound.IsPlaying);
-        Assert.Equal(plays ? 1 : 0, backend.Stops.Count);
+        Assert.Equal(!heard, sound.IsPlaying);
     }
 
     /// <summary>A police shooting position at the origin with its gunfire sound zone, a patrol, the police, a soldier and the dragon outside.</summary>
