@@ -1,0 +1,143 @@
+using System.Numerics;
+using Emberwing.Game.Combat;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Mathematics;
+using Emberwing.Platform.Physics;
+using Emberwing.Platform.Scenes;
+
+namespace Emberwing.Game.Tests.Combat;
+
+public sealed class FollowCameraTests
+{
+    private static readonly Vector3 DragonAt = new(4f, 0f, -3f);
+
+    [Theory]
+    [InlineData(typeof(CameraFollow))]
+    [InlineData(typeof(FollowCamera))]
+    public void The_camera_sits_5_behind_and_above_a_pivot_1_over_the_dragon_pitched_down_20(Type kind)
+    {
+        FollowCameraBase? camera = null;
+        using var host = CombatFixtures.Start(scene => camera = Rig(scene, kind));
+
+        host.StepFrames(1);
+
+        var sin = MathF.Sin(20f * Angles.Deg2Rad);
+        var cos = MathF.Cos(20f * Angles.Deg2Rad);
+        AssertNear(DragonAt + new Vector3(0f, 1f + (5f * sin), 5f * cos), camera!.Transform.Position);
+        AssertNear(new Vector3(340f, 0f, 0f), camera.Transform.EulerAngles);
+    }
+
+    [Theory]
+    [InlineData(9, 9, 2f)]
+    [InlineData(9, 3, 5f)]
+    [InlineData(9, -1, 5f)]
+    public void A_wall_on_a_masked_layer_between_pivot_and_camera_pulls_the_camera_in(int wallLayer, int maskedLayer, float distance)
+    {
+        FollowCameraBase? camera = null;
+        using var host = CombatFixtures.Start(scene =>
+        {
+            camera = Rig(scene, typeof(CameraFollow));
+            if (maskedLayer >= 0)
+            {
+                camera.lineOfSightMask = LayerMask.GetMask(maskedLayer);
+            }
+
+            // A thin wall square to the line of sight, its near face 2 units behind the pivot.
+            var rotation = Angles.FromEuler(-20f, 0f, 0f);
+            var back = Vector3.Transform(Vector3.UnitZ, rotation);
+            var wall = scene.Create("Wall", Pivot + (back * 2.1f));
+            wall.Transform.Rotation = rotation;
+            wall.Layer = wallLayer;
+            wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 6f, 0.2f);
+        });
+
+        host.StepFrames(2);
+
+        Assert.Equal(distance, Vector3.Distance(Pivot, camera!.Transform.Position), 1e-3f);
+        Assert.Equal(distance, camera.AdjustLineOfSight(Pivot, Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation)), 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(0f, 90f)]
+    [InlineData(350f, 10f)]
+    [InlineData(10f, 350f)]
+    public void The_yaw_follows_the_dragon_smoothly_the_short_way_round(float from, float to)
+    {
+        FollowCameraBase? camera = null;
+        using var host = CombatFixtures.Start(scene =>
+        {
+            camera = Rig(scene, typeof(FollowCamera));
+            camera.Transform.EulerAngles = new Vector3(0f, from, 0f);
+            camera.target.EulerAngles = new Vector3(0f, to, 0f);
+        });
+
+        host.StepFrames(1);
+        var turned = Angles.DeltaAngle(from, camera!.Transform.EulerAngles.Y);
+        var wanted = Angles.DeltaAngle(from, to);
+        Assert.True(turned * wanted > 0f && MathF.Abs(turned) < MathF.Abs(wanted), $"turned {turned} of {wanted}");
+
+        host.AdvanceSeconds(3);
+        Assert.Equal(0f, Angles.DeltaAngle(camera.Transform.EulerAngles.Y, to), 0.05f);
+    }
+
+    [Theory]
+    [InlineData(2, new[] { 1, 2, 0 })]
+    [InlineData(0, new[] { 0, 0 })]
+    public void The_camera_button_cycles_follow_then_each_viewpoint(int viewpoints, int[] afterPresses)
+    {
+        FollowCameraBase? camera = null;
+        using var host = CombatFixtures.Start(scene =>
+        {
+            camera = Rig(scene, typeof(CameraFollow));
+            camera.cameraSwitchView = [.. Enumerable.Range(0, viewpoints).Select(i => scene.Create($"View {i}").Transform)];
+        });
+
+        var seen = new List<int>();
+        foreach (var _ in afterPresses)
+        {
+            camera!.CameraSwitch();
+            seen.Add(camera.Switch);
+        }
+
+        Assert.Equal(afterPresses, seen);
+    }
+
+    [Fact]
+    public void At_a_viewpoint_the_camera_jumps_there_and_turns_toward_its_rotation_at_5_per_second()
+    {
+        FollowCameraBase? camera = null;
+        Transform? view = null;
+        using var host = CombatFixtures.Start(scene =>
+        {
+            camera = Rig(scene, typeof(CameraFollow));
+            view = scene.Create("Rooftop", new Vector3(30f, 12f, 8f)).Transform;
+            view.EulerAngles = new Vector3(-30f, 120f, 0f);
+            camera.cameraSwitchView = [scene.Create("Street").Transform, view];
+        });
+        host.StepFrames(1);
+        var start = camera!.Transform.Rotation;
+        camera.CameraSwitch();
+        camera.CameraSwitch();
+
+        host.StepFrames(1);
+        AssertNear(view!.Position, camera.Transform.Position);
+        var expected = Quaternion.Normalize(Quaternion.Lerp(start, view.Rotation, (1f / 60f) * 5f));
+        Assert.True(Quaternion.Dot(expected, camera.Transform.Rotation) > 0.99999f);
+
+        host.AdvanceSeconds(3);
+        Assert.True(MathF.Abs(Quaternion.Dot(view.Rotation, camera.Transform.Rotation)) > 0.9999f);
+    }
+
+    private static Vector3 Pivot => DragonAt + Vector3.UnitY;
+
+    private static FollowCameraBase Rig(Scene scene, Type kind)
+    {
+        var dragon = scene.Create("Dragon", DragonAt);
+        var camera = scene.Create("Camera").AddComponent((FollowCameraBase)Activator.CreateInstance(kind)!);
+        camera.target = dragon.Transform;
+        return camera;
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+}
