@@ -7,7 +7,8 @@ namespace Emberwing.Game.Autopilot;
 
 /// <summary>Plays the current level to a win using only the controls a player has and what a player sees.</summary>
 /// <remarks>
-/// It picks the nearest target that is not yet burning. When it can see the target down the street it flies at
+/// It picks the nearest target that is not yet burning, those it sees moving first (they are the ones getting
+/// away). When it can see the target down the street it flies at
 /// street height straight for it; otherwise it flies over the rooftops to a point in the target's street, drops
 /// into the street there, and goes on low. Near the target it turns to face it and holds the fire button while it
 /// is in reach. It writes the same named axes the keyboard, gamepad and on-screen controls feed, before the
@@ -26,6 +27,8 @@ public sealed class Autopilot : Component
     private static readonly int BuildingMask = 1 << CityBuilder.BuildingLayer;
 
     private readonly List<SceneObject> _targets = [];
+    private readonly Dictionary<SceneObject, Vector3> _lastSeen = [];
+    private readonly List<SceneObject> _moving = [];
     private Platform.Scenes.Scene? _scene;
     private SceneObject? _dragon;
     private LevelManager? _levels;
@@ -42,6 +45,7 @@ public sealed class Autopilot : Component
             _dragon = inLevel ? Engine.FindWithTag("Player") : null;
             _levels = inLevel ? FindObjectOfType<LevelManager>() : null;
             _target = null;
+            _lastSeen.Clear();
         }
 
         var dragon = _dragon;
@@ -54,7 +58,9 @@ public sealed class Autopilot : Component
 
         _targets.Clear();
         TargetSight.Collect(level, _targets);
-        if (_target is null || _target.IsDestroyed || !_targets.Contains(_target))
+        var wasMoving = _target is not null && IsMoving(_target);
+        UpdateSightings();
+        if (_target is null || _target.IsDestroyed || !_targets.Contains(_target) || (!wasMoving && AnyMoving()))
         {
             _target = Nearest(dragon.Transform.Position);
         }
@@ -148,11 +154,31 @@ public sealed class Autopilot : Component
         return manager.Levels[manager.curLevel - 1];
     }
 
+    private void UpdateSightings()
+    {
+        _moving.Clear();
+        foreach (var t in _targets)
+        {
+            var now = t.Transform.Position;
+            if (_lastSeen.TryGetValue(t, out var before) && Vector3.DistanceSquared(before, now) > 1e-4f)
+            {
+                _moving.Add(t);
+            }
+
+            _lastSeen[t] = now;
+        }
+    }
+
+    private bool IsMoving(SceneObject target) => _moving.Contains(target);
+
+    private bool AnyMoving() => _moving.Count > 0;
+
     private SceneObject? Nearest(Vector3 origin)
     {
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var t in _targets)
+        var choices = _moving.Count > 0 ? _moving : _targets;
+        foreach (var t in choices)
         {
             var d = Vector3.DistanceSquared(origin with { Y = 0f }, t.Transform.Position with { Y = 0f });
             if (d < bestDistance)

@@ -4,11 +4,12 @@ using Emberwing.Platform.Rendering;
 
 namespace Emberwing.Game.Autopilot;
 
-/// <summary>What a player can see of a level's targets: where they are and whether they are already burning or wrecked.</summary>
+/// <summary>What a player can see of a level's targets on the ground: where they are and whether they already burn or lie wrecked.</summary>
+/// <remarks>Helicopters fly out of the breath's reach of a dragon hunting at street height, so the autopilot leaves them be.</remarks>
 public static class TargetSight
 {
     private static readonly HashSet<string> TargetTags =
-        ["PoliceCar", "Jeep", "Citizen", "L4Citizen", "Force", "PoliceForce", "dummy", "PoliceStation", "MachineGun", "HeliCopter"];
+        ["PoliceCar", "Jeep", "Citizen", "L4Citizen", "Force", "PoliceForce", "dummy", "PoliceStation", "MachineGun"];
 
     /// <summary>Adds every live target under <paramref name="root"/> to <paramref name="into"/>.</summary>
     public static void Collect(SceneObject root, List<SceneObject> into)
@@ -35,7 +36,7 @@ public static class TargetSight
     {
         "PoliceCar" => target.GetComponent<MeshRenderer>() is { Enabled: false },
         "MachineGun" => target.GetComponent<MachineGun>() is { } gun && gun.Explosion.ActiveSelf,
-        "PoliceStation" or "dummy" or "Jeep" or "HeliCopter" => ChildActive(target, 0),
+        "PoliceStation" or "dummy" or "Jeep" => ChildActive(target, 0),
         "Citizen" or "L4Citizen" => target.ChildCount > 0 && ChildActive(target.GetChild(0), 0),
         "Force" or "PoliceForce" => target.ChildCount > 1 && ChildActive(target.GetChild(1), 0),
         _ => false,

@@ -39,9 +39,10 @@ public static class CityBuilder
     /// <summary>Half the side of the whole city.</summary>
     public static float HalfExtent => (BlocksOut + 0.5f) * BlockPitch;
 
-    /// <summary>Builds the city under a new root object and returns it.</summary>
-    public static SceneObject Build(Scene scene, int seed = 20261222)
+    /// <summary>Builds the city under a new root object; returns the footprint of every building, in world space.</summary>
+    public static IReadOnlyList<BuildingBox> Build(Scene scene, int seed = 20261222)
     {
+        var footprints = new List<BuildingBox>();
         var random = new Random(seed);
         var city = scene.Create("City");
         var size = HalfExtent * 2f;
@@ -66,12 +67,17 @@ public static class CityBuilder
                 var block = buildings.CreateChild($"Block {bx},{bz}", center);
                 block.IsStatic = true;
                 var lots = LayOutBlock(random);
+                foreach (var (lotCenter, lotSize, _) in lots)
+                {
+                    footprints.Add(new BuildingBox(center + lotCenter, lotSize));
+                }
+
                 block.AddComponent<MeshRenderer>().Mesh = BlockMesh(lots, $"block {bx},{bz}");
                 AddBlockColliders(block, lots);
             }
         }
 
-        return city;
+        return footprints;
     }
 
     /// <summary>The world position of the street crossing (i, j), counted in blocks from the centre.</summary>

@@ -33,7 +33,7 @@ public static class GamePlayScene
         sun.Transform.Rotation = Angles.LookRotation(new Vector3(-0.45f, -1f, -0.35f), Vector3.UnitY);
         sun.AddComponent<Light>().Intensity = 1.05f;
 
-        CityBuilder.Build(scene);
+        var buildings = CityBuilder.Build(scene);
 
         var levels = scene.Create("Levels");
         var spawns = scene.Create("PlayerSpawns");
@@ -58,7 +58,7 @@ public static class GamePlayScene
         var camera = DragonRig.BuildCamera(scene, dragon);
         var hud = Hud.GamePlayHud.Build(scene, dragon, camera);
         DeclareControls(scene);
-        var context = new LevelContext(dragon, hud.HealthBar);
+        var context = new LevelContext(dragon, hud.HealthBar, buildings);
         for (var level = 1; level <= LevelCount; level++)
         {
             LevelBuilder.Build(level, manager.Levels[level - 1], context);

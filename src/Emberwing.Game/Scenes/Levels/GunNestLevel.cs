@@ -31,6 +31,11 @@ public static class GunNestLevel
             Targets.MachineGunNest(guns, position, ZoneRadius, context);
         }
 
+        var guards = root.CreateChild("Guards");
+        Targets.Soldier(guards, new Vector3(-44f, 0f, -64f), context.Dragon.Transform);
+        Targets.Soldier(guards, new Vector3(-88f, 0f, -52f), context.Dragon.Transform);
+        Targets.ParkedVehicle(guards, new Vector3(-60f, 0f, -50f), 90f, jeep: true);
+
         // The din of the nests, heard anywhere among them.
         var din = root.CreateChild("Gunfire");
         din.Transform.Position = new Vector3(-48f, 0f, -30f);

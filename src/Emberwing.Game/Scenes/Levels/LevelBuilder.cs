@@ -24,7 +24,9 @@ public static class LevelBuilder
                 break;
             default:
                 PlaceholderLevel.Build(root, level);
-                break;
+                return;
         }
+
+        StreetDressing.Build(root, context, root.Transform.Position);
     }
 }

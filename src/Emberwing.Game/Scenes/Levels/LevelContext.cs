@@ -6,4 +6,5 @@ namespace Emberwing.Game.Scenes.Levels;
 /// <summary>What a level's content needs from the rest of the gameplay scene.</summary>
 /// <param name="Dragon">The player's dragon.</param>
 /// <param name="Healthbar">The HUD health bar that hostile zones drain.</param>
-public sealed record LevelContext(SceneObject Dragon, Image Healthbar);
+/// <param name="Buildings">The city's buildings, for dressing rooftops.</param>
+public sealed record LevelContext(SceneObject Dragon, Image Healthbar, IReadOnlyList<BuildingBox> Buildings);

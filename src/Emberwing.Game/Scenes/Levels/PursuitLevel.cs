@@ -33,6 +33,11 @@ public static class PursuitLevel
             Targets.PoliceCar(cars, route, CarSpeed);
         }
 
+        // Parked patrols in the side streets: not part of the chase, but fair game.
+        var parked = root.CreateChild("Parked");
+        Targets.ParkedVehicle(parked, P(-20, -44), 90f, jeep: false);
+        Targets.ParkedVehicle(parked, P(30, 52), -90f, jeep: false);
+
         root.CreateChild("Spawner").AddComponent<PoliceCarInstantiate>().PoliceCars = cars.Transform;
 
         var gate = Targets.GoalMarker(root, "Gate", Gate, new ColorRgba(80, 150, 255));

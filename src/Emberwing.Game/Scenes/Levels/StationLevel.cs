@@ -21,6 +21,8 @@ public static class StationLevel
         var station = Targets.PoliceStation(root, Station, scale: 0.72f);
         station.Transform.Rotation = Angles.FromEuler(0, 180, 0);
 
+        Targets.Helicopter(root, Station + new Vector3(-10f, 24f, 12f));
+
         var blood = BloodOverlay(root);
         // One position covers the start, so the dragon is under fire from the first second; one guards the door.
         ShootingPosition(root, "Street position", new Vector3(96, 0, -30), new Vector3(14, 8, 24), blood, context);

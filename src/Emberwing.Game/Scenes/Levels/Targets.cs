@@ -39,6 +39,56 @@ public static class Targets
         return car;
     }
 
+    /// <summary>A parked police car or army jeep: a hit leaves it burning, and it is removed 2 s later.</summary>
+    public static SceneObject ParkedVehicle(SceneObject parent, Vector3 position, float headingDegrees, bool jeep)
+    {
+        var vehicle = jeep ? JeepModel.Create(parent, Vector3.Zero) : PoliceCarModel.Create(parent, Vector3.Zero);
+        vehicle.Transform.Position = position;
+        vehicle.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDegrees * MathF.PI / 180f);
+        var body = vehicle.AddComponent<BoxCollider>();
+        body.Size = new Vector3(2.2f, 1.8f, 4.6f);
+        body.Center = new Vector3(0, 0.9f, 0);
+        vehicle.AddComponent<policeCarDetectHit>().isStatic = true;
+        Icon(vehicle, jeep ? HostileIcon : PoliceIcon, 8f);
+        return vehicle;
+    }
+
+    /// <summary>A soldier on guard: turns to the dragon when it comes near.</summary>
+    public static SceneObject Soldier(SceneObject parent, Vector3 position, Transform dragon)
+    {
+        var soldier = SoldierModel.Create(parent, Vector3.Zero);
+        soldier.Transform.Position = position;
+        var body = soldier.AddComponent<BoxCollider>();
+        body.Size = new Vector3(0.8f, 1.8f, 0.8f);
+        body.Center = new Vector3(0, 0.9f, 0);
+        var animator = soldier.AddComponent<Animator>();
+        animator.Controller = PersonAnimator.Unit;
+        var reaction = soldier.AddComponent<DetetFire>();
+        reaction.anim = animator;
+        reaction.player = dragon;
+        reaction.muzleParticle = soldier.GetChild(1).GetChild(1);
+        Icon(soldier, HostileIcon, 6f);
+        return soldier;
+    }
+
+    /// <summary>A police helicopter hovering with its rotors turning; fire leaves it smoking.</summary>
+    public static SceneObject Helicopter(SceneObject parent, Vector3 position)
+    {
+        var helicopter = HelicopterModel.Create(parent, Vector3.Zero);
+        helicopter.Transform.Position = position;
+        var body = helicopter.AddComponent<BoxCollider>();
+        body.Size = new Vector3(3f, 3f, 9f);
+        var rotors = helicopter.AddComponent<LegacyAnimation>();
+        rotors.Clip = RotorSpin;
+        return helicopter;
+    }
+
+    private static readonly AnimationClip RotorSpin = new(
+        "RotorSpin",
+        ProceduralClips.Rotor("Rotor", 3f).Length,
+        WrapMode.Loop,
+        [.. ProceduralClips.Rotor("Rotor", 3f).Tracks, .. ProceduralClips.Rotor("TailRotor", 3f, Vector3.UnitX).Tracks]);
+
     /// <summary>A fleeing citizen who walks <paramref name="route"/> toward the evacuation point.</summary>
     public static SceneObject FleeingCitizen(SceneObject container, SplinePath route, int variant, float speed)
     {
