@@ -4,6 +4,8 @@ using Emberwing.Bench;
 var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["frameloop"] = FrameLoopBench.Run,
+    ["physics"] = PhysicsBench.Run,
+    ["particles"] = ParticleBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

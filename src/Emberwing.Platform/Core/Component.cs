@@ -92,7 +92,7 @@ public abstract class Component
     /// <summary>Called every physics step (0.02 s of scaled time).</summary>
     protected internal virtual void FixedUpdate() { }
 
-    /// <summary>Called after a physics step when a collider starts overlapping a trigger of this object (or of its rigid body), or this object's collider starts overlapping a trigger.</summary>
+    /// <summary>Called after a physics step when a trigger overlap with <paramref name="other"/> begins; this object owns one side of it (the collider, or the rigid body the collider belongs to).</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>Called after every physics step, asleep or not, while <paramref name="other"/> keeps overlapping a trigger pair this object takes part in.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Platform.Core;
 using Emberwing.Platform.Mathematics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -19,7 +20,7 @@ public sealed class CharacterController : Collider
     // Penetrations deeper than this are refined by EPA instead of trusting MPR's estimate.
     private const float EpaThreshold = 0.02f;
 
-    private readonly List<RigidBodyShape> _solids = [];
+    private List<RigidBodyShape> _solids = [];
     private float _radius = 0.5f;
     private float _height = 2f;
 
@@ -117,6 +118,13 @@ public sealed class CharacterController : Collider
         var dt = Time.DeltaTime;
         Velocity = dt > 0f ? (pos - start) / dt : Vector3.Zero;
         return flags;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnCopied(Component original)
+    {
+        base.OnCopied(original);
+        _solids = [];
     }
 
     internal override void GetWorldFrame(out Vector3 position, out Quaternion rotation)

@@ -65,9 +65,6 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>True while the collider is in the physics world.</summary>
-    public bool IsInWorld => Shape is not null;
-
     internal RigidBodyShape? Shape { get; set; }
 
     internal PhysicsBody? Body { get; set; }
@@ -88,6 +85,13 @@ public abstract class Collider : Component
 
     /// <inheritdoc />
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
+
+    /// <inheritdoc />
+    protected internal override void OnCopied(Component original)
+    {
+        Shape = null;
+        Body = null;
+    }
 
     /// <summary>Rebuilds the shape after a property change, when the collider is in the world.</summary>
     protected void Refresh()

@@ -167,11 +167,11 @@ public sealed partial class PhysicsWorld
         _queryIgnoreRoot = null;
     }
 
-    /// <summary>Gathers the candidate shapes whose boxes touch <paramref name="box"/> for particle collision.</summary>
-    internal void QueryShapes(in JBoundingBox box, int layerMask, QueryTriggerInteraction triggers, List<RigidBodyShape> into)
+    /// <summary>Gathers the shapes whose boxes touch <paramref name="box"/> (for particle collision), outside one object's hierarchy.</summary>
+    internal void QueryShapes(in JBoundingBox box, int layerMask, SceneObject ignoreRoot, List<RigidBodyShape> into)
     {
         into.Clear();
-        SetQuery(layerMask, triggers, null);
+        SetQuery(layerMask, QueryTriggerInteraction.Ignore, ignoreRoot);
         _overlapCandidates.Clear();
         _world.DynamicTree.Query(_overlapCandidates, box);
         foreach (var proxy in _overlapCandidates)
@@ -181,6 +181,8 @@ public sealed partial class PhysicsWorld
                 into.Add(shape);
             }
         }
+
+        _queryIgnoreRoot = null;
     }
 
     private static bool TryNormalize(Vector3 v, out Vector3 unit)

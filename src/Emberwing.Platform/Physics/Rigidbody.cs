@@ -170,14 +170,14 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Wakes a sleeping body.</summary>
-    public void WakeUp() => Body?.Jitter.SetActivationState(true);
-
     /// <inheritdoc />
     protected internal override void OnEnable() => Engine.Physics.AddRigidbody(this);
 
     /// <inheritdoc />
     protected internal override void OnDisable() => Engine.Physics.RemoveRigidbody(this);
+
+    /// <inheritdoc />
+    protected internal override void OnCopied(Component original) => Body = null;
 
     /// <summary>Sets up a new Jitter body from this component's properties.</summary>
     internal void Configure(RigidBody body)

@@ -73,27 +73,39 @@ public sealed class TriggerTests
         Assert.Equal(1, slab.Count("exit"));
     }
 
-    [Fact]
-    public void A_trigger_on_a_moving_child_sees_a_parked_static_collider_and_both_hear_of_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_claw_trigger_on_a_moving_dragon_sees_a_parked_static_car_and_all_three_hear_of_it(bool controller)
     {
         TriggerRecorder? claw = null, car = null, dragon = null;
         using var host = HeadlessHost.ForScene(scene =>
         {
-            car = PhysicsFixtures.Box(scene, "Car", new Vector3(3, 0, 0), new Vector3(2, 1, 1)).SceneObject.AddComponent<TriggerRecorder>();
+            car = PhysicsFixtures.Box(scene, "Car", new Vector3(3, 0.5f, 0), new Vector3(2, 1, 1)).SceneObject.AddComponent<TriggerRecorder>();
             var body = scene.Create("Dragon");
-            body.AddComponent<Rigidbody>().IsKinematic = true;
+            if (controller)
+            {
+                body.AddComponent<CharacterController>().Center = new Vector3(0, 1, 0);
+            }
+            else
+            {
+                body.AddComponent<Rigidbody>().IsKinematic = true;
+            }
+
             body.AddComponent<FixedMover>().Velocity = new Vector3(2, 0, 0);
             dragon = body.AddComponent<TriggerRecorder>();
-            var limb = body.CreateChild("Claw", new Vector3(0.5f, 0, 0));
+            var limb = body.CreateChild("Claw", new Vector3(0.8f, 0.5f, 0));
             limb.AddComponent<SphereCollider>().IsTrigger = true;
             claw = limb.AddComponent<TriggerRecorder>();
         });
 
         host.Steps(40);
 
-        Assert.Equal("enter:Car", claw!.Events[0]);
-        Assert.Equal("enter:Claw", car!.Events[0]);
-        Assert.Equal("enter:Car", dragon!.Events[0]);
+        Assert.Contains("enter:Car", claw!.Events);
+        Assert.Contains("enter:Claw", car!.Events);
+
+        // A rigid body's object hears of its child colliders' triggers; a controller's object only of its capsule's.
+        Assert.Equal(controller ? 0 : 1, dragon!.Events.Count(e => e == "enter:Car"));
     }
 
     [Fact]
