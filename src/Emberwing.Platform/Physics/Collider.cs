@@ -65,9 +65,6 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>True while the collider is in the physics world.</summary>
-    public bool IsInWorld => Shape is not null;
-
     internal RigidBodyShape? Shape { get; set; }
 
     internal PhysicsBody? Body { get; set; }

@@ -46,7 +46,4 @@ public static class LayerMask
 
     /// <summary>The name of a layer, or "" when the layer has none.</summary>
     public static string LayerToName(int layer) => layer is >= 0 and <= 31 ? Names[layer] ?? "" : "";
-
-    /// <summary>True when <paramref name="mask"/> selects <paramref name="layer"/>.</summary>
-    public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
 }

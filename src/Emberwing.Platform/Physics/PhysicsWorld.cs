@@ -50,9 +50,6 @@ public sealed partial class PhysicsWorld
         set => _world.Gravity = value.ToJ();
     }
 
-    /// <summary>The number of trigger colliders in the world.</summary>
-    public int TriggerCount => _triggers.Count;
-
     internal World Jitter => _world;
 
     internal LayerCollisionFilter Layers => _layers;

@@ -170,9 +170,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Wakes a sleeping body.</summary>
-    public void WakeUp() => Body?.Jitter.SetActivationState(true);
-
     /// <inheritdoc />
     protected internal override void OnEnable() => Engine.Physics.AddRigidbody(this);
 

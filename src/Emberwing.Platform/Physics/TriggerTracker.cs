@@ -27,9 +27,6 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         Exit,
     }
 
-    /// <summary>The number of overlapping pairs found by the last update.</summary>
-    public int PairCount => _previous.Count;
-
     public void Update()
     {
         (_previous, _current) = (_current, _previous);

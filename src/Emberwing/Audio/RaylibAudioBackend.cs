@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Diagnostics;
+using Emberwing.Windowing;
 using Raylib_cs;
 
 namespace Emberwing.Audio;
@@ -34,7 +35,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the default sound device; null, after one information line in the log, when there is none (then play silently).</summary>
     public static RaylibAudioBackend? TryOpen(Log log)
     {
+        // Without a device, ALSA and raylib would each print their own complaint; the line below says it once.
+        AlsaMessages.Mute();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(RaylibLog.Level);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device could be opened; the game plays without sound.");

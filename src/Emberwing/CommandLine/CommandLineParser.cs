@@ -19,6 +19,7 @@ internal sealed class CommandLineParser
         [
             new("--scene", "NAME", $"Start in this scene ({string.Join(", ", sceneNames)}).", SetScene),
             new("--level", "N", $"Store N (1..{GamePlayScene.LevelCount}) as the current level and start in {SceneNames.GamePlay} (or in --scene).", SetLevel),
+            new("--autoplay", null, "Let the autopilot play every level that runs, with the player's controls (a demo).", (o, _) => Accept(() => o.Autoplay = true)),
             new("--headless", null, "Run without a window, one frame of 1/60 s after another, as fast as possible.", (o, _) => Accept(() => o.Headless = true)),
             new("--frames", "N", "Quit after N frames.", SetFrames),
             new("--screenshot", "PATH", "Write a PNG of the last frame to PATH before quitting (window only).", (o, v) => Accept(() => o.ScreenshotPath = v)),

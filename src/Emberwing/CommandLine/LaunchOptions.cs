@@ -32,4 +32,7 @@ internal sealed class LaunchOptions
 
     /// <summary>Print frame-time and allocation figures when the game ends.</summary>
     public bool Stats { get; set; }
+
+    /// <summary>Let the autopilot play every level that runs (the demo mode).</summary>
+    public bool Autoplay { get; set; }
 }

@@ -1,3 +1,4 @@
+using Emberwing.Audio;
 using Emberwing.Platform.Core;
 
 namespace Emberwing.Hosting;
@@ -6,11 +7,11 @@ namespace Emberwing.Hosting;
 internal static class GameLoop
 {
     /// <summary>
-    /// Runs frames (input, simulation, drawing) until the window closes, the game asks to quit, or
-    /// <paramref name="maxFrames"/> frames have run.
+    /// Runs frames (input, simulation, sound, drawing) until the window closes, the game asks to quit, or
+    /// <paramref name="maxFrames"/> frames have run; <paramref name="audio"/> (null when silent) is fed once a frame.
     /// </summary>
     /// <returns>The number of frames run.</returns>
-    public static int Run(Engine engine, IFrameBackend backend, int? maxFrames, FrameStats? stats)
+    public static int Run(Engine engine, IFrameBackend backend, RaylibAudioBackend? audio, int? maxFrames, FrameStats? stats)
     {
         var frames = 0;
         while (!backend.CloseRequested)
@@ -18,6 +19,7 @@ internal static class GameLoop
             stats?.BeginFrame();
             var seconds = backend.BeginFrame(engine);
             engine.Tick(seconds);
+            audio?.Update();
             stats?.BeginDraw();
             backend.EndFrame(engine);
             stats?.EndDraw();

@@ -1,4 +1,6 @@
+using Emberwing.Audio;
 using Emberwing.CommandLine;
+using Emberwing.Game.Autopilot;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Configuration;
@@ -37,6 +39,9 @@ internal static class GameRunner
             settings.TrySet(name, value);
         }
 
+        // The window first: raylib's log then goes to the engine log from the start, the audio device's too.
+        using var window = options.Headless ? null : new WindowBackend(log, dataDirectory, options.ScreenshotPath, options.Uncapped);
+        using var audio = window is null ? null : RaylibAudioBackend.TryOpen(log);
         var engine = new Engine(new EngineOptions
         {
             BuildList = BuildList.Scenes,
@@ -44,18 +49,22 @@ internal static class GameRunner
             Store = new KeyValueStore(Path.Combine(dataDirectory, DataDirectory.StoreFileName), log),
             Settings = settings,
             Seed = options.Seed,
+            AudioBackend = audio,
         });
         if (options.Level is { } level)
         {
             Preferences.Instance.Level = level;
         }
 
-        using var window = options.Headless ? null : new WindowBackend(log, dataDirectory, options.ScreenshotPath, options.Uncapped);
-        IFrameBackend backend = window is null ? new HeadlessBackend() : window;
+        IFrameBackend backend = window is null ? new HeadlessBackend(engine) : window;
         var stats = options.Stats ? new FrameStats() : null;
+        if (options.Autoplay)
+        {
+            DemoMode.Enable(engine);
+        }
 
         engine.Start(options.Scene ?? (options.Level is null ? null : SceneNames.GamePlay));
-        var frames = GameLoop.Run(engine, backend, options.Frames, stats);
+        var frames = GameLoop.Run(engine, backend, audio, options.Frames, stats);
         backend.Finish(engine);
         engine.ApplicationQuit();
         log.Info($"Quit after {frames} frames.");

@@ -3,10 +3,10 @@ using Raylib_cs;
 
 namespace Emberwing.Input;
 
-/// <summary>Copies raylib's keyboard and mouse state into the engine's input before each frame.</summary>
+/// <summary>Copies raylib's keyboard, mouse and gamepad state into the engine's input before each frame.</summary>
 internal static class RaylibInput
 {
-    /// <summary>Writes the held keys, the keys pressed since the last frame and the pointer into <paramref name="input"/>.</summary>
+    /// <summary>Writes the held keys, the keys pressed since the last frame, the pointer and the gamepad into <paramref name="input"/>.</summary>
     public static void Poll(InputState input)
     {
         var frame = input.Frame;
@@ -25,5 +25,6 @@ internal static class RaylibInput
         }
 
         frame.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        frame.SetGamepad(RaylibGamepad.Read());
     }
 }

@@ -1,7 +1,8 @@
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Minimap;
+using Emberwing.Platform.Particles;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
-using Emberwing.Platform.UI;
 
 namespace Emberwing.Rendering;
 
@@ -21,8 +22,11 @@ internal sealed class SceneCollector
     /// <summary>Opaque, non-glowing renderers on static objects: candidates for merging.</summary>
     public List<MeshRenderer> Static { get; } = new(256);
 
-    /// <summary>Enabled canvases in hierarchy order.</summary>
-    public List<Canvas> Canvases { get; } = new(8);
+    /// <summary>Enabled particle systems that have live particles.</summary>
+    public List<ParticleSystem> Particles { get; } = new(16);
+
+    /// <summary>Enabled minimap items, for the radars.</summary>
+    public List<MinimapItem> MinimapItems { get; } = new(64);
 
     /// <summary>The enabled camera of highest depth (the first found among equals), or null.</summary>
     public Camera? Camera { get; private set; }
@@ -36,7 +40,8 @@ internal sealed class SceneCollector
         Opaque.Clear();
         Translucent.Clear();
         Static.Clear();
-        Canvases.Clear();
+        Particles.Clear();
+        MinimapItems.Clear();
         Camera = null;
         Light = null;
         if (scenes.ActiveScene is { } active)
@@ -82,8 +87,11 @@ internal sealed class SceneCollector
                 case Light light when Light is null:
                     Light = light;
                     break;
-                case Canvas canvas:
-                    Canvases.Add(canvas);
+                case ParticleSystem { ParticleCount: > 0 } particles:
+                    Particles.Add(particles);
+                    break;
+                case MinimapItem item:
+                    MinimapItems.Add(item);
                     break;
             }
         }

@@ -8,7 +8,7 @@ using Camera = Emberwing.Platform.Rendering.Camera;
 
 namespace Emberwing.Rendering;
 
-/// <summary>Draws the loaded scenes: the 3D world through the highest-depth camera, then the UI canvases.</summary>
+/// <summary>Draws the loaded scenes: the 3D world through the highest-depth camera (meshes, then particles), then the UI.</summary>
 /// <remarks>
 /// It only reads the scene. Meshes are uploaded on first sight and kept until the scene changes; static geometry
 /// is merged at the first frame of a scene. Nothing is allocated per frame once the scene's meshes are uploaded.
@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes;
     private readonly StaticBatcher _statics;
     private readonly LitShader _shader = new();
+    private readonly ParticleRenderer _particles = new();
     private readonly UiRenderer _ui;
     private readonly List<(float Distance, MeshRenderer Renderer)> _translucent = new(64);
     private readonly Log _log;
@@ -46,6 +47,7 @@ internal sealed class SceneRenderer : IDisposable
             _scene = scenes.ActiveScene;
             _meshes.Clear();
             _statics.Clear();
+            _ui.ClearTextures();
         }
 
         _collector.Collect(scenes);
@@ -62,8 +64,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawWorld(camera, environment);
         }
 
-        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _ui.Draw(_collector.Canvases, screen);
+        _ui.Draw(engine, _collector.MinimapItems, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
     public void Dispose()
@@ -71,6 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _statics.Dispose();
         _shader.Dispose();
+        _particles.Dispose();
         _ui.Dispose();
     }
 
@@ -99,6 +101,11 @@ internal sealed class SceneRenderer : IDisposable
         if (_collector.Translucent.Count > 0)
         {
             DrawTranslucent(position);
+        }
+
+        if (_collector.Particles.Count > 0)
+        {
+            _particles.Draw(_collector.Particles, position, view.Right, view.Up);
         }
 
         Raylib.EndMode3D();

@@ -17,24 +17,29 @@ internal sealed unsafe class TextDrawer
 
     public TextDrawer(FontCache fonts) => _fonts = fonts;
 
-    /// <summary>Draws <paramref name="text"/> in <paramref name="rect"/> (window pixels), its size scaled by <paramref name="scale"/>.</summary>
-    public void Draw(Text text, UiRect rect, float scale)
+    /// <summary>Draws <paramref name="text"/> in <paramref name="rect"/> (window pixels), its size scaled by <paramref name="scale"/> and its alpha by <paramref name="alpha"/>.</summary>
+    public void Draw(Text text, UiRect rect, float scale, float alpha)
     {
-        var value = text.Value;
-        if (string.IsNullOrEmpty(value) || text.Color.A == 0)
+        var size = Math.Clamp((int)MathF.Round(text.FontSize * scale), 1, MaxPixelSize);
+        Draw(text.Value, text.Bold, size, text.Alignment, text.Wrap, text.Color.ToRaylib(alpha), rect);
+    }
+
+    /// <summary>Draws <paramref name="value"/> at <paramref name="pixelSize"/> pixels, placed in <paramref name="rect"/> (window pixels) by <paramref name="alignment"/>.</summary>
+    public void Draw(string value, bool bold, int pixelSize, TextAlignment alignment, bool wrap, Color color, UiRect rect)
+    {
+        if (string.IsNullOrEmpty(value) || color.A == 0)
         {
             return;
         }
 
-        var size = Math.Clamp((int)MathF.Round(text.FontSize * scale), 1, MaxPixelSize);
-        var font = _fonts.Get(text.Bold, size);
+        var size = Math.Clamp(pixelSize, 1, MaxPixelSize);
+        var font = _fonts.Get(bold, size);
         var length = Encode(value);
-        var color = text.Color.ToRaylib();
-        var column = (int)text.Alignment % 3;
-        var row = (int)text.Alignment / 3;
+        var column = (int)alignment % 3;
+        var row = (int)alignment / 3;
         fixed (byte* bytes = _utf8)
         {
-            BreakLines(font, bytes, length, size, text.Wrap ? rect.Size.X : float.PositiveInfinity);
+            BreakLines(font, bytes, length, size, wrap ? rect.Size.X : float.PositiveInfinity);
             var height = _lines.Count * size;
             var top = rect.Position.Y + (row * (rect.Size.Y - height) / 2f);
             for (var i = 0; i < _lines.Count; i++)

@@ -1,45 +1,81 @@
 using System.Numerics;
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Input;
+using Emberwing.Platform.Minimap;
 using Emberwing.Platform.UI;
 using Raylib_cs;
 using Image = Emberwing.Platform.UI.Image;
 
 namespace Emberwing.Rendering;
 
-/// <summary>Draws UI canvases over the world: lowest sorting order first, each canvas's objects in hierarchy order.</summary>
+/// <summary>Draws the UI over the world: the canvases in the event system's order, then the GUI commands, then the busy indicator.</summary>
 /// <remarks>
-/// Parents draw before their children, so children lie on top. Inactive objects hide everything below them;
-/// disabled components are skipped. A canvas nested in another is drawn in its own turn, not as part of its parent.
+/// Within a canvas, parents draw before their children, so children lie on top. On one object the pictures (images,
+/// raw images) come first, then the touch widgets and the radar, then the text. Inactive objects hide everything below
+/// them; disabled components are skipped. A canvas nested in another is drawn in its own turn, not as part of its
+/// parent. Everything is faded by the alpha of the canvas groups above it.
 /// </remarks>
 internal sealed class UiRenderer : IDisposable
 {
-    private const int RoundedSegments = 8;
-    private const string CircleSprite = "circle";
+    /// <summary>Corner segments of rounded rectangles.</summary>
+    public const int RoundedSegments = 8;
+
+    /// <summary>The sprite name of an image drawn as the disc inscribed in its rectangle.</summary>
+    public const string CircleSprite = "circle";
 
     private readonly FontCache _fonts;
     private readonly TextDrawer _text;
+    private readonly GuiDrawer _gui;
+    private readonly TextureCache _textures = new();
 
     public UiRenderer(FontCache fonts)
     {
         _fonts = fonts;
         _text = new TextDrawer(fonts);
+        _gui = new GuiDrawer(_text);
     }
 
-    /// <summary>Draws <paramref name="canvases"/> (reordered in place by sorting order) for a window of <paramref name="screen"/> pixels.</summary>
-    public void Draw(List<Canvas> canvases, Vector2 screen)
+    /// <summary>Draws the engine's canvases, GUI commands and busy indicator for a window of <paramref name="screen"/> pixels.</summary>
+    /// <param name="engine">The engine whose UI is drawn.</param>
+    /// <param name="items">The minimap items the radars show.</param>
+    /// <param name="screen">The window size in pixels.</param>
+    public void Draw(Engine engine, List<MinimapItem> items, Vector2 screen)
     {
-        SortByOrder(canvases);
-        foreach (var canvas in canvases)
+        var canvases = engine.EventSystem.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            DrawObject(canvas.SceneObject, canvas.ScaleFor(screen), screen, isCanvas: true);
+            var canvas = canvases[i];
+            var o = canvas.SceneObject;
+            var alpha = o.Parent is { } parent ? CanvasGroup.AlphaOf(parent) : 1f;
+            DrawObject(o, canvas.ScaleFor(screen), screen, items, isCanvas: true, alpha);
         }
+
+        _gui.Draw(engine.Gui.Commands);
+        BusyDrawer.Draw(engine.BusyIndicator, screen);
     }
 
-    public void Dispose() => _fonts.Dispose();
+    /// <summary>Frees the uploaded pictures (when a new scene replaces the old one).</summary>
+    public void ClearTextures() => _textures.Clear();
 
-    private void DrawObject(SceneObject o, float scale, Vector2 screen, bool isCanvas)
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void DrawObject(SceneObject o, float scale, Vector2 screen, List<MinimapItem> items, bool isCanvas, float alpha)
     {
         if (!o.ActiveSelf || o.IsDestroyed || (!isCanvas && o.GetComponent<Canvas>() is not null))
+        {
+            return;
+        }
+
+        if (o.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        {
+            alpha *= group.Alpha;
+        }
+
+        if (alpha <= 0f)
         {
             return;
         }
@@ -50,31 +86,57 @@ internal sealed class UiRenderer : IDisposable
             switch (components[i])
             {
                 case Image { Enabled: true, IsDestroyed: false } image:
-                    DrawImage(image, UiLayout.ScreenRectOf(o, screen));
+                    DrawImage(image, ScreenRect.Snap(UiLayout.ScreenRectOf(o, screen)), alpha);
                     break;
-                case Text { Enabled: true, IsDestroyed: false } text:
-                    _text.Draw(text, UiLayout.ScreenRectOf(o, screen), scale);
+                case RawImage { Enabled: true, IsDestroyed: false, Texture: { } texture } raw:
+                    DrawRawImage(raw, texture, ScreenRect.Snap(UiLayout.ScreenRectOf(o, screen)), alpha);
                     break;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case TouchJoystick { Enabled: true, IsDestroyed: false } stick:
+                    TouchWidgetDrawer.DrawJoystick(stick, ScreenRect.Snap(UiLayout.ScreenRectOf(o, screen)), Face(o), alpha, scale);
+                    break;
+                case TouchButton { Enabled: true, IsDestroyed: false } button:
+                    TouchWidgetDrawer.DrawButton(button, ScreenRect.Snap(UiLayout.ScreenRectOf(o, screen)), Face(o), alpha, scale);
+                    break;
+                case Radar { Enabled: true, IsDestroyed: false } radar:
+                    RadarDrawer.Draw(radar, ScreenRect.Snap(UiLayout.ScreenRectOf(o, screen)), items, alpha, scale);
+                    break;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Text { Enabled: true, IsDestroyed: false } text)
+            {
+                _text.Draw(text, UiLayout.ScreenRectOf(o, screen), scale, alpha);
             }
         }
 
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawObject(children[i], scale, screen, isCanvas: false);
+            DrawObject(children[i], scale, screen, items, isCanvas: false, alpha);
         }
     }
 
-    private static void DrawImage(Image image, UiRect rect)
+    /// <summary>The enabled image on a widget's object, which the widget takes as its face.</summary>
+    private static Image? Face(SceneObject o) => o.GetComponent<Image>() is { Enabled: true } image ? image : null;
+
+    private static void DrawImage(Image image, Rectangle area, float alpha)
     {
         var fill = image.FillAmount;
-        if (image.Color.A == 0 || fill <= 0f)
+        var color = image.DisplayColor.ToRaylib(alpha);
+        if (color.A == 0 || fill <= 0f)
         {
             return;
         }
 
-        var color = image.Color.ToRaylib();
-        var area = Snap(rect);
         var center = new Vector2(area.X + (area.Width / 2f), area.Y + (area.Height / 2f));
         var radius = MathF.Min(area.Width, area.Height) / 2f;
         if (image.FillMethod == FillMethod.Radial360)
@@ -105,28 +167,15 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>The rectangle with its edges on whole pixels, so edges and text stay sharp.</summary>
-    private static Rectangle Snap(UiRect rect)
+    private void DrawRawImage(RawImage raw, TextureData data, Rectangle area, float alpha)
     {
-        var left = MathF.Round(rect.Position.X);
-        var top = MathF.Round(rect.Position.Y);
-        return new Rectangle(left, top, MathF.Round(rect.Max.X) - left, MathF.Round(rect.Max.Y) - top);
-    }
-
-    /// <summary>A stable insertion sort by sorting order: canvases of equal order keep their hierarchy order.</summary>
-    private static void SortByOrder(List<Canvas> canvases)
-    {
-        for (var i = 1; i < canvases.Count; i++)
+        var tint = raw.Color.ToRaylib(alpha);
+        if (tint.A == 0 || area.Width <= 0f || area.Height <= 0f)
         {
-            var current = canvases[i];
-            var j = i - 1;
-            while (j >= 0 && canvases[j].SortingOrder > current.SortingOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-
-            canvases[j + 1] = current;
+            return;
         }
+
+        var texture = _textures.Get(data);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, data.Width, data.Height), area, Vector2.Zero, 0f, tint);
     }
 }

@@ -8,13 +8,16 @@ namespace Emberwing.Windowing;
 /// <summary>Sends raylib's warnings and errors into the engine log instead of raylib's own console output.</summary>
 internal static unsafe class RaylibLog
 {
+    /// <summary>The least severe raylib messages that reach the log.</summary>
+    public const TraceLogLevel Level = TraceLogLevel.Warning;
+
     private static Log? _log;
 
-    /// <summary>Routes raylib's messages of warning level and above to <paramref name="log"/>; call before the window opens.</summary>
+    /// <summary>Routes raylib's messages of <see cref="Level"/> and above to <paramref name="log"/>; call before the window opens.</summary>
     public static void Install(Log log)
     {
         _log = log;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(Level);
         Raylib.SetTraceLogCallback(&Write);
     }
 

@@ -57,6 +57,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         var now = Stopwatch.GetTimestamp();
         var seconds = _lastFrame == 0 ? 1.0 / 60.0 : Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
         _lastFrame = now;
+        engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         RaylibInput.Poll(engine.Input);
         return seconds;
     }

@@ -76,9 +76,10 @@ public sealed class QueryTests
     [Fact]
     public void Shapes_follow_the_object_scale_and_rotation()
     {
+        BoxCollider? box = null;
         using var host = HeadlessHost.ForScene(scene =>
         {
-            var box = PhysicsFixtures.Box(scene, "Scaled", new Vector3(0, 0, -10), Vector3.One);
+            box = PhysicsFixtures.Box(scene, "Scaled", new Vector3(0, 0, -10), Vector3.One);
             box.Transform.LocalScale = new Vector3(1, 1, 4);
             var turned = PhysicsFixtures.Box(scene, "Turned", new Vector3(10, 0, 0), new Vector3(2, 2, 2));
             turned.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
@@ -87,6 +88,8 @@ public sealed class QueryTests
 
         Assert.True(physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out var hit));
         Assert.Equal(8f, hit.Distance, 1e-3f);
+        Assert.Equal(new Vector3(0, 0, -10), box!.Bounds.Center);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 2f), box.Bounds.Extents);
         Assert.True(physics.Raycast(new Vector3(10, 0, 5), -Vector3.UnitZ, out hit));
         Assert.Equal(5f - MathF.Sqrt(2f), hit.Distance, 1e-3f);
         Assert.Equal(0.7071f, MathF.Abs(hit.Normal.X), 1e-3f);

@@ -155,6 +155,25 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_moved_by_its_transform_pushes_a_dynamic_one_ahead_of_it()
+    {
+        Rigidbody? crate = null;
+        using var host = HeadlessHost.ForScene(scene =>
+        {
+            PhysicsFixtures.Ground(scene);
+            var plough = PhysicsFixtures.Box(scene, "Plough", new Vector3(-2, 0.5f, 0), new Vector3(1, 1, 3));
+            plough.Body().IsKinematic = true;
+            plough.SceneObject.AddComponent<FixedMover>().Velocity = new Vector3(2, 0, 0);
+            crate = PhysicsFixtures.Box(scene, "Crate", new Vector3(0, 0.5f, 0), Vector3.One).Body();
+        });
+
+        host.Steps(100);
+
+        // The plough's front is at x = 2.5 after 2 s; the crate stays just ahead of it.
+        Assert.InRange(crate!.Transform.Position.X, 2.9f, 3.2f);
+    }
+
+    [Fact]
     public void A_copy_of_a_live_body_is_a_body_of_its_own()
     {
         Rigidbody? original = null;
