@@ -76,8 +76,9 @@ public static class DragonRig
         breath.EndSizeFactor = 4.5f;
         breath.ConeAngle = 9f;
         breath.GravityModifier = -0.15f;
-        breath.StartColor = new ColorRgba(255, 236, 140, 255);
-        breath.EndColor = new ColorRgba(255, 70, 10, 0);
+        // Additive flames add up where they overlap: keep each one faint so the core glows yellow and the edges orange.
+        breath.StartColor = new ColorRgba(255, 170, 60, 110);
+        breath.EndColor = new ColorRgba(220, 50, 10, 0);
         breath.MaxParticles = 400;
         breath.BlendMode = ParticleBlendMode.Additive;
         breath.CollisionEnabled = true;
@@ -92,9 +93,9 @@ public static class DragonRig
         camera.AddComponent<Platform.Rendering.Camera>().FieldOfView = 55f;
         var follow = camera.AddComponent<CameraFollow>();
         follow.target = dragon.Transform;
-        follow.distance = 17f;
-        follow.height = 4f;
-        follow.Angle = 16f;
+        follow.distance = 20f;
+        follow.height = 6f;
+        follow.Angle = 22f;
         follow.lineOfSightMask = LayerMask.GetMask(CityBuilder.BuildingLayer);
         return follow;
     }
