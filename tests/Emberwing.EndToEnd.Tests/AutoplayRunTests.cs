@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Emberwing.Platform.Storage;
+
+namespace Emberwing.EndToEnd.Tests;
+
+/// <summary>The demo mode plays each built level to a win in the real executable, and the win unlocks as it should.</summary>
+public sealed class AutoplayRunTests : IDisposable
+{
+    /// <summary>Frames enough for the autopilot to win any built level (the longest takes about 2,700).</summary>
+    private const string Frames = "3600";
+
+    private readonly TemporaryDirectory _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void Autoplay_wins_the_highest_unlocked_level_and_unlocks_the_next(int level)
+    {
+        File.WriteAllText(_data.File(DataDirectory.StoreFileName), $$"""{ "level": {{level}}, "levelUnlock": {{level}} }""");
+
+        var run = GameProcess.Run("--headless", "--scene", "GamePlay", "--autoplay", "--frames", Frames, "--data-dir", _data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("[info] Level Complete", run.StandardOutput);
+        Assert.DoesNotContain("[info] Game Over Fun", run.StandardOutput);
+        Assert.Equal(level + 1, StoredUnlock());
+    }
+
+    [Theory]
+    [InlineData(3, 6)]
+    [InlineData(5, 1)]
+    public void Winning_a_level_other_than_the_highest_unlocked_one_unlocks_nothing(int level, int unlocked)
+    {
+        File.WriteAllText(_data.File(DataDirectory.StoreFileName), $$"""{ "level": {{level}}, "levelUnlock": {{unlocked}} }""");
+
+        var run = GameProcess.Run("--headless", "--scene", "GamePlay", "--autoplay", "--frames", Frames, "--data-dir", _data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("[info] Level Complete", run.StandardOutput);
+        Assert.Equal(unlocked, StoredUnlock());
+    }
+
+    private int StoredUnlock()
+    {
+        using var store = JsonDocument.Parse(File.ReadAllText(_data.File(DataDirectory.StoreFileName)));
+        return store.RootElement.GetProperty("levelUnlock").GetInt32();
+    }
+}
