@@ -1,6 +1,6 @@
 namespace Emberwing.Platform.Diagnostics;
 
-/// <summary>Appends log lines to a file, flushing each line so a crash loses nothing.</summary>
+/// <summary>Writes log lines from information up to a file, flushing each line so a crash loses nothing.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
@@ -17,7 +17,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public string Path { get; }
 
     /// <inheritdoc />
-    public void Write(LogLevel level, string message) => _writer.WriteLine(LogFormat.Line(level, message));
+    public void Write(LogLevel level, string message)
+    {
+        if (level >= LogLevel.Info)
+        {
+            _writer.WriteLine(LogFormat.Line(level, message));
+        }
+    }
 
     /// <inheritdoc />
     public void Dispose() => _writer.Dispose();
