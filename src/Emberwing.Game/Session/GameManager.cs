@@ -40,6 +40,7 @@ public sealed class GameManager : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        Engine.Audio.Paused = false;
         pnPleaseWait.SetActive(false);
         levelManager ??= FindObjectOfType<LevelManager>();
     }
@@ -162,6 +163,9 @@ public sealed class GameManager : Component
             viewingAd.SetActive(true);
             Invoke(nameof(ShowAd), 0.5f);
         }
+
+        // The whole sound output stays paused until the next level or the main menu un-pauses it.
+        Engine.Audio.Paused = true;
     }
 
     private IEnumerator waitGameOver()

@@ -19,7 +19,8 @@ public sealed class SessionScene : IDisposable
     public SceneObject Panel(string name) => Host.Engine.Scenes.ActiveScene!.Roots.Single(r => r.Name == name);
 
     /// <summary>Starts the scene with <paramref name="levels"/> levels, the stored level and unlock set first, after its first frame.</summary>
-    public static SessionScene Start(int levels = 10, int level = 1, int unlocked = 1)
+    /// <remarks>With <paramref name="paused"/> the sound output is paused before the scene loads, as a completed level leaves it.</remarks>
+    public static SessionScene Start(int levels = 10, int level = 1, int unlocked = 1, bool paused = false)
     {
         var gamePlay = new SceneDefinition(SceneNames.GamePlay, scene => Build(scene, levels));
         var menu = new SceneDefinition(SceneNames.MainMenu, _ => { });
@@ -27,6 +28,7 @@ public sealed class SessionScene : IDisposable
         var host = HeadlessHost.Start([menu, loading, gamePlay], SceneNames.MainMenu);
         Preferences.Instance.Level = level;
         Preferences.Instance.LevelUnlock = unlocked;
+        host.Engine.Audio.Paused = paused;
         host.Engine.Scenes.LoadScene(SceneNames.GamePlay);
         host.StepFrames(2);
         return new SessionScene(host);

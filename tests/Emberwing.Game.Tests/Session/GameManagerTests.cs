@@ -165,11 +165,34 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void Sound_pauses_half_a_second_into_the_completion_panel_and_not_on_game_over()
+    {
+        using (var s = SessionScene.Start())
+        {
+            s.Manager.LevelComplete();
+            s.Host.AdvanceSeconds(0.4);
+            Assert.False(s.Host.Engine.Audio.Paused);
+            s.Host.AdvanceSeconds(0.2);
+            Assert.True(s.Host.Engine.Audio.Paused);
+            s.Host.AdvanceSeconds(5);
+            Assert.True(s.Host.Engine.Audio.Paused);
+        }
+
+        using (var s = SessionScene.Start())
+        {
+            s.Manager.GameOver();
+            s.Host.AdvanceSeconds(2);
+            Assert.False(s.Host.Engine.Audio.Paused);
+        }
+    }
+
+    [Fact]
     public void The_first_frame_resets_time_hides_please_wait_and_finds_the_level_manager()
     {
-        using var s = SessionScene.Start();
+        using var s = SessionScene.Start(paused: true);
 
         Assert.Equal(1f, s.Host.Engine.Time.TimeScale);
+        Assert.False(s.Host.Engine.Audio.Paused);
         Assert.False(s.Panel("PleaseWait").ActiveSelf);
         Assert.Equal(10, s.Manager.levelManager!.Levels.Count);
     }
