@@ -13,28 +13,14 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = value;
-                Refresh();
-            }
-        }
+        set => SetShape(ref _radius, value);
     }
 
     /// <summary>The full height, end to end, including both round ends (scaled by the object's y scale).</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height != value)
-            {
-                _height = value;
-                Refresh();
-            }
-        }
+        set => SetShape(ref _height, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 lossyScale) =>

@@ -28,28 +28,14 @@ public sealed class CharacterController : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = value;
-                Refresh();
-            }
-        }
+        set => SetShape(ref _radius, value);
     }
 
     /// <summary>The capsule's full height including its round ends (scaled by the object's y scale).</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height != value)
-            {
-                _height = value;
-                Refresh();
-            }
-        }
+        set => SetShape(ref _height, value);
     }
 
     /// <summary>The highest obstacle edge above the capsule's bottom that a move climbs onto, 0.3 unless set.</summary>

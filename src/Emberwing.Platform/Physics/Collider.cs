@@ -23,28 +23,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger != value)
-            {
-                _isTrigger = value;
-                Refresh();
-            }
-        }
+        set => SetShape(ref _isTrigger, value);
     }
 
     /// <summary>The shape's centre in the object's own space (scaled with the object).</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center != value)
-            {
-                _center = value;
-                Refresh();
-            }
-        }
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>The rigid body this collider is a part of, or null for a static or moved collider.</summary>
@@ -91,6 +77,16 @@ public abstract class Collider : Component
     {
         Shape = null;
         Body = null;
+    }
+
+    /// <summary>Changes a shape setting and rebuilds the shape when the value really changed.</summary>
+    private protected void SetShape<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            Refresh();
+        }
     }
 
     /// <summary>Rebuilds the shape after a property change, when the collider is in the world.</summary>

@@ -58,9 +58,7 @@ public static class Targets
     {
         var soldier = SoldierModel.Create(parent, Vector3.Zero);
         soldier.Transform.Position = position;
-        var body = soldier.AddComponent<BoxCollider>();
-        body.Size = new Vector3(0.8f, 1.8f, 0.8f);
-        body.Center = new Vector3(0, 0.9f, 0);
+        PersonBody(soldier);
         var animator = soldier.AddComponent<Animator>();
         animator.Controller = PersonAnimator.Unit;
         var reaction = soldier.AddComponent<DetetFire>();
@@ -93,9 +91,7 @@ public static class Targets
     public static SceneObject FleeingCitizen(SceneObject container, SplinePath route, int variant, float speed)
     {
         var citizen = CitizenModel.Create(container, Vector3.Zero, variant, CitizenModel.LevelFourTag);
-        var body = citizen.AddComponent<BoxCollider>();
-        body.Size = new Vector3(0.8f, 1.8f, 0.8f);
-        body.Center = new Vector3(0, 0.9f, 0);
+        PersonBody(citizen);
         var follower = citizen.AddComponent<SplineFollower>();
         follower.Path = route;
         follower.Speed = speed;
@@ -127,9 +123,7 @@ public static class Targets
         var unit = PoliceUnitModel.Create(parent, Vector3.Zero);
         unit.Transform.Position = position;
         var officer = unit.GetChild(0);
-        var body = officer.AddComponent<BoxCollider>();
-        body.Size = new Vector3(0.8f, 1.8f, 0.8f);
-        body.Center = new Vector3(0, 0.9f, 0);
+        PersonBody(officer);
         var animator = unit.AddComponent<Animator>();
         animator.Controller = PersonAnimator.Unit;
         var reaction = unit.AddComponent<PoliceDetectFire>();
@@ -194,6 +188,14 @@ public static class Targets
         route.Transform.Position = Vector3.Zero;
         route.Transform.Rotation = Quaternion.Identity;
         return route.AddComponent<SplinePath>().SetPoints(worldPoints);
+    }
+
+    /// <summary>A person-sized box that fire and claws hit and goal volumes notice.</summary>
+    private static void PersonBody(SceneObject person)
+    {
+        var body = person.AddComponent<BoxCollider>();
+        body.Size = new Vector3(0.8f, 1.8f, 0.8f);
+        body.Center = new Vector3(0, 0.9f, 0);
     }
 
     private static void AddWheels(SceneObject car)
