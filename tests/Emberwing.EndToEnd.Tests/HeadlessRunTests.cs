@@ -43,13 +43,26 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("[info] level 1", run.StandardOutput);
     }
 
+    [Theory]
+    [InlineData("--scene", "Sandbox", "--frames", "300")]
+    [InlineData("--level", "3", "--autoplay", "--frames", "60")]
+    public void A_headless_run_ends_cleanly_with_no_error_in_the_log(params string[] args)
+    {
+        var run = GameProcess.Run(["--headless", .. args, "--data-dir", _data.Path]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var bad = run.StandardOutput.Split('\n').Where(line => line.StartsWith("[error]", StringComparison.Ordinal) || line.StartsWith("[exception]", StringComparison.Ordinal));
+        Assert.Empty(bad);
+        Assert.Contains($"Quit after {args[^1]} frames.", run.StandardOutput);
+    }
+
     [Fact]
     public void Help_lists_the_options_and_exits_0()
     {
         var run = GameProcess.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--scene", "--level", "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--set" })
+        foreach (var option in new[] { "--scene", "--level", "--autoplay", "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--set" })
         {
             Assert.Contains(option, run.StandardOutput);
         }
@@ -60,7 +73,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("--level: '0' is not a level number", new[] { "--level", "0" })]
     [InlineData("--level: 'two' is not a level number", new[] { "--level", "two" })]
     [InlineData("--frames needs a value", new[] { "--headless", "--frames" })]
-    [InlineData("(scenes: Splash, MainMenu, LoadingScene, GamePlay)", new[] { "--scene", "Nowhere" })]
+    [InlineData("there is no scene 'Nowhere' (scenes: Splash, MainMenu,", new[] { "--scene", "Nowhere" })]
     [InlineData("there is no setting 'NoSuchSetting'", new[] { "--set", "NoSuchSetting=1" })]
     [InlineData("is not of the form NAME=VALUE", new[] { "--set", "Version" })]
     [InlineData("--screenshot needs a window", new[] { "--headless", "--screenshot", "shot.png" })]

@@ -31,6 +31,28 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(beaconOrange > 2000, $"Level 3's orange beacon should rise on the left; {beaconOrange} orange pixels there.");
     }
 
+    [WindowFact]
+    public void The_sandbox_screenshot_shows_a_lit_scene_with_glowing_particles_under_the_hud()
+    {
+        var shot = _data.File("sandbox.png");
+
+        var run = GameProcess.RunInWindow("--scene", "Sandbox", "--frames", "180", "--screenshot", shot, "--data-dir", _data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var colors = DistinctColors(image);
+        Assert.True(colors > 200, $"The sandbox should be a lit scene, not a few flat colours; it has {colors}.");
+
+        // The spray at the back right is emitted in puffs that overlap in time, so some always glow (additive: near white).
+        var glowing = Count(image, 800, 200, 1020, 310, p => Math.Min(p.R, p.G) >= 235);
+        Assert.True(glowing > 300, $"The particle spray should glow at the back right; {glowing} bright pixels there.");
+        var button = Count(image, 1050, 620, 1250, 680, p => p.R > 180 && p.G is > 70 and < 140 && p.B < 80);
+        Assert.True(button > 5000, $"The orange 'Click me' button should sit at the bottom right; {button} orange pixels there.");
+        var radarRim = Count(image, 1090, 20, 1260, 190, p => p.G > 200 && p.R < 190 && p.B < 200);
+        Assert.True(radarRim > 400, $"The radar's green rim should ring the top right corner; {radarRim} green pixels there.");
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_suggests_headless_and_exits_3()
     {

@@ -12,5 +12,6 @@ public static class BuildList
         new(SceneNames.MainMenu, scene => PlaceholderScene.Build(scene, "MainMenu", "Press Enter or click to play", SceneNames.LoadingScene, withDeveloperReload: true)),
         new(SceneNames.LoadingScene, scene => PlaceholderScene.Build(scene, "LoadingScene", "Loading…", SceneNames.GamePlay, advanceAfterSeconds: 1f)),
         new(SceneNames.GamePlay, GamePlayScene.Build),
+        new(SandboxScene.Name, SandboxScene.Build),
     ];
 }
