@@ -21,6 +21,7 @@ public sealed class Autopilot : Component
     private const float StrikeHeight = 0.6f;
     private const float DescendWithin = 55f;
     private const float StandOff = 10f;
+    private const float KeepBurningSeconds = 0.5f;
     private const float FireReach = 13f;
     private const float FireCone = 10f;
 
@@ -34,6 +35,7 @@ public sealed class Autopilot : Component
     private LevelManager? _levels;
     private readonly List<Emberwing.Platform.Physics.Collider> _overlaps = [];
     private SceneObject? _target;
+    private float _keepBurning;
 
     protected override void Update()
     {
@@ -62,6 +64,8 @@ public sealed class Autopilot : Component
         UpdateSightings();
         if (_target is null || _target.IsDestroyed || !_targets.Contains(_target) || (!wasMoving && AnyMoving()))
         {
+            // A target that just caught fire gets a moment more of the breath, as a player would give it.
+            _keepBurning = _target is not null && Input.GetAxis("Fire") == 1f ? KeepBurningSeconds : 0f;
             _target = Nearest(dragon.Transform.Position);
         }
 
@@ -72,6 +76,11 @@ public sealed class Autopilot : Component
         }
 
         Steer(dragon.Transform, _target.Transform.Position);
+        if (_keepBurning > 0f)
+        {
+            _keepBurning -= Time.DeltaTime;
+            Input.SetAxis("Fire", 1f);
+        }
     }
 
     private void Steer(Transform dragon, Vector3 target)

@@ -68,16 +68,16 @@ public static class DragonRig
     private static void AddBreath(SceneObject fire)
     {
         var breath = fire.AddComponent<ParticleSystem>();
-        breath.RateOverTime = 260f;
+        breath.RateOverTime = 320f;
         breath.StartLifetime = 0.6f;
         breath.StartSpeed = 24f;
-        breath.StartSize = 0.6f;
+        breath.StartSize = 0.9f;
         breath.StartSizeFactor = 1f;
-        breath.EndSizeFactor = 4.5f;
+        breath.EndSizeFactor = 5f;
         breath.ConeAngle = 9f;
         breath.GravityModifier = -0.15f;
         // Additive flames add up where they overlap: keep each one faint so the core glows yellow and the edges orange.
-        breath.StartColor = new ColorRgba(255, 170, 60, 110);
+        breath.StartColor = new ColorRgba(255, 170, 60, 140);
         breath.EndColor = new ColorRgba(220, 50, 10, 0);
         breath.MaxParticles = 400;
         breath.BlendMode = ParticleBlendMode.Additive;

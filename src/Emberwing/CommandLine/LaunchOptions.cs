@@ -33,6 +33,9 @@ internal sealed class LaunchOptions
     /// <summary>Print frame-time and allocation figures when the game ends.</summary>
     public bool Stats { get; set; }
 
+    /// <summary>Simulate every window frame as exactly 1/60 s, whatever time it really took (repeatable recordings).</summary>
+    public bool FixedStep { get; set; }
+
     /// <summary>Let the autopilot play every level that runs (the demo mode).</summary>
     public bool Autoplay { get; set; }
 }

@@ -1,5 +1,6 @@
 using Emberwing.Audio;
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Hosting;
 
 namespace Emberwing.Hosting;
 
@@ -9,16 +10,17 @@ internal static class GameLoop
     /// <summary>
     /// Runs frames (input, simulation, sound, drawing) until the window closes, the game asks to quit, or
     /// <paramref name="maxFrames"/> frames have run; <paramref name="audio"/> (null when silent) is fed once a frame.
+    /// With <paramref name="fixedStep"/> each frame is simulated as exactly 1/60 s.
     /// </summary>
     /// <returns>The number of frames run.</returns>
-    public static int Run(Engine engine, IFrameBackend backend, RaylibAudioBackend? audio, int? maxFrames, FrameStats? stats)
+    public static int Run(Engine engine, IFrameBackend backend, RaylibAudioBackend? audio, int? maxFrames, FrameStats? stats, bool fixedStep)
     {
         var frames = 0;
         while (!backend.CloseRequested)
         {
             stats?.BeginFrame();
             var seconds = backend.BeginFrame(engine);
-            engine.Tick(seconds);
+            engine.Tick(fixedStep ? HeadlessHost.FrameTime : seconds);
             audio?.Update();
             stats?.BeginDraw();
             backend.EndFrame(engine);

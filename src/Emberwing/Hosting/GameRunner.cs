@@ -64,7 +64,7 @@ internal static class GameRunner
         }
 
         engine.Start(options.Scene ?? (options.Level is null ? null : SceneNames.GamePlay));
-        var frames = GameLoop.Run(engine, backend, audio, options.Frames, stats);
+        var frames = GameLoop.Run(engine, backend, audio, options.Frames, stats, options.FixedStep);
         backend.Finish(engine);
         engine.ApplicationQuit();
         log.Info($"Quit after {frames} frames.");
