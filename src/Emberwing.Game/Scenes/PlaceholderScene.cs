@@ -28,7 +28,7 @@ public static class PlaceholderScene
         titleText.Color = new ColorRgba(255, 140, 40);
 
         var hintObject = canvas.CreateChild("Hint");
-        hintObject.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1000, 50));
+        hintObject.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(1100, 90));
         var hintText = hintObject.AddComponent<Text>();
         hintText.Value = hint;
         hintText.FontSize = 30;
@@ -39,7 +39,9 @@ public static class PlaceholderScene
         flow.advanceAfterSeconds = advanceAfterSeconds;
         if (withDeveloperReload)
         {
+            // The menu also lets a player pick a built level until the real level selection exists.
             canvas.AddComponent<ReloadLvl>();
+            canvas.AddComponent<PlaceholderLevelPicker>().nextScene = nextScene;
         }
     }
 }
