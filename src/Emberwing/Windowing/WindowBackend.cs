@@ -13,6 +13,7 @@ namespace Emberwing.Windowing;
 /// <remarks>
 /// Escape is left to the game (raylib would close the window on it). F11 and Alt+Enter toggle a borderless
 /// full-screen window, which needs no video-mode switch; F12 saves a screenshot into the data directory.
+/// Minimising the window pauses the application (components hear OnApplicationPause) and restoring it resumes.
 /// </remarks>
 internal sealed class WindowBackend : IFrameBackend, IDisposable
 {
@@ -28,6 +29,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     private readonly SceneRenderer _renderer;
     private DirectoryInfo? _raylibCopies;
     private long _lastFrame;
+    private bool _minimized;
 
     /// <summary>Opens the window; only call when <see cref="DisplayCheck.Problem"/> found none.</summary>
     public WindowBackend(Log log, string dataDirectory, string? finalScreenshot, bool uncapped)
@@ -59,6 +61,15 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         _lastFrame = now;
         engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         RaylibInput.Poll(engine.Input);
+
+        // A minimised window is the desktop's "sent to the background": tell the game it paused and resumed.
+        bool minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            engine.ApplicationPause(minimized);
+        }
+
         return seconds;
     }
 
