@@ -237,7 +237,7 @@ public sealed class CharacterController : Collider
             for (var pass = 0; pass < 2; pass++)
             {
                 var center = pos.ToJ();
-                _physics.QuerySolids(new JBoundingBox(center - extent, center + extent), _mask, owner.SceneObject, owner._solids);
+                _physics.QueryShapes(new JBoundingBox(center - extent, center + extent), _mask, owner.SceneObject, owner._solids);
                 var moved = false;
                 foreach (var shape in owner._solids)
                 {

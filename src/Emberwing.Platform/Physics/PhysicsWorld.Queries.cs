@@ -149,25 +149,8 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Gathers the solid shapes near a box that the character controller must not stand inside.</summary>
-    internal void QuerySolids(in JBoundingBox box, int layerMask, SceneObject ignoreRoot, List<RigidBodyShape> into)
-    {
-        into.Clear();
-        SetQuery(layerMask, QueryTriggerInteraction.Ignore, ignoreRoot);
-        _overlapCandidates.Clear();
-        _world.DynamicTree.Query(_overlapCandidates, box);
-        foreach (var proxy in _overlapCandidates)
-        {
-            if (proxy is RigidBodyShape { RigidBody: not null } shape && AcceptRayProxy(proxy))
-            {
-                into.Add(shape);
-            }
-        }
-
-        _queryIgnoreRoot = null;
-    }
-
-    /// <summary>Gathers the shapes whose boxes touch <paramref name="box"/> (for particle collision), outside one object's hierarchy.</summary>
+    /// <summary>Gathers the solid shapes whose boxes touch <paramref name="box"/>, outside one object's hierarchy.</summary>
+    /// <remarks>What a character controller must not stand inside, and what particles may hit.</remarks>
     internal void QueryShapes(in JBoundingBox box, int layerMask, SceneObject ignoreRoot, List<RigidBodyShape> into)
     {
         into.Clear();
