@@ -3,6 +3,7 @@ using Emberwing.Game.Combat;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Creatures;
+using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Particles;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
@@ -97,6 +98,19 @@ public static class DragonRig
         follow.height = 6f;
         follow.Angle = 22f;
         follow.lineOfSightMask = LayerMask.GetMask(CityBuilder.BuildingLayer);
+        // The camera button's fixed views ride with the dragon: high above the street behind it, and ahead facing it.
+        follow.cameraSwitchView =
+        [
+            Viewpoint(dragon, "High view", new Vector3(0f, 34f, 16f)),
+            Viewpoint(dragon, "Front view", new Vector3(0f, 6f, -18f)),
+        ];
         return follow;
+    }
+
+    private static Transform Viewpoint(SceneObject dragon, string name, Vector3 offset)
+    {
+        var view = dragon.CreateChild(name, offset);
+        view.Transform.LocalRotation = Angles.LookRotation(new Vector3(0, 2.5f, 0) - offset, Vector3.UnitY);
+        return view.Transform;
     }
 }
