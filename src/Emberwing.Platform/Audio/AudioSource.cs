@@ -42,6 +42,7 @@ public sealed class AudioSource : Component
                 Audio.SetVoiceVolume(_voice, _volume);
             }
 
+            DropFinishedOneShots();
             foreach (var shot in _oneShots)
             {
                 Audio.SetVoiceVolume(shot.Voice, _volume * shot.VolumeScale);
@@ -77,30 +78,19 @@ public sealed class AudioSource : Component
             return;
         }
 
-        var now = Audio.Time;
-        for (var i = _oneShots.Count - 1; i >= 0; i--)
-        {
-            if (_oneShots[i].EndsAt <= now)
-            {
-                _oneShots.RemoveAt(i);
-            }
-        }
-
+        DropFinishedOneShots();
         var voice = Audio.Start(clip, _volume * volumeScale, loop: false, oneShot: true);
-        _oneShots.Add(new OneShot(voice, now + clip.Length, volumeScale));
+        _oneShots.Add(new OneShot(voice, Audio.Time + clip.Length, volumeScale));
     }
 
     /// <summary>Stops the main clip and every one-shot of this source.</summary>
     public void Stop()
     {
         StopMain();
-        var now = Audio.Time;
+        DropFinishedOneShots();
         foreach (var shot in _oneShots)
         {
-            if (shot.EndsAt > now)
-            {
-                Audio.Stop(shot.Voice);
-            }
+            Audio.Stop(shot.Voice);
         }
 
         _oneShots.Clear();
@@ -144,6 +134,23 @@ public sealed class AudioSource : Component
         }
 
         return true;
+    }
+
+    private void DropFinishedOneShots()
+    {
+        if (_oneShots.Count == 0)
+        {
+            return;
+        }
+
+        var now = Audio.Time;
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (_oneShots[i].EndsAt <= now)
+            {
+                _oneShots.RemoveAt(i);
+            }
+        }
     }
 
     private void StopMain()
