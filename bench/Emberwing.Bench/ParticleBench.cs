@@ -11,9 +11,9 @@ internal static class ParticleBench
 {
     public static void Run()
     {
+        Console.WriteLine("particles: one breath into the benchmark city, collision on (die), over 500 steps");
         var baseline = Measure(withParticles: false, out _, out _);
         var breath = Measure(withParticles: true, out var live, out var notifications);
-        Console.WriteLine("particles: one breath into the benchmark city, collision on (die), over 500 steps");
         Console.WriteLine($"  frame with the breath ({live} live particles at the end, {notifications} hit notifications): {Timing.Summary(breath)}");
         Console.WriteLine($"  frame without it: {Timing.Summary(baseline)}");
         Console.WriteLine($"  particle update: about {breath.Average() - baseline.Average():F3} ms per step");
