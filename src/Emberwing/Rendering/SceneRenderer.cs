@@ -64,7 +64,8 @@ internal sealed class SceneRenderer : IDisposable
             DrawWorld(camera, environment);
         }
 
-        _ui.Draw(engine, _collector.MinimapItems, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        // The UI is laid out for the size the host reported, the one its pointer was hit-tested against.
+        _ui.Draw(engine, _collector.MinimapItems, engine.Screen.Size);
     }
 
     public void Dispose()

@@ -80,16 +80,18 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
+        var rect = UiLayout.ScreenRectOf(o, screen);
+        var area = ScreenRect.Snap(rect);
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case Image { Enabled: true, IsDestroyed: false } image:
-                    DrawImage(image, ScreenRect.Snap(UiLayout.ScreenRectOf(o, screen)), alpha);
+                    DrawImage(image, area, alpha);
                     break;
                 case RawImage { Enabled: true, IsDestroyed: false, Texture: { } texture } raw:
-                    DrawRawImage(raw, texture, ScreenRect.Snap(UiLayout.ScreenRectOf(o, screen)), alpha);
+                    DrawRawImage(raw, texture, area, alpha);
                     break;
             }
         }
@@ -99,13 +101,13 @@ internal sealed class UiRenderer : IDisposable
             switch (components[i])
             {
                 case TouchJoystick { Enabled: true, IsDestroyed: false } stick:
-                    TouchWidgetDrawer.DrawJoystick(stick, ScreenRect.Snap(UiLayout.ScreenRectOf(o, screen)), Face(o), alpha, scale);
+                    TouchWidgetDrawer.DrawJoystick(stick, area, Face(o), alpha, scale);
                     break;
                 case TouchButton { Enabled: true, IsDestroyed: false } button:
-                    TouchWidgetDrawer.DrawButton(button, ScreenRect.Snap(UiLayout.ScreenRectOf(o, screen)), Face(o), alpha, scale);
+                    TouchWidgetDrawer.DrawButton(button, area, Face(o), alpha, scale);
                     break;
                 case Radar { Enabled: true, IsDestroyed: false } radar:
-                    RadarDrawer.Draw(radar, ScreenRect.Snap(UiLayout.ScreenRectOf(o, screen)), items, alpha, scale);
+                    RadarDrawer.Draw(radar, area, items, alpha, scale);
                     break;
             }
         }
@@ -114,7 +116,7 @@ internal sealed class UiRenderer : IDisposable
         {
             if (components[i] is Text { Enabled: true, IsDestroyed: false } text)
             {
-                _text.Draw(text, UiLayout.ScreenRectOf(o, screen), scale, alpha);
+                _text.Draw(text, rect, scale, alpha);
             }
         }
 
