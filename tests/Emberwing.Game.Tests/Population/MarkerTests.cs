@@ -1,0 +1,149 @@
+using System.Numerics;
+using Emberwing.Game.Population;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Physics;
+
+namespace Emberwing.Game.Tests.Population;
+
+public sealed class MarkerTests
+{
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_arrow_turns_to_the_next_objective_when_one_enemy_is_left(int enemies, bool pointsThere)
+    {
+        LookAtTargetController? arrow = null;
+        SceneObject? next = null;
+        using var host = HeadlessHost.ForScene(s =>
+        {
+            arrow = s.Create("Arrow").AddComponent<LookAtTargetController>();
+            next = s.Create("Next objective", new Vector3(0, 0, -50));
+            var group = s.Create("Enemies");
+            for (var i = 0; i < enemies; i++)
+            {
+                group.CreateChild($"Enemy {i}");
+            }
+
+            var marker = s.Create("Marker").AddComponent<MakeTarget>();
+            marker.Lat = arrow;
+            marker.ArrowTarget = next;
+            marker.Enemy = group;
+        });
+        host.StepFrames(2);
+
+        Assert.Equal(pointsThere, arrow!.Target == next!.Transform);
+        if (pointsThere)
+        {
+            Assert.True(Vector3.Dot(arrow.Transform.Forward, -Vector3.UnitZ) > 0.1f);
+        }
+    }
+
+    [Fact]
+    public void Revealing_an_objective_shows_its_volume_helicopter_and_a_five_second_instruction()
+    {
+        SceneObject? objective = null, volume = null, heli = null, instruction = null;
+        LookAtTargetController? arrow = null;
+        using var host = HeadlessHost.ForScene(s =>
+        {
+            volume = Hidden(s.Create("Objective volume"));
+            heli = Hidden(s.Create("Helicopter"));
+            instruction = Hidden(s.Create("Instruction"));
+            arrow = s.Create("Arrow").AddComponent<LookAtTargetController>();
+            objective = Hidden(s.Create("Objective"));
+            var reveal = objective.AddComponent<onCUbeandHeli>();
+            reveal.cubeTrigger = volume;
+            reveal.Heli = heli;
+            reveal.Lat = arrow;
+            reveal.ArmyInstruction = instruction;
+        });
+        objective!.SetActive(true);
+        host.StepFrames(1);
+
+        Assert.True(volume!.ActiveSelf && heli!.ActiveSelf && instruction!.ActiveSelf);
+        Assert.Equal(objective.Transform, arrow!.Target);
+        host.AdvanceSeconds(4.9);
+        Assert.True(instruction.ActiveSelf);
+        host.AdvanceSeconds(0.2);
+        Assert.False(instruction.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_arrow_target_is_set_at_the_start_and_the_sound_turned_fully_up()
+    {
+        LookAtTargetController? arrow = null;
+        SceneObject? first = null;
+        using var host = HeadlessHost.ForScene(s =>
+        {
+            arrow = s.Create("Arrow").AddComponent<LookAtTargetController>();
+            first = s.Create("First objective");
+            var script = s.Create("Script").AddComponent<ArrowTargetScript>();
+            script.Lat = arrow;
+            script.ArrowTarget = first;
+        });
+        host.Engine.Audio.Volume = 0.2f;
+        host.StepFrames(1);
+
+        Assert.Equal(first!.Transform, arrow!.Target);
+        Assert.Equal(1f, host.Engine.Audio.Volume);
+    }
+
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(21f, false)]
+    public void A_follower_sets_off_within_its_range_and_not_beyond(float distance, bool follows)
+    {
+        var (host, follower) = FollowerScene(distance);
+        using (host)
+        {
+            host.StepFrames(3);
+            Assert.Equal(follows, follower.Transform.Position.Z < -0.01f);
+            Assert.False(follower.isNear);
+        }
+    }
+
+    [Fact]
+    public void A_follower_that_reached_the_dragon_idles_for_good()
+    {
+        var (host, follower) = FollowerScene(4f);
+        using (host)
+        {
+            follower.maxForwardSpeed = 0.1f;
+            host.StepFrames(120);
+            Assert.True(follower.isNear);
+            var stoppedAt = follower.Transform.Position;
+
+            follower.targetPlayer.Position = new Vector3(0, 0, -15);
+            host.StepFrames(30);
+            Assert.True(Vector3.Distance(stoppedAt, follower.Transform.Position) < 0.05f);
+        }
+    }
+
+    /// <summary>A walker on a floor at the origin and a target <paramref name="distance"/> ahead of it (toward -z).</summary>
+    private static (HeadlessHost, PlayerFollower) FollowerScene(float distance)
+    {
+        PlayerFollower? follower = null;
+        var host = HeadlessHost.ForScene(s =>
+        {
+            var floor = s.Create("Floor", new Vector3(0, -0.5f, 0));
+            floor.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
+            var target = s.Create("Dragon", new Vector3(0, 0, -distance));
+            var walker = s.Create("Soldier");
+            var body = walker.AddComponent<CharacterController>();
+            body.Radius = 0.4f;
+            body.Height = 1.8f;
+            body.Center = new Vector3(0, 0.9f, 0);
+            follower = walker.AddComponent<PlayerFollower>();
+            follower.targetPlayer = target.Transform;
+            follower.maxForwardSpeed = 0.2f;
+        });
+        return (host, follower!);
+    }
+
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
+    }
+}
