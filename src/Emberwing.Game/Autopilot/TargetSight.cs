@@ -25,9 +25,10 @@ public static class TargetSight
             return;
         }
 
-        foreach (var child in root.Children)
+        // By index: enumerating the children through their interface would allocate every frame.
+        for (var i = 0; i < root.ChildCount; i++)
         {
-            Collect(child, into);
+            Collect(root.GetChild(i), into);
         }
     }
 

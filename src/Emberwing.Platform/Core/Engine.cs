@@ -416,9 +416,9 @@ public sealed class Engine
             return o;
         }
 
-        foreach (var child in o.Children)
+        for (var i = 0; i < o.ChildCount; i++)
         {
-            if (FindIn(child, match) is { } found)
+            if (FindIn(o.GetChild(i), match) is { } found)
             {
                 return found;
             }
@@ -439,9 +439,9 @@ public sealed class Engine
             into.Add(o);
         }
 
-        foreach (var child in o.Children)
+        for (var i = 0; i < o.ChildCount; i++)
         {
-            Collect(child, match, into);
+            Collect(o.GetChild(i), match, into);
         }
     }
 }
