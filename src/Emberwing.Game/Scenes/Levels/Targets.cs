@@ -65,6 +65,7 @@ public static class Targets
         reaction.anim = animator;
         reaction.player = dragon;
         reaction.muzleParticle = soldier.GetChild(1).GetChild(1);
+        Flash(soldier, animator, reaction.muzleParticle);
         Icon(soldier, HostileIcon, 6f);
         return soldier;
     }
@@ -130,6 +131,7 @@ public static class Targets
         reaction.anim = animator;
         reaction.player = dragon;
         reaction.muzleParticle = officer.GetChild(1).GetChild(1);
+        Flash(unit, animator, reaction.muzleParticle);
         Icon(unit, PoliceIcon, 6f);
         return unit;
     }
@@ -188,6 +190,40 @@ public static class Targets
         route.Transform.Position = Vector3.Zero;
         route.Transform.Rotation = Quaternion.Identity;
         return route.AddComponent<SplinePath>().SetPoints(worldPoints);
+    }
+
+    /// <summary>A training dummy: fire sets it burning once and its collider goes, so it is counted once.</summary>
+    public static SceneObject Dummy(SceneObject parent, Vector3 position)
+    {
+        var dummy = TrainingDummyModel.Create(parent, Vector3.Zero);
+        dummy.Transform.Position = position;
+        PersonBody(dummy);
+        return dummy;
+    }
+
+    /// <summary>A citizen strolling a closed loop: claws make it flee, the third claw or fire kills it.</summary>
+    public static SceneObject Citizen(SceneObject parent, SplinePath walk, int variant)
+    {
+        var citizen = CitizenModel.Create(parent, Vector3.Zero, variant);
+        PersonBody(citizen);
+        var follower = citizen.AddComponent<SplineFollower>();
+        follower.Path = walk;
+        follower.Speed = 1.8f;
+        follower.Loop = true;
+        var animator = citizen.AddComponent<Animator>();
+        animator.Controller = PersonAnimator.Citizen;
+        var reaction = citizen.AddComponent<DetectHit>();
+        reaction.sp = follower;
+        reaction.anim = animator;
+        Icon(citizen, CitizenIcon, 7f);
+        return citizen;
+    }
+
+    private static void Flash(SceneObject unit, Animator animator, SceneObject muzzle)
+    {
+        var flash = unit.AddComponent<MuzzleFlash>();
+        flash.anim = animator;
+        flash.muzzle = muzzle;
     }
 
     /// <summary>A person-sized box that fire and claws hit and goal volumes notice.</summary>
