@@ -2,6 +2,7 @@ using Emberwing.Game.Combat;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Animation;
+using Emberwing.Platform.Audio;
 using Emberwing.Platform.Creatures;
 using Emberwing.Platform.Hosting;
 
@@ -56,6 +57,8 @@ public sealed class DragonControlTests
         host.SetAxis("Fire", 1f);
         host.StepFrames(2);
         Assert.True(animation.fire.ActiveSelf);
+        var sound = (SilentAudioBackend)host.Engine.Audio.Backend;
+        Assert.Contains(sound.Plays, p => p.Clip.Name == "fire-roar" && p.Loop);
 
         host.ClearAxis("Fire");
         host.StepFrames(1);

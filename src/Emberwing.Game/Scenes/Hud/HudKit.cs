@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.UI;
@@ -78,6 +79,9 @@ internal static class HudKit
         button.NormalColor = RestTint;
         button.HighlightedColor = ColorRgba.White;
         button.PressedColor = PressedTint;
+        var click = o.AddComponent<AudioSource>();
+        click.Volume = 0.7f;
+        button.OnClick.AddListener(() => click.PlayOneShot(GameSounds.Click, 1f));
         button.OnClick.AddListener(onClick);
         Write(Stretched(o, "Caption"), caption, fontSize, ColorRgba.White, bold: true);
         return button;

@@ -43,7 +43,7 @@ public static class GunNestLevel
         volume.IsTrigger = true;
         volume.Size = new Vector3(110f, 30f, 110f);
         var sound = din.AddComponent<AudioSource>();
-        sound.Clip = Targets.Gunfire;
+        sound.Clip = GameSounds.Gunfire;
         sound.Loop = true;
         sound.Volume = 0.5f;
         din.AddComponent<MassivefiringSoundTrigger>();

@@ -48,7 +48,7 @@ public static class StationLevel
         soundVolume.Size = size;
         soundVolume.Center = new Vector3(0, size.Y / 2f, 0);
         var gunfire = sound.AddComponent<AudioSource>();
-        gunfire.Clip = Targets.Gunfire;
+        gunfire.Clip = GameSounds.Gunfire;
         gunfire.Loop = true;
         sound.AddComponent<PoliceStationSoundTrigger>();
 

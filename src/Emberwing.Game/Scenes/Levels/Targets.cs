@@ -19,9 +19,6 @@ public static class Targets
     private static readonly ColorRgba CitizenIcon = new(250, 250, 250);
     private static readonly ColorRgba HostileIcon = new(255, 60, 50);
 
-    /// <summary>The gunfire every gun and shooting position plays; built once.</summary>
-    public static AudioClip Gunfire { get; } = ClipSynth.GunfireLoop();
-
     /// <summary>A police car under <paramref name="container"/> that drives <paramref name="route"/> once it is woken.</summary>
     public static SceneObject PoliceCar(SceneObject container, SplinePath route, float speed)
     {
@@ -34,6 +31,7 @@ public static class Targets
         var reaction = car.AddComponent<policeCarDetectHit>();
         reaction.sp = follower;
         AddWheels(car);
+        GameSounds.PlayWhileActive(car, GameSounds.Siren, loop: true, volume: 0.2f);
         Icon(car, PoliceIcon, 9f);
         car.SetActive(false);
         return car;
@@ -79,6 +77,7 @@ public static class Targets
         body.Size = new Vector3(3f, 3f, 9f);
         var rotors = helicopter.AddComponent<LegacyAnimation>();
         rotors.Clip = RotorSpin;
+        GameSounds.PlayWhileActive(helicopter, GameSounds.Rotor, loop: true, volume: 0.3f);
         return helicopter;
     }
 
@@ -146,7 +145,7 @@ public static class Targets
         var gunBody = gun.AddComponent<BoxCollider>();
         gunBody.Size = new Vector3(2.4f, 1.6f, 3f);
         var gunfire = gun.AddComponent<AudioSource>();
-        gunfire.Clip = Gunfire;
+        gunfire.Clip = GameSounds.Gunfire;
         gunfire.Loop = true;
         gunfire.PlayOnAwake = true;
         gunfire.Enabled = false;
@@ -166,6 +165,7 @@ public static class Targets
         machineGun.Explosion = nest.GetChild(2);
         machineGun.Dangerzone = zoneObject;
         nest.GetChild(2).AddComponent<onEnableDestroy>();
+        GameSounds.PlayWhileActive(nest.GetChild(2), GameSounds.Explosion, loop: false);
         Icon(gun, HostileIcon, 9f);
         return nest;
     }

@@ -122,7 +122,7 @@ public static class SandboxHud
 
         var count = CaptionAt(hud, new Vector2(1f, 1f), new Vector2(-30f, -106f), new Vector2(200f, 24f), "", TextAlignment.Center);
         var counter = button.AddComponent<ClickCounter>();
-        counter.Click = ClipSynth.ButtonClick();
+        counter.Click = GameSounds.Click;
         counter.Label = count;
     }
 
