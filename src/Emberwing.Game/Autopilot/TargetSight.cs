@@ -25,10 +25,9 @@ public static class TargetSight
             return;
         }
 
-        // By index: enumerating the children through their interface would allocate every frame.
-        for (var i = 0; i < root.ChildCount; i++)
+        foreach (var child in root.Children)
         {
-            Collect(root.GetChild(i), into);
+            Collect(child, into);
         }
     }
 

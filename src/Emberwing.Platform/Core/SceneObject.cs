@@ -75,10 +75,10 @@ public sealed class SceneObject
     public int ChildCount => _children.Count;
 
     /// <summary>The direct children in sibling order.</summary>
-    public IReadOnlyList<SceneObject> Children => _children;
+    public ListView<SceneObject> Children => new(_children);
 
     /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     public SceneObject GetChild(int index) => _children[index];
