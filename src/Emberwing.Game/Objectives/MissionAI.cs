@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Numerics;
+using Emberwing.Game.Session;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Physics;
+using Emberwing.Platform.Routines;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Objectives;
+
+/// <summary>The mission levels: timed survival, soldier hunts and the time bomb, each ending by its own goal event.</summary>
+public sealed class MissionAI : Component
+{
+    /// <summary>Which mission a level plays.</summary>
+    public enum Mission
+    {
+        Mission1 = 0,
+        Mission2 = 1,
+        Mission3 = 2,
+        Mission4 = 3,
+        Mission5 = 4,
+        Mission6 = 5,
+    }
+
+    public Mission mission;
+    public int enemiesToKill;
+    public SceneObject btnWeapon = null!;
+    public Collider carSpecialCollider = null!;
+    public Text txtTimer = null!;
+    public int timer;
+    public SceneObject moveJoystick = null!;
+    public SceneObject timeBomb = null!;
+    public SceneObject explosion = null!;
+    public SceneObject explosionObjects = null!;
+    public SceneObject pnBlood = null!;
+    public bool once;
+
+    private GameManager? Session => FindObjectOfType<GameManager>();
+
+    protected override void Start()
+    {
+        switch (mission)
+        {
+            case Mission.Mission2:
+                btnWeapon.SetActive(false);
+                StartCountdown(30);
+                StartCoroutine(AssignSpecialCar());
+                break;
+            case Mission.Mission3:
+                enemiesToKill = Engine.FindObjectsWithTag("Soldier").Count;
+                moveJoystick.SetActive(false);
+                break;
+            case Mission.Mission4:
+                StartCountdown(120);
+                break;
+            case Mission.Mission5:
+                btnWeapon.SetActive(false);
+                break;
+            case Mission.Mission6:
+                enemiesToKill = Engine.FindObjectsWithTag("Soldier").Count;
+                break;
+        }
+    }
+
+    /// <summary>The mission's goal event happened: a soldier killed, the goal reached, the tutorial finished, the bomb placed.</summary>
+    public void MissionDone()
+    {
+        switch (mission)
+        {
+            case Mission.Mission1:
+            case Mission.Mission4:
+                Session?.LevelComplete();
+                break;
+            case Mission.Mission2:
+                Session?.LevelComplete();
+                Log.Info("Mission DOne");
+                break;
+            case Mission.Mission3:
+            case Mission.Mission6:
+                enemiesToKill--;
+                if (enemiesToKill <= 0)
+                {
+                    Session?.LevelComplete();
+                    Log.Info("Mission DOne");
+                }
+
+                break;
+            case Mission.Mission5:
+                StartCoroutine(placingBomb());
+                break;
+        }
+    }
+
+    /// <summary>One tick of the mission countdown; at 0 the level is lost (and every later tick asks again).</summary>
+    public void timeClock()
+    {
+        timer--;
+        txtTimer.Value = timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (timer <= 0)
+        {
+            Session?.GameOver();
+        }
+    }
+
+    /// <summary>Gives every active object under <paramref name="root"/> (itself included) a body with drag 1, for the blast to throw.</summary>
+    private static void LoosenForBlast(SceneObject root)
+    {
+        if (!root.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var body = root.GetComponent<Rigidbody>() ?? root.AddComponent<Rigidbody>();
+        body.Drag = 1f;
+        foreach (var child in root.Children)
+        {
+            LoosenForBlast(child);
+        }
+    }
+
+    private void StartCountdown(int seconds)
+    {
+        txtTimer.Transform.Parent!.SceneObject.SetActive(true);
+        timer = seconds;
+        InvokeRepeating(nameof(timeClock), 2f, 1f);
+    }
+
+    private IEnumerator AssignSpecialCar()
+    {
+        yield return new WaitForSeconds(0.5f);
+        Log.Info("car special assigning");
+        carSpecialCollider.SceneObject.SendMessage("Action");
+    }
+
+    private IEnumerator placingBomb()
+    {
+        if (once)
+        {
+            yield break;
+        }
+
+        once = true;
+        Engine.Find("_Time_Bomb")?.SetActive(false);
+        var placing = Engine.Find("_bombPlacingPosition")!.Transform;
+        var bomb = Instantiate(timeBomb, placing.Position, placing.Rotation);
+        bomb.Transform.LocalScale = Vector3.One;
+        yield return new WaitForSeconds(15f);
+        // The bomb that was placed goes up in its own blast (the template it was copied from stays for later copies).
+        Destroy(bomb);
+        Instantiate(explosion, placing.Position, placing.Rotation);
+        LoosenForBlast(explosionObjects);
+
+        yield return new WaitForSeconds(4f);
+        var dragon = Engine.FindWithTag("Player")!;
+        if (Vector3.Distance(dragon.Transform.Position, placing.Position) < 8f)
+        {
+            pnBlood.SetActive(true);
+            Session?.GameOver();
+        }
+        else
+        {
+            Session?.LevelComplete();
+        }
+    }
+}
