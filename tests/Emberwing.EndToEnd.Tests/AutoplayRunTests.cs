@@ -14,6 +14,7 @@ public sealed class AutoplayRunTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [Theory]
+    [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]

@@ -58,7 +58,7 @@ public static class GamePlayScene
         var camera = DragonRig.BuildCamera(scene, dragon);
         var hud = Hud.GamePlayHud.Build(scene, dragon, camera);
         DeclareControls(scene);
-        var context = new LevelContext(dragon, hud.HealthBar, buildings);
+        var context = new LevelContext(dragon, hud.HealthBar, buildings, camera.SceneObject, hud.Manager.pnGamePlay);
         for (var level = 1; level <= LevelCount; level++)
         {
             LevelBuilder.Build(level, manager.Levels[level - 1], context);

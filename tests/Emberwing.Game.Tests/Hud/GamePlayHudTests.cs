@@ -121,7 +121,8 @@ public sealed class GamePlayHudTests
         Assert.Equal(SceneNames.LoadingScene, host.Engine.Scenes.ActiveSceneName);
         host.AdvanceSeconds(0.2);
         Assert.Equal(SceneNames.GamePlay, host.Engine.Scenes.ActiveSceneName);
-        host.StepFrames(2);
+        // Level 2 opens with a 5-s camera flight during which its on-screen controls stay hidden.
+        host.AdvanceSeconds(5.2);
         Assert.NotSame(first, Manager);
         Assert.Equal((true, false), (Manager.pnGamePlay.ActiveSelf, Manager.pnPleaseWait.ActiveSelf));
     }

@@ -5,10 +5,11 @@ using Emberwing.Platform.Hosting;
 
 namespace Emberwing.Game.Tests.Levels;
 
-/// <summary>Whole levels played headless: the autopilot wins them, an idle dragon loses those that can be lost.</summary>
+/// <summary>Whole levels played headless: the autopilot wins them, an idle dragon loses those that can be lost (training cannot).</summary>
 public sealed class LevelPlayTests
 {
     [Theory]
+    [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]

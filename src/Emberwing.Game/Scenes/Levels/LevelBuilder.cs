@@ -10,6 +10,9 @@ public static class LevelBuilder
     {
         switch (level)
         {
+            case 2:
+                TrainingLevel.Build(root, context);
+                break;
             case 3:
                 PursuitLevel.Build(root, context);
                 break;

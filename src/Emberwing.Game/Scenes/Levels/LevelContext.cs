@@ -7,4 +7,6 @@ namespace Emberwing.Game.Scenes.Levels;
 /// <param name="Dragon">The player's dragon.</param>
 /// <param name="Healthbar">The HUD health bar that hostile zones drain.</param>
 /// <param name="Buildings">The city's buildings, for dressing rooftops.</param>
-public sealed record LevelContext(SceneObject Dragon, Image Healthbar, IReadOnlyList<BuildingBox> Buildings);
+/// <param name="Camera">The play camera that follows the dragon.</param>
+/// <param name="Controls">The on-screen controls of the play HUD.</param>
+public sealed record LevelContext(SceneObject Dragon, Image Healthbar, IReadOnlyList<BuildingBox> Buildings, SceneObject Camera, SceneObject Controls);

@@ -6,22 +6,14 @@ using Emberwing.Platform.UI;
 namespace Emberwing.Game.Scenes.Levels;
 
 /// <summary>A level not built yet: it says so on screen while the dragon roams the city.</summary>
-/// <remarks>Some hold a few things to try the breath and claws on: training dummies on level 2, strollers on level 6.</remarks>
+/// <remarks>Level 6 already holds strolling citizens to try the breath and claws on.</remarks>
 public static class PlaceholderLevel
 {
     /// <summary>Builds the notice, and what there is to play with, under the level's (inactive) root.</summary>
     public static void Build(SceneObject root, int level)
     {
         var start = root.Transform.Position;
-        if (level == 2)
-        {
-            var dummies = root.CreateChild("Dummies");
-            for (var i = 0; i < 5; i++)
-            {
-                Targets.Dummy(dummies, start + new Vector3(-4f + (2f * i), 0f, -24f - (3f * (i % 2))));
-            }
-        }
-        else if (level == 6)
+        if (level == 6)
         {
             var strollers = root.CreateChild("Strollers");
             var loops = root.CreateChild("Walks");
