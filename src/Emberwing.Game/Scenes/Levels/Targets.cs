@@ -90,17 +90,10 @@ public static class Targets
     /// <summary>A fleeing citizen who walks <paramref name="route"/> toward the evacuation point.</summary>
     public static SceneObject FleeingCitizen(SceneObject container, SplinePath route, int variant, float speed)
     {
-        var citizen = CitizenModel.Create(container, Vector3.Zero, variant, CitizenModel.LevelFourTag);
-        PersonBody(citizen);
-        var follower = citizen.AddComponent<SplineFollower>();
-        follower.Path = route;
-        follower.Speed = speed;
-        var animator = citizen.AddComponent<Animator>();
-        animator.Controller = PersonAnimator.Citizen;
+        var (citizen, follower, animator) = WalkingCitizen(container, CitizenModel.LevelFourTag, route, variant, speed);
         var reaction = citizen.AddComponent<DetectHitL4>();
         reaction.sp = follower;
         reaction.anim = animator;
-        Icon(citizen, CitizenIcon, 7f);
         return citizen;
     }
 
@@ -204,19 +197,27 @@ public static class Targets
     /// <summary>A citizen strolling a closed loop: claws make it flee, the third claw or fire kills it.</summary>
     public static SceneObject Citizen(SceneObject parent, SplinePath walk, int variant)
     {
-        var citizen = CitizenModel.Create(parent, Vector3.Zero, variant);
-        PersonBody(citizen);
-        var follower = citizen.AddComponent<SplineFollower>();
-        follower.Path = walk;
-        follower.Speed = 1.8f;
+        var (citizen, follower, animator) = WalkingCitizen(parent, CitizenModel.DefaultTag, walk, variant, speed: 1.8f);
         follower.Loop = true;
-        var animator = citizen.AddComponent<Animator>();
-        animator.Controller = PersonAnimator.Citizen;
         var reaction = citizen.AddComponent<DetectHit>();
         reaction.sp = follower;
         reaction.anim = animator;
-        Icon(citizen, CitizenIcon, 7f);
         return citizen;
+    }
+
+    /// <summary>A citizen with its hit box, walk, animator and radar icon; the caller adds how it reacts.</summary>
+    private static (SceneObject Citizen, SplineFollower Follower, Animator Animator) WalkingCitizen(
+        SceneObject parent, string tag, SplinePath walk, int variant, float speed)
+    {
+        var citizen = CitizenModel.Create(parent, Vector3.Zero, variant, tag);
+        PersonBody(citizen);
+        var follower = citizen.AddComponent<SplineFollower>();
+        follower.Path = walk;
+        follower.Speed = speed;
+        var animator = citizen.AddComponent<Animator>();
+        animator.Controller = PersonAnimator.Citizen;
+        Icon(citizen, CitizenIcon, 7f);
+        return (citizen, follower, animator);
     }
 
     private static void Flash(SceneObject unit, Animator animator, SceneObject muzzle)

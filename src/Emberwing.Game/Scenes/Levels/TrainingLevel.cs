@@ -3,7 +3,6 @@ using Emberwing.Game.Objectives;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Paths;
 using Emberwing.Platform.Rendering;
-using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Scenes.Levels;
 
@@ -23,7 +22,8 @@ public static class TrainingLevel
         var training = root.CreateChild("Training").AddComponent<Level2>();
         training.AnimatedCamera = FlightCamera(root, start);
         training.OrigCamera = context.Camera;
-        training.QueenInstruction = Instruction(root, "Burn the five training dummies.");
+        training.QueenInstruction = ScreenBanner.Build(root, "Instruction", "Burn the five training dummies.");
+        training.QueenInstruction.SetActive(false);
         training.controls = context.Controls;
     }
 
@@ -49,25 +49,5 @@ public static class TrainingLevel
         flight.KeepUpright = false;
         camera.SetActive(false);
         return camera;
-    }
-
-    /// <summary>The instruction across the top of the screen; it stays up once shown.</summary>
-    private static SceneObject Instruction(SceneObject root, string message)
-    {
-        var canvasObject = root.CreateChild("Instruction");
-        canvasObject.AddComponent<Canvas>().SortingOrder = 4;
-        var banner = canvasObject.CreateChild("Banner");
-        banner.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(760, 70));
-        var backdrop = banner.AddComponent<Image>();
-        backdrop.Color = new ColorRgba(0, 0, 0, 150);
-        backdrop.Roundness = 0.4f;
-        var label = banner.CreateChild("Text");
-        label.AddComponent<RectTransform>().Stretch();
-        var text = label.AddComponent<Text>();
-        text.Value = message;
-        text.FontSize = 30;
-        text.Color = new ColorRgba(255, 220, 150);
-        canvasObject.SetActive(false);
-        return canvasObject;
     }
 }

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Rendering;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Scenes.Levels;
+
+/// <summary>A message across the top of the screen, on a canvas of its own under a level's root.</summary>
+public static class ScreenBanner
+{
+    /// <summary>Builds the banner's canvas, named <paramref name="name"/>, showing <paramref name="message"/>.</summary>
+    public static SceneObject Build(SceneObject root, string name, string message)
+    {
+        var canvasObject = root.CreateChild(name);
+        canvasObject.AddComponent<Canvas>().SortingOrder = 4;
+        var banner = canvasObject.CreateChild("Banner");
+        banner.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(760, 70));
+        var backdrop = banner.AddComponent<Image>();
+        backdrop.Color = new ColorRgba(0, 0, 0, 150);
+        backdrop.Roundness = 0.4f;
+        var label = banner.CreateChild("Text");
+        label.AddComponent<RectTransform>().Stretch();
+        var text = label.AddComponent<Text>();
+        text.Value = message;
+        text.FontSize = 30;
+        text.Color = new ColorRgba(255, 220, 150);
+        return canvasObject;
+    }
+}
