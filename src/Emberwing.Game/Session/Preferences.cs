@@ -5,7 +5,7 @@ namespace Emberwing.Game.Session;
 
 /// <summary>The player's progress, mirrored key by key to the persistent store; every write saves and flushes at once.</summary>
 /// <remarks>
-/// Not attached to any scene object: it is created on first use of <see cref="Instance"/> for the running engine
+/// Not attached to any scene object: it is created on first use of <see cref="Instance"/> from the running engine's store
 /// and lives as long as that engine. The store, not this object, is the authority.
 /// </remarks>
 public sealed class Preferences
@@ -24,15 +24,15 @@ public sealed class Preferences
 
     private Preferences(KeyValueStore store) => _store = store;
 
-    /// <summary>The single progress object of the running engine, loaded from the store on first use.</summary>
+    /// <summary>The single progress object of the running game, loaded from the engine's store on first use.</summary>
     public static Preferences Instance
     {
         get
         {
-            var store = (Engine.Current ?? throw new InvalidOperationException("Progress needs a running engine.")).Store;
-            if (_instance is null || _instance._store != store)
+            if (_instance is null)
             {
-                _instance = new Preferences(store);
+                var engine = Engine.Current ?? throw new InvalidOperationException("Progress needs a running engine.");
+                _instance = new Preferences(engine.Store);
                 _instance.Load();
             }
 
@@ -119,6 +119,9 @@ public sealed class Preferences
             Save();
         }
     }
+
+    /// <summary>Forgets the progress object, so the next engine loads its own (see <see cref="SharedState"/>).</summary>
+    internal static void Forget() => _instance = null;
 
     /// <summary>Reads every progress key, each with its own default.</summary>
     public void Load()

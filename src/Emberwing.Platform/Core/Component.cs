@@ -54,6 +54,7 @@ public abstract class Component
                 return;
             }
 
+            _owner?.CheckThread(nameof(Enabled));
             _enabled = value;
             if (_owner is { IsTemplate: false })
             {

@@ -7,6 +7,7 @@ using Emberwing.Platform.Physics;
 using Emberwing.Platform.Routines;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.Storage;
+using Emberwing.Platform.Threading;
 using Emberwing.Platform.Timing;
 using Emberwing.Platform.Tweening;
 using Emberwing.Platform.UI;
@@ -30,6 +31,8 @@ public sealed class Engine
     public Engine(EngineOptions options)
     {
         Log = options.Log;
+        Guard = new MainThreadGuard(options.CheckThreads);
+        MainThread = new MainThreadDispatcher(Log);
         Settings = options.Settings;
         Store = options.Store;
         Random = new Random(options.Seed);
@@ -52,6 +55,12 @@ public sealed class Engine
 
     /// <summary>The most recently created engine.</summary>
     public static Engine? Current { get; private set; }
+
+    /// <summary>The queue other threads post work to; it runs on the engine's thread once a frame.</summary>
+    public MainThreadDispatcher MainThread { get; }
+
+    /// <summary>Catches scene changes made from other threads (Debug builds and the headless host).</summary>
+    public MainThreadGuard Guard { get; }
 
     /// <summary>Frame and physics time.</summary>
     public GameTime Time { get; }
@@ -78,7 +87,7 @@ public sealed class Engine
     public KeyValueStore Store { get; }
 
     /// <summary>What a deployment changes: web addresses, store links, ad unit ids, application id and version.</summary>
-    public GameSettings Settings { get; }
+    public Settings Settings { get; }
 
     /// <summary>The seeded random source of the simulation.</summary>
     public Random Random { get; }
@@ -132,6 +141,7 @@ public sealed class Engine
     /// <item>the UI pass: the pointer goes to canvas buttons and touch widgets (click handlers run here), Enter and
     /// Escape to the topmost dialog, then every declared axis is read once for the button-down queries;</item>
     /// <item>asynchronous scene loads advance;</item>
+    /// <item>work posted to <see cref="MainThread"/> before this point runs, in posting order;</item>
     /// <item>pending Starts run;</item>
     /// <item>as many physics steps as the scaled-time accumulator holds, each: FixedUpdate callbacks (particle systems
     /// simulate here), the physics step (moved transforms taken over, Jitter steps, dynamic bodies write their pose
@@ -153,6 +163,7 @@ public sealed class Engine
         EventSystem.Process();
         Input.SampleButtons();
         Scenes.AdvanceAsyncLoads();
+        MainThread.Drain();
         Lifecycle.RunStarts();
 
         while (Time.TryTakeFixedStep())
@@ -204,6 +215,7 @@ public sealed class Engine
     /// <summary>Destroys an object with its children at the end of this frame, or after a delay of scaled time.</summary>
     public void Destroy(SceneObject target, float delaySeconds = 0f)
     {
+        target.CheckThread(nameof(Destroy));
         if (target.IsDestroyed)
         {
             return;
@@ -222,6 +234,7 @@ public sealed class Engine
     /// <summary>Destroys one component at the end of this frame.</summary>
     public void Destroy(Component target)
     {
+        target.SceneObject.CheckThread(nameof(Destroy));
         if (!target.IsDestroyed)
         {
             target.IsDestroyed = true;

@@ -7,10 +7,10 @@ using Emberwing.Platform.Storage;
 namespace Emberwing.Platform.Core;
 
 /// <summary>What an engine is made from: the build list, log, store, settings and random seed.</summary>
-public sealed class EngineOptions
+public sealed record EngineOptions
 {
     /// <summary>The scenes in build order; the first is started by default.</summary>
-    public required IReadOnlyList<SceneDefinition> BuildList { get; init; }
+    public IReadOnlyList<SceneDefinition> BuildList { get; init; } = [];
 
     /// <summary>The log every line goes to.</summary>
     public required Log Log { get; init; }
@@ -18,14 +18,21 @@ public sealed class EngineOptions
     /// <summary>The persistent store.</summary>
     public required KeyValueStore Store { get; init; }
 
-    /// <summary>Deployment settings.</summary>
-    public GameSettings Settings { get; init; } = new();
+    /// <summary>Deployment settings, declared by the game; none by default.</summary>
+    public Settings Settings { get; init; } = new([]);
 
     /// <summary>Seed of the simulation's random source.</summary>
     public int Seed { get; init; } = 1;
 
     /// <summary>Where sound goes; null plays silently through a <see cref="SilentAudioBackend"/>.</summary>
     public IAudioBackend? AudioBackend { get; init; }
+
+    /// <summary>Throw when a scene object or component is changed from another thread; on in Debug builds.</summary>
+#if DEBUG
+    public bool CheckThreads { get; init; } = true;
+#else
+    public bool CheckThreads { get; init; }
+#endif
 
     /// <summary>Rethrow exceptions escaping components (tests) instead of logging and playing on.</summary>
     public bool RethrowExceptions { get; init; }

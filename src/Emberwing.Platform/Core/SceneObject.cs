@@ -16,11 +16,13 @@ public sealed class SceneObject
     private SceneObject? _parent;
     private bool _activeSelf = true;
     private int _layer;
+    private string _name;
+    private string _tag = "Untagged";
 
     internal SceneObject(Engine engine, string name, Scene? scene)
     {
         Engine = engine;
-        Name = name;
+        _name = name;
         Scene = scene;
         Transform = new Transform(this);
         Id = engine.NextId();
@@ -36,18 +38,38 @@ public sealed class SceneObject
     public long Id { get; }
 
     /// <summary>The object's name.</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            CheckThread(nameof(Name));
+            _name = value;
+        }
+    }
 
     /// <summary>The object's tag; "Untagged" unless set.</summary>
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            CheckThread(nameof(Tag));
+            _tag = value;
+        }
+    }
 
     /// <summary>The physics and camera layer, 0..31. Layer 2 is "Ignore Raycast"; layer 8 is the ground.</summary>
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and <= 31
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, $"Layer of '{Name}' must be 0..31.");
+        set
+        {
+            CheckThread(nameof(Layer));
+            _layer = value is >= 0 and <= 31
+                ? value
+                : throw new ArgumentOutOfRangeException(nameof(value), value, $"Layer of '{Name}' must be 0..31.");
+        }
     }
 
     /// <summary>Marks geometry that never moves, so the renderer may merge it with its neighbours.</summary>
@@ -103,6 +125,7 @@ public sealed class SceneObject
     /// <summary>Creates a child object at the local origin.</summary>
     public SceneObject CreateChild(string name, Vector3 localPosition = default)
     {
+        CheckThread(nameof(CreateChild));
         var child = new SceneObject(Engine, name, Scene);
         child.AttachTo(this);
         child.Transform.LocalPosition = localPosition;
@@ -115,6 +138,7 @@ public sealed class SceneObject
     /// <summary>Adds a ready-made component instance.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
+        CheckThread(nameof(AddComponent));
         component.Attach(this);
         _components.Add(component);
         if (!IsTemplate)
@@ -224,6 +248,7 @@ public sealed class SceneObject
     /// <summary>Activates or deactivates the object; components below it are enabled or disabled accordingly.</summary>
     public void SetActive(bool value)
     {
+        CheckThread(nameof(SetActive));
         if (_activeSelf == value)
         {
             return;
@@ -240,6 +265,7 @@ public sealed class SceneObject
     /// <summary>Moves the object under <paramref name="parent"/> (null for the root), keeping its world placement if asked.</summary>
     public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
     {
+        CheckThread(nameof(SetParent));
         if (parent == _parent)
         {
             return;
@@ -339,4 +365,7 @@ public sealed class SceneObject
             child.MoveToScene(scene);
         }
     }
+
+    /// <summary>Throws when a change comes from another thread than the engine's (see <see cref="Threading.MainThreadGuard"/>).</summary>
+    internal void CheckThread(string member) => Engine.Guard.Check(member, _name);
 }

@@ -26,21 +26,33 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            SceneObject.CheckThread(nameof(LocalPosition));
+            _localPosition = value;
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            SceneObject.CheckThread(nameof(LocalRotation));
+            _localRotation = Quaternion.Normalize(value);
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            SceneObject.CheckThread(nameof(LocalScale));
+            _localScale = value;
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
@@ -54,7 +66,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is { } p ? Vector3.Transform(_localPosition, p.LocalToWorldMatrix) : _localPosition;
-        set => _localPosition = Parent is { } p && Matrix4x4.Invert(p.LocalToWorldMatrix, out var inverse)
+        set => LocalPosition = Parent is { } p && Matrix4x4.Invert(p.LocalToWorldMatrix, out var inverse)
             ? Vector3.Transform(value, inverse)
             : value;
     }

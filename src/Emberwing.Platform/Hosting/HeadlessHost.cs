@@ -23,21 +23,20 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<Key> _releaseNextFrame = [];
     private bool _pointerHeld;
 
-    private HeadlessHost(IReadOnlyList<SceneDefinition> buildList, string? dataDirectory, GameSettings? settings, int seed, bool rethrow)
+    private HeadlessHost(Func<EngineOptions, Engine> start, string? dataDirectory, int seed, bool rethrow)
     {
         _ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("emberwing-test-").FullName;
         var log = new Log();
         Log = new LogCapture();
         log.AddSink(Log);
-        Engine = new Engine(new EngineOptions
+        Engine = start(new EngineOptions
         {
-            BuildList = buildList,
             Log = log,
             Store = new KeyValueStore(Path.Combine(DataDirectory, Storage.DataDirectory.StoreFileName), log),
-            Settings = settings ?? new GameSettings(),
             Seed = seed,
             RethrowExceptions = rethrow,
+            CheckThreads = true,
         });
     }
 
@@ -50,19 +49,29 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Where the store file lives (a fresh temporary directory unless one was given).</summary>
     public string DataDirectory { get; }
 
+    /// <summary>Creates a host whose engine <paramref name="start"/> makes from the host's options (log, store, seed) and starts.</summary>
+    /// <remarks>This is how a game hands the host its own entry point.</remarks>
+    public static HeadlessHost Start(Func<EngineOptions, Engine> start, string? dataDirectory = null, int seed = 1, bool rethrowExceptions = true) =>
+        new(start, dataDirectory, seed, rethrowExceptions);
+
     /// <summary>Creates a host over a build list and loads <paramref name="startScene"/> (default: the first scene).</summary>
     public static HeadlessHost Start(
         IReadOnlyList<SceneDefinition> buildList,
         string? startScene = null,
         string? dataDirectory = null,
-        GameSettings? settings = null,
+        Settings? settings = null,
         int seed = 1,
-        bool rethrowExceptions = true)
-    {
-        var host = new HeadlessHost(buildList, dataDirectory, settings, seed, rethrowExceptions);
-        host.Engine.Start(startScene);
-        return host;
-    }
+        bool rethrowExceptions = true) =>
+        Start(
+            options =>
+            {
+                var engine = new Engine(options with { BuildList = buildList, Settings = settings ?? options.Settings });
+                engine.Start(startScene);
+                return engine;
+            },
+            dataDirectory,
+            seed,
+            rethrowExceptions);
 
     /// <summary>Creates a host running one scene built by <paramref name="build"/>, named "Test".</summary>
     public static HeadlessHost ForScene(Action<Scene> build, string? dataDirectory = null, int seed = 1) =>

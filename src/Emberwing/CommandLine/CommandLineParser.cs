@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Emberwing.Game.Configuration;
 using Emberwing.Game.Scenes;
-using Emberwing.Platform.Configuration;
 
 namespace Emberwing.CommandLine;
 
@@ -46,7 +46,7 @@ internal sealed class CommandLineParser
                 text.Append("  ").Append(left.PadRight(column)).Append(option.Help).Append('\n');
             }
 
-            text.Append("\nSettings for --set: ").Append(string.Join(", ", GameSettings.Names)).Append('\n');
+            text.Append("\nSettings for --set: ").Append(string.Join(", ", GameSettings.All.Select(s => s.Name))).Append('\n');
             text.Append("Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display (use --headless).\n");
             return text.ToString();
         }
@@ -148,9 +148,9 @@ internal sealed class CommandLineParser
         }
 
         var name = value[..split];
-        if (!GameSettings.Names.Contains(name, StringComparer.OrdinalIgnoreCase))
+        if (!GameSettings.All.Any(s => s.Name.Equals(name, StringComparison.OrdinalIgnoreCase)))
         {
-            return $"--set: there is no setting '{name}' (settings: {string.Join(", ", GameSettings.Names)})";
+            return $"--set: there is no setting '{name}' (settings: {string.Join(", ", GameSettings.All.Select(s => s.Name))})";
         }
 
         options.Settings.Add((name, value[(split + 1)..]));

@@ -1,9 +1,7 @@
 using Emberwing.Audio;
 using Emberwing.CommandLine;
-using Emberwing.Game.Autopilot;
-using Emberwing.Game.Scenes;
-using Emberwing.Game.Session;
-using Emberwing.Platform.Configuration;
+using Emberwing.Game;
+using Emberwing.Game.Configuration;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Storage;
@@ -32,7 +30,7 @@ internal static class GameRunner
         using var logFile = new FileLogSink(Path.Combine(dataDirectory, DataDirectory.LogFileName));
         log.AddSink(logFile);
 
-        var settings = new GameSettings();
+        var settings = GameSettings.Defaults();
         settings.ApplyEnvironment(Environment.GetEnvironmentVariable);
         foreach (var (name, value) in options.Settings)
         {
@@ -42,28 +40,17 @@ internal static class GameRunner
         // The window first: raylib's log then goes to the engine log from the start, the audio device's too.
         using var window = options.Headless ? null : new WindowBackend(log, dataDirectory, options.ScreenshotPath, options.Uncapped);
         using var audio = window is null ? null : RaylibAudioBackend.TryOpen(log);
-        var engine = new Engine(new EngineOptions
-        {
-            BuildList = BuildList.Scenes,
-            Log = log,
-            Store = new KeyValueStore(Path.Combine(dataDirectory, DataDirectory.StoreFileName), log),
-            Settings = settings,
-            Seed = options.Seed,
-            AudioBackend = audio,
-        });
-        if (options.Level is { } level)
-        {
-            Preferences.Instance.Level = level;
-        }
-
+        var engine = EmberwingGame.Start(
+            new EngineOptions
+            {
+                Log = log,
+                Store = new KeyValueStore(Path.Combine(dataDirectory, DataDirectory.StoreFileName), log),
+                Seed = options.Seed,
+                AudioBackend = audio,
+            },
+            new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings });
         IFrameBackend backend = window is null ? new HeadlessBackend(engine) : window;
         var stats = options.Stats ? new FrameStats() : null;
-        if (options.Autoplay)
-        {
-            DemoMode.Enable(engine);
-        }
-
-        engine.Start(options.Scene ?? (options.Level is null ? null : SceneNames.GamePlay));
         var frames = GameLoop.Run(engine, backend, audio, options.Frames, stats, options.FixedStep);
         backend.Finish(engine);
         engine.ApplicationQuit();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Ads;
 using Emberwing.Game.Session;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
@@ -17,9 +18,7 @@ internal static class CombatFixtures
     /// <summary>A scene built by <paramref name="build"/>; with <paramref name="session"/> it also holds a GameManager, else none is reachable.</summary>
     public static HeadlessHost Start(Action<Scene> build, bool session = false)
     {
-        GameManager.instance = null;
-        AdsManager.instance = null;
-        return HeadlessHost.ForScene(scene =>
+        return GameHost.ForScene(scene =>
         {
             if (session)
             {

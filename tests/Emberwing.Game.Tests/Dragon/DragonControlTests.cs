@@ -1,10 +1,9 @@
 using Emberwing.Game.Combat;
 using Emberwing.Game.Scenes;
-using Emberwing.Game.Session;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Creatures;
-using Emberwing.Platform.Hosting;
 
 namespace Emberwing.Game.Tests.Dragon;
 
@@ -13,9 +12,7 @@ public sealed class DragonControlTests
     [Fact]
     public void The_dragon_stands_on_the_street_walks_forward_takes_off_and_lands()
     {
-        using var host = HeadlessHost.Start(BuildList.Scenes, SceneNames.Splash);
-        Preferences.Instance.Level = 3;
-        host.Engine.Scenes.LoadScene(SceneNames.GamePlay);
+        using var host = GameHost.Start(new GameStart { Level = 3 });
         host.AdvanceSeconds(1);
 
         var dragon = host.Engine.FindWithTag("Player")!;
@@ -49,7 +46,7 @@ public sealed class DragonControlTests
     [Fact]
     public void Holding_fire_burns_the_breath_and_letting_go_puts_it_out()
     {
-        using var host = HeadlessHost.Start(BuildList.Scenes, SceneNames.GamePlay);
+        using var host = GameHost.Start(new GameStart { Scene = SceneNames.GamePlay });
         host.StepFrames(2);
         var dragon = host.Engine.FindWithTag("Player")!;
         var animation = dragon.GetComponent<DragonAnimation>()!;

@@ -3,10 +3,8 @@ using Emberwing.Game.Ads;
 namespace Emberwing.Game.Tests.Fixtures;
 
 /// <summary>An ad-network adapter that records what it was asked and reports what the test says is loaded.</summary>
-public sealed class FakeAdAdapter : IAdNetworkAdapter, IDisposable
+public sealed class FakeAdAdapter : IAdNetworkAdapter
 {
-    public FakeAdAdapter() => AdNetwork.Adapter = this;
-
     public bool IsStaticInterstitialLoaded { get; set; }
 
     public bool VideoAvailable { get; set; }
@@ -28,6 +26,4 @@ public sealed class FakeAdAdapter : IAdNetworkAdapter, IDisposable
     public void RequestIntertialVideoAd() => Calls.Add(nameof(RequestIntertialVideoAd));
 
     public void ShowRewardedAd() => Calls.Add(nameof(ShowRewardedAd));
-
-    public void Dispose() => AdNetwork.Adapter = null;
 }

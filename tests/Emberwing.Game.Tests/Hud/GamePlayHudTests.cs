@@ -3,6 +3,7 @@ using Emberwing.Game.Combat;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Scenes.Hud;
 using Emberwing.Game.Session;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Input;
@@ -19,7 +20,7 @@ public sealed class GamePlayHudTests
     {
         HudParts hud = null!;
         SceneObject dragon = null!;
-        using var host = HeadlessHost.ForScene(scene =>
+        using var host = GameHost.ForScene(scene =>
         {
             dragon = DragonRig.Build(scene, Vector3.Zero);
             hud = GamePlayHud.Build(scene, dragon, DragonRig.BuildCamera(scene, dragon));
@@ -228,7 +229,7 @@ public sealed class GamePlayHudTests
 
     private static HeadlessHost StartLevel()
     {
-        var host = HeadlessHost.Start(BuildList.Scenes, SceneNames.GamePlay);
+        var host = GameHost.Start(new GameStart { Scene = SceneNames.GamePlay });
         host.StepFrames(2);
         return host;
     }

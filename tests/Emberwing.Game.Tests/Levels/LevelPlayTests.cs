@@ -1,6 +1,6 @@
 using Emberwing.Game.Autopilot;
-using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Hosting;
 
 namespace Emberwing.Game.Tests.Levels;
@@ -45,10 +45,6 @@ public sealed class LevelPlayTests
 
     private static HeadlessHost StartLevel(int level)
     {
-        var host = HeadlessHost.Start(BuildList.Scenes, SceneNames.Splash, rethrowExceptions: true);
-        Preferences.Instance.Level = level;
-        host.Engine.Scenes.LoadScene(SceneNames.GamePlay);
-        host.StepFrames(2);
-        return host;
+        return GameHost.Level(level);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Population;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
@@ -16,7 +17,7 @@ public sealed class MarkerTests
     {
         LookAtTargetController? arrow = null;
         SceneObject? next = null;
-        using var host = HeadlessHost.ForScene(s =>
+        using var host = GameHost.ForScene(s =>
         {
             arrow = s.Create("Arrow").AddComponent<LookAtTargetController>();
             next = s.Create("Next objective", new Vector3(0, 0, -50));
@@ -45,7 +46,7 @@ public sealed class MarkerTests
     {
         SceneObject? objective = null, volume = null, heli = null, instruction = null;
         LookAtTargetController? arrow = null;
-        using var host = HeadlessHost.ForScene(s =>
+        using var host = GameHost.ForScene(s =>
         {
             volume = Hidden(s.Create("Objective volume"));
             heli = Hidden(s.Create("Helicopter"));
@@ -74,7 +75,7 @@ public sealed class MarkerTests
     {
         LookAtTargetController? arrow = null;
         SceneObject? first = null;
-        using var host = HeadlessHost.ForScene(s =>
+        using var host = GameHost.ForScene(s =>
         {
             arrow = s.Create("Arrow").AddComponent<LookAtTargetController>();
             first = s.Create("First objective");
@@ -124,7 +125,7 @@ public sealed class MarkerTests
     private static (HeadlessHost, PlayerFollower) FollowerScene(float distance)
     {
         PlayerFollower? follower = null;
-        var host = HeadlessHost.ForScene(s =>
+        var host = GameHost.ForScene(s =>
         {
             var floor = s.Create("Floor", new Vector3(0, -0.5f, 0));
             floor.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Population;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 
 namespace Emberwing.Game.Tests.Population;
 
@@ -11,7 +11,7 @@ public sealed class SpawnerTests
     public void Police_cars_wake_at_5_10_and_15_seconds()
     {
         SceneObject? cars = null;
-        using var host = HeadlessHost.ForScene(s =>
+        using var host = GameHost.ForScene(s =>
         {
             cars = Container(s.Create("Cars"), 3);
             s.Create("Spawner").AddComponent<PoliceCarInstantiate>().PoliceCars = cars.Transform;
@@ -32,7 +32,7 @@ public sealed class SpawnerTests
     public void A_car_removed_early_does_not_leave_a_later_car_asleep()
     {
         SceneObject? cars = null;
-        using var host = HeadlessHost.ForScene(s =>
+        using var host = GameHost.ForScene(s =>
         {
             cars = Container(s.Create("Cars"), 3);
             s.Create("Spawner").AddComponent<PoliceCarInstantiate>().PoliceCars = cars.Transform;
@@ -52,7 +52,7 @@ public sealed class SpawnerTests
     public void Citizens_wake_every_5_seconds_and_cars_every_20(bool isCar, double seconds, int awake)
     {
         SceneObject? citizens = null;
-        using var host = HeadlessHost.ForScene(s =>
+        using var host = GameHost.ForScene(s =>
         {
             citizens = Container(s.Create("Citizens"), 2);
             var spawner = s.Create("Spawner").AddComponent<CitizenInstantiate>();
@@ -68,7 +68,7 @@ public sealed class SpawnerTests
     public void A_wheel_spins_about_x_then_z_by_its_turn_speed_every_frame()
     {
         WheelMover? wheel = null;
-        using var host = HeadlessHost.ForScene(s =>
+        using var host = GameHost.ForScene(s =>
         {
             wheel = s.Create("Wheel").AddComponent<WheelMover>();
             wheel.X = true;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Scenes.Models;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Rendering;
 
 namespace Emberwing.Game.Tests.Scenes;
@@ -30,7 +30,7 @@ public sealed class ModelLayoutTests
     public void Model_has_the_tag_and_child_layout_the_combat_code_expects(string model, string tag, bool rootDraws, params string[] layout)
     {
         SceneObject? root = null;
-        using var host = HeadlessHost.ForScene(scene => root = Create(model, scene.Create("Holder")));
+        using var host = GameHost.ForScene(scene => root = Create(model, scene.Create("Holder")));
         host.StepFrames(2);
 
         Assert.NotNull(root);

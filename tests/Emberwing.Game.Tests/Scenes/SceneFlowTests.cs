@@ -1,6 +1,6 @@
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
-using Emberwing.Platform.Hosting;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Input;
 
 namespace Emberwing.Game.Tests.Scenes;
@@ -10,7 +10,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void The_game_starts_at_the_splash_and_reaches_the_stored_level_through_the_menu_and_the_loading_screen()
     {
-        using var host = HeadlessHost.Start(BuildList.Scenes);
+        using var host = GameHost.Start(new GameStart());
         Assert.Equal(SceneNames.Splash, host.Engine.Scenes.ActiveSceneName);
 
         host.AdvanceSeconds(3.1);
@@ -28,7 +28,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void A_digit_on_the_menu_picks_a_built_level()
     {
-        using var host = HeadlessHost.Start(BuildList.Scenes, SceneNames.MainMenu);
+        using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu });
         host.StepFrames(1);
 
         host.PressKey(Key.Digit7);

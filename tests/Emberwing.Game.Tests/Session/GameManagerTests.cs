@@ -88,8 +88,8 @@ public sealed class GameManagerTests
     [Fact]
     public void Pausing_without_an_interstitial_freezes_at_once_and_resume_restores_play()
     {
-        using var ads = new FakeAdAdapter();
-        using var s = SessionScene.Start();
+        var ads = new FakeAdAdapter();
+        using var s = SessionScene.Start(ads: ads);
         s.Manager.btn_pause();
 
         Assert.Equal(0f, s.Host.Engine.Time.TimeScale);
@@ -107,8 +107,8 @@ public sealed class GameManagerTests
     [Fact]
     public void Pausing_with_an_interstitial_ready_runs_on_for_half_a_second_then_shows_it_and_freezes()
     {
-        using var ads = new FakeAdAdapter { IsStaticInterstitialLoaded = true };
-        using var s = SessionScene.Start();
+        var ads = new FakeAdAdapter { IsStaticInterstitialLoaded = true };
+        using var s = SessionScene.Start(ads: ads);
         s.Manager.btn_pause();
 
         Assert.True(s.Panel("ViewingAd").ActiveSelf);
@@ -125,8 +125,8 @@ public sealed class GameManagerTests
     [Fact]
     public void Level_complete_offers_the_interstitial_after_its_half_second_wait_and_game_over_at_once()
     {
-        using var ads = new FakeAdAdapter { IsStaticInterstitialLoaded = true };
-        using (var s = SessionScene.Start())
+        var ads = new FakeAdAdapter { IsStaticInterstitialLoaded = true };
+        using (var s = SessionScene.Start(ads: ads))
         {
             s.Manager.LevelComplete();
             s.Host.StepFrames(1);
@@ -138,7 +138,7 @@ public sealed class GameManagerTests
         }
 
         ads.Calls.Clear();
-        using (var s = SessionScene.Start())
+        using (var s = SessionScene.Start(ads: ads))
         {
             s.Manager.GameOver();
             Assert.True(s.Panel("ViewingAd").ActiveSelf);

@@ -1,5 +1,6 @@
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
@@ -17,7 +18,8 @@ public sealed class LevelManagerTests
         Assert.Equal(4, manager.curLevel);
         Assert.Equal([false, false, false, true, false], manager.Levels.Take(5).Select(l => l.ActiveSelf));
         // The dragon's body settles onto the street by a hair after it is placed.
-        Assert.True(System.Numerics.Vector3.Distance(manager.playerSpawns[3].Transform.Position, manager.Player!.Transform.Position) < 0.05f);
+        var gap = System.Numerics.Vector3.Distance(manager.playerSpawns[3].Transform.Position, manager.Player!.Transform.Position);
+        Assert.True(gap < 0.05f, $"the dragon is {gap} from its start point");
         Assert.Equal(manager.playerSpawns[3].Transform.Rotation, manager.Player.Transform.Rotation);
         Assert.Contains("level 4", host.Log.At(LogLevel.Info));
     }
@@ -25,7 +27,7 @@ public sealed class LevelManagerTests
     [Fact]
     public void The_test_level_override_plays_that_level_and_stores_it()
     {
-        using var host = HeadlessHost.Start([Scene(m =>
+        using var host = GameHost.Start([Scene(m =>
         {
             m.testLevel = true;
             m.testLevelNum = 6;
@@ -42,7 +44,7 @@ public sealed class LevelManagerTests
     [Fact]
     public void Without_respawn_the_dragon_stays_where_the_scene_put_it()
     {
-        using var host = HeadlessHost.Start([Scene(m => m.respawnPlayer = false)]);
+        using var host = GameHost.Start([Scene(m => m.respawnPlayer = false)]);
         host.StepFrames(1);
 
         var manager = host.Engine.FindObjectOfType<LevelManager>()!;
@@ -68,7 +70,8 @@ public sealed class LevelManagerTests
     /// <summary>Starts the real gameplay scene with <paramref name="level"/> stored, after its first frame.</summary>
     private static HeadlessHost StartGamePlayAt(int level)
     {
-        var host = HeadlessHost.Start(BuildList.Scenes, SceneNames.Splash);
+        // Through a scene load, as a player arrives from the loading screen.
+        var host = GameHost.Start(new GameStart());
         Preferences.Instance.Level = level;
         host.Engine.Scenes.LoadScene(SceneNames.GamePlay);
         host.StepFrames(2);

@@ -1,5 +1,5 @@
 using Emberwing.Game.Session;
-using Emberwing.Platform.Hosting;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Storage;
 
 namespace Emberwing.Game.Tests.Session;
@@ -12,7 +12,7 @@ public sealed class PreferencesTests
     [Fact]
     public void A_fresh_device_reads_the_defaults()
     {
-        using var host = HeadlessHost.ForScene(_ => { });
+        using var host = GameHost.ForScene(_ => { });
         var p = Preferences.Instance;
 
         Assert.Equal((1, 1, 0, 1, 1, 1, 0, 0), (p.Level, p.LevelUnlock, p.Score, p.RateUs, p.Control, p.SwordSelected, p.Sword1Unlock, p.Sword2Unlock));
@@ -24,7 +24,7 @@ public sealed class PreferencesTests
         var dir = Directory.CreateTempSubdirectory("emberwing-prefs-").FullName;
         try
         {
-            using (HeadlessHost.ForScene(_ => { }, dataDirectory: dir))
+            using (GameHost.ForScene(_ => { }, dataDirectory: dir))
             {
                 Preferences.Instance.Level = 3;
             }
@@ -33,7 +33,7 @@ public sealed class PreferencesTests
             Assert.Equal(ProgressKeys, onDisk.Keys.Order());
             Assert.Equal(3, onDisk.GetInt("level"));
 
-            using (HeadlessHost.ForScene(_ => { }, dataDirectory: dir))
+            using (GameHost.ForScene(_ => { }, dataDirectory: dir))
             {
                 Assert.Equal(3, Preferences.Instance.Level);
                 Assert.Equal(1, Preferences.Instance.LevelUnlock);
@@ -48,7 +48,7 @@ public sealed class PreferencesTests
     [Fact]
     public void A_store_holding_some_keys_yields_defaults_for_the_others()
     {
-        using var host = HeadlessHost.ForScene(_ => { });
+        using var host = GameHost.ForScene(_ => { });
         host.Engine.Store.SetInt("levelUnlock", 5);
         host.Engine.Store.SetInt("score", 42);
 
@@ -60,7 +60,7 @@ public sealed class PreferencesTests
     [Fact]
     public void Reset_deletes_every_key_of_the_store_and_restores_the_defaults()
     {
-        using var host = HeadlessHost.ForScene(_ => { });
+        using var host = GameHost.ForScene(_ => { });
         Preferences.Instance.LevelUnlock = 7;
         host.Engine.Store.SetInt("ADS_KEY", 1);
 

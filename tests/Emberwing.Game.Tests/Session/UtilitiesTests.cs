@@ -1,6 +1,6 @@
 using Emberwing.Game.Session;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Scenes;
 
@@ -12,7 +12,7 @@ public sealed class UtilitiesTests
     public void Only_the_first_keeper_of_a_run_survives_scene_loads()
     {
         var keeperScene = new SceneDefinition("Keeper", s => s.Create("Keeper").AddComponent<DontDestroyOnLoad>());
-        using var host = HeadlessHost.Start([keeperScene, new SceneDefinition("Other", s => s.Create("Keeper").AddComponent<DontDestroyOnLoad>())]);
+        using var host = GameHost.Start([keeperScene, new SceneDefinition("Other", s => s.Create("Keeper").AddComponent<DontDestroyOnLoad>())]);
         host.Engine.Scenes.LoadScene("Other");
         host.StepFrames(2);
 
@@ -30,7 +30,7 @@ public sealed class UtilitiesTests
     [InlineData(new Key[0], 0.5f)]
     public void Time_scale_shortcuts_take_the_first_key_in_order(Key[] pressed, float expected)
     {
-        using var host = HeadlessHost.ForScene(s => s.Create("Shortcuts").AddComponent<KeyPressPaused>());
+        using var host = GameHost.ForScene(s => s.Create("Shortcuts").AddComponent<KeyPressPaused>());
         host.StepFrames(1);
         host.Engine.Time.TimeScale = 0.5f;
         foreach (var key in pressed)
@@ -46,7 +46,7 @@ public sealed class UtilitiesTests
     [Fact]
     public void A_held_shortcut_key_acts_only_in_the_frame_it_went_down()
     {
-        using var host = HeadlessHost.ForScene(s => s.Create("Shortcuts").AddComponent<KeyPressPaused>());
+        using var host = GameHost.ForScene(s => s.Create("Shortcuts").AddComponent<KeyPressPaused>());
         host.HoldKey(Key.Digit9);
         host.StepFrames(1);
         host.Engine.Time.TimeScale = 1f;
@@ -61,7 +61,7 @@ public sealed class UtilitiesTests
     public void Reload_shortcuts_load_build_index_0_or_1(Key key, string expectedScene)
     {
         static SceneDefinition WithReloader(string name) => new(name, s => s.Create("Reloader").AddComponent<ReloadLvl>());
-        using var host = HeadlessHost.Start([WithReloader("First"), WithReloader("Second"), WithReloader("Third")], "Third");
+        using var host = GameHost.Start([WithReloader("First"), WithReloader("Second"), WithReloader("Third")], "Third");
         host.StepFrames(1);
 
         host.PressKey(key);
@@ -74,7 +74,7 @@ public sealed class UtilitiesTests
     public void A_time_killer_destroys_its_object_after_its_life_time_each_time_it_is_enabled()
     {
         SceneObject? effect = null;
-        using var host = HeadlessHost.ForScene(s =>
+        using var host = GameHost.ForScene(s =>
         {
             effect = s.Create("Effect");
             effect.AddComponent<TimeKiller>().lifeTime = 0.5f;
@@ -90,7 +90,7 @@ public sealed class UtilitiesTests
     public void Turn_off_timer_hides_the_timer_label_on_the_first_frame()
     {
         SceneObject? label = null;
-        using var host = HeadlessHost.ForScene(s =>
+        using var host = GameHost.ForScene(s =>
         {
             label = s.Create("Timer");
             s.Create("Switch").AddComponent<TurnOffTimer>().timer = label;

@@ -48,7 +48,9 @@ public sealed class FrameOrderTests
             "Early.LateUpdate", "Plain.LateUpdate",
             "Early.OnGUI", "Plain.OnGUI",
             "-- frame 2",
-            // ...and starts it in the next frame, before its first physics step.
+            // Work posted to the main-thread dispatcher runs early in the next frame, before pending Starts...
+            "Early.posted",
+            // ...and the copy starts in the next frame, before its first physics step.
             "Spawned.Start",
             "Early.FixedUpdate", "Plain.FixedUpdate", "Spawned.FixedUpdate",
             // Activating the Sleeper runs its deferred Awake, then OnEnable.
@@ -127,6 +129,7 @@ public sealed class FrameOrderTests
             {
                 case 1:
                     _spawned = Instantiate(Template, Vector3.Zero, Quaternion.Identity);
+                    Engine.MainThread.Post(() => Record("posted"));
                     break;
                 case 2:
                     Sleeper.SetActive(true);

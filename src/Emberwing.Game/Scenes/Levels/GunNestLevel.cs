@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Objectives;
+using Emberwing.Game.Scenes.Sounds;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;

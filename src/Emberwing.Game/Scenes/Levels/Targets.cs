@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Population;
 using Emberwing.Game.Scenes.Models;
+using Emberwing.Game.Scenes.Sounds;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Scenes.Sounds;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;

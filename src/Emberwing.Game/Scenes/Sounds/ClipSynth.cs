@@ -1,4 +1,6 @@
-namespace Emberwing.Platform.Audio;
+using Emberwing.Platform.Audio;
+
+namespace Emberwing.Game.Scenes.Sounds;
 
 /// <summary>The game's sound effects, synthesised in code: mono, 44.1 kHz, the same samples on every call.</summary>
 /// <remarks>

@@ -1,7 +1,7 @@
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Scenes.Sounds;
 
 /// <summary>The game's sounds, synthesised once and shared by every source that plays them.</summary>
 public static class GameSounds

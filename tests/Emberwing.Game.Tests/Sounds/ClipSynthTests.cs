@@ -1,6 +1,7 @@
+using Emberwing.Game.Scenes.Sounds;
 using Emberwing.Platform.Audio;
 
-namespace Emberwing.Platform.Tests.Audio;
+namespace Emberwing.Game.Tests.Sounds;
 
 public sealed class ClipSynthTests
 {

@@ -1,0 +1,33 @@
+using Emberwing.Game.Autopilot;
+using Emberwing.Game.Scenes;
+using Emberwing.Game.Session;
+using Emberwing.Platform.Core;
+
+namespace Emberwing.Game;
+
+/// <summary>The one way to start the game, used alike by the executable, the tests and the benchmarks.</summary>
+public static class EmberwingGame
+{
+    /// <summary>
+    /// Creates an engine that runs the game from <paramref name="options"/> (log, store, services, seed and the
+    /// host's choices) with the game's build list and settings, and loads the first scene of <paramref name="start"/>.
+    /// </summary>
+    /// <remarks>The game's shared state starts clean, whatever an earlier engine of this process left.</remarks>
+    public static Engine Start(EngineOptions options, GameStart start)
+    {
+        SharedState.Reset();
+        var engine = new Engine(options with { BuildList = BuildList.Scenes, Settings = start.Settings });
+        if (start.Level is { } level)
+        {
+            Preferences.Instance.Level = level;
+        }
+
+        if (start.Autoplay)
+        {
+            DemoMode.Enable(engine);
+        }
+
+        engine.Start(start.Scene ?? (start.Level is null ? null : SceneNames.GamePlay));
+        return engine;
+    }
+}

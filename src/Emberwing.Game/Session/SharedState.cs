@@ -1,0 +1,28 @@
+using Emberwing.Game.Ads;
+using Emberwing.Game.Combat;
+using Emberwing.Game.Objectives;
+
+namespace Emberwing.Game.Session;
+
+/// <summary>The game's program-wide values (the shared instances and flags components reach through statics), reset in one place.</summary>
+/// <remarks>
+/// A new run of the game starts from here, so a second engine in the same process (tests, tools) never sees what
+/// the first one left behind. Every static field the game adds belongs in <see cref="Reset"/>.
+/// </remarks>
+public static class SharedState
+{
+    /// <summary>Puts every shared value back to how a fresh process starts.</summary>
+    public static void Reset()
+    {
+        Preferences.Forget();
+        GameManager.instance = null;
+        DontDestroyOnLoad.created = false;
+        AdsManager.instance = null;
+        AdsManager.isShowMenuAd = false;
+        AdsManager.isUnLockLevel = false;
+        AdsManager.isRevive = false;
+        AdNetwork.Adapter = null;
+        ParticleSystemHandle.NoOfDummies = 0;
+        Level2.dummies = 0;
+    }
+}

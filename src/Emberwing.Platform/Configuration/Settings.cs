@@ -1,0 +1,72 @@
+namespace Emberwing.Platform.Configuration;
+
+/// <summary>The values of a fixed set of declared settings, each starting at its default.</summary>
+/// <remarks>
+/// A deployment overrides a setting through the environment variable EMBERWING_&lt;NAME&gt; (NAME in upper case) and,
+/// above that, the command line's --set Name=value. Names are matched without regard to case. There are no
+/// configuration files.
+/// </remarks>
+public sealed class Settings
+{
+    /// <summary>The prefix of the environment variables that override settings.</summary>
+    public const string EnvironmentPrefix = "EMBERWING_";
+
+    private readonly Dictionary<string, Setting> _declared = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<Setting, string> _values = [];
+
+    /// <summary>Creates the store of <paramref name="declared"/>, every value at its default.</summary>
+    public Settings(IEnumerable<Setting> declared)
+    {
+        var order = new List<Setting>();
+        foreach (var setting in declared)
+        {
+            if (!_declared.TryAdd(setting.Name, setting))
+            {
+                throw new ArgumentException($"The setting '{setting.Name}' is declared twice.", nameof(declared));
+            }
+
+            order.Add(setting);
+            _values[setting] = setting.Default;
+        }
+
+        Declared = order;
+    }
+
+    /// <summary>Every declared setting, in declaration order.</summary>
+    public IReadOnlyList<Setting> Declared { get; }
+
+    /// <summary>The current value of <paramref name="setting"/>.</summary>
+    public string this[Setting setting] =>
+        _values.TryGetValue(setting, out var value) ? value : throw new ArgumentException($"'{setting.Name}' is not declared here.", nameof(setting));
+
+    /// <summary>True when a setting named <paramref name="name"/> is declared.</summary>
+    public bool IsDeclared(string name) => _declared.ContainsKey(name);
+
+    /// <summary>The current value of the setting named <paramref name="name"/>.</summary>
+    public string Get(string name) =>
+        _declared.TryGetValue(name, out var setting) ? _values[setting] : throw new ArgumentException($"Unknown setting '{name}'.", nameof(name));
+
+    /// <summary>Sets the named setting; false when there is no such setting.</summary>
+    public bool TrySet(string name, string value)
+    {
+        if (!_declared.TryGetValue(name, out var setting))
+        {
+            return false;
+        }
+
+        _values[setting] = value;
+        return true;
+    }
+
+    /// <summary>Applies the EMBERWING_&lt;NAME&gt; variables that <paramref name="environment"/> (name to value) holds.</summary>
+    public void ApplyEnvironment(Func<string, string?> environment)
+    {
+        foreach (var setting in Declared)
+        {
+            if (environment(EnvironmentPrefix + setting.Name.ToUpperInvariant()) is { Length: > 0 } value)
+            {
+                _values[setting] = value;
+            }
+        }
+    }
+}

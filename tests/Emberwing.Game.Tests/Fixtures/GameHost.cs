@@ -1,0 +1,35 @@
+using Emberwing.Game.Session;
+using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Scenes;
+
+namespace Emberwing.Game.Tests.Fixtures;
+
+/// <summary>Headless hosts for game tests: the whole game through its entry point, or a small scene of game components; shared state always starts clean.</summary>
+internal static class GameHost
+{
+    /// <summary>The whole game, started as <paramref name="start"/> says.</summary>
+    public static HeadlessHost Start(GameStart start, string? dataDirectory = null) =>
+        HeadlessHost.Start(options => EmberwingGame.Start(options, start), dataDirectory);
+
+    /// <summary>The whole game on <paramref name="level"/> of "GamePlay", after its first frame.</summary>
+    public static HeadlessHost Level(int level)
+    {
+        var host = Start(new GameStart { Level = level });
+        host.StepFrames(1);
+        return host;
+    }
+
+    /// <summary>A host over a test build list of game components.</summary>
+    public static HeadlessHost Start(IReadOnlyList<SceneDefinition> buildList, string? startScene = null, string? dataDirectory = null)
+    {
+        SharedState.Reset();
+        return HeadlessHost.Start(buildList, startScene, dataDirectory);
+    }
+
+    /// <summary>A host running one scene of game components built by <paramref name="build"/>.</summary>
+    public static HeadlessHost ForScene(Action<Scene> build, string? dataDirectory = null)
+    {
+        SharedState.Reset();
+        return HeadlessHost.ForScene(build, dataDirectory);
+    }
+}
