@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using Emberwing.Game.Autopilot;
-using Emberwing.Game.Scenes;
+using Emberwing.Game;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Hosting;
 
@@ -16,15 +15,9 @@ public static class LevelBench
     {
         foreach (var level in Levels)
         {
-            using var host = HeadlessHost.Start(BuildList.Scenes, SceneNames.Splash, rethrowExceptions: false);
-            Preferences.Instance.Level = level;
-            host.Engine.Scenes.LoadScene(SceneNames.GamePlay);
-            host.StepFrames(2);
-            if (Environment.GetEnvironmentVariable("BENCH_IDLE") is null)
-            {
-                DemoMode.Enable(host.Engine);
-            }
-            host.StepFrames(120);
+            var start = new GameStart { Level = level, Autoplay = Environment.GetEnvironmentVariable("BENCH_IDLE") is null };
+            using var host = HeadlessHost.Start(options => EmberwingGame.Start(options, start), rethrowExceptions: false);
+            host.StepFrames(122);
 
             var times = new double[Frames];
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
