@@ -12,7 +12,7 @@ public static class PlaceholderScene
     /// <summary>Builds the screen: a title, a hint, and the flow to <paramref name="nextScene"/>.</summary>
     public static void Build(Scene scene, string title, string hint, string nextScene, float advanceAfterSeconds = 0f, bool withDeveloperReload = false)
     {
-        scene.Environment.SkyColor = new ColorRgba(24, 20, 30);
+        scene.Lighting.SkyColor = new ColorRgba(24, 20, 30);
         var canvas = scene.Create("Canvas");
         canvas.AddComponent<Canvas>();
         var background = canvas.CreateChild("Background");
