@@ -35,13 +35,13 @@ public static class PlaceholderScene
         hintText.Color = new ColorRgba(235, 225, 210);
 
         var flow = canvas.AddComponent<PlaceholderFlow>();
-        flow.nextScene = nextScene;
-        flow.advanceAfterSeconds = advanceAfterSeconds;
+        flow.NextScene = nextScene;
+        flow.AdvanceAfterSeconds = advanceAfterSeconds;
         if (withDeveloperReload)
         {
             // The menu also lets a player pick a built level until the real level selection exists.
             canvas.AddComponent<ReloadLvl>();
-            canvas.AddComponent<PlaceholderLevelPicker>().nextScene = nextScene;
+            canvas.AddComponent<PlaceholderLevelPicker>().NextScene = nextScene;
         }
     }
 }
