@@ -75,10 +75,10 @@ internal static class PhysicsBench
 
     private static void Queries(PhysicsWorld physics, Random random)
     {
-        const int count = 200_000;
-        var origins = new Vector3[count];
-        var directions = new Vector3[count];
-        for (var i = 0; i < count; i++)
+        const int Count = 200_000;
+        var origins = new Vector3[Count];
+        var directions = new Vector3[Count];
+        for (var i = 0; i < Count; i++)
         {
             Vector3 origin;
             do
@@ -95,25 +95,25 @@ internal static class PhysicsBench
         {
             var hits = 0;
             var start = Stopwatch.GetTimestamp();
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < Count; i++)
             {
                 hits += physics.Raycast(origins[i], directions[i], out _, 50f) ? 1 : 0;
             }
 
             var seconds = Timing.Milliseconds(Stopwatch.GetTimestamp() - start) / 1000.0;
-            Console.WriteLine($"  ray casts, length 50: {count / seconds / 1e6:F2} M/s ({100.0 * hits / count:F0} % hit)");
+            Console.WriteLine($"  ray casts, length 50: {Count / seconds / 1e6:F2} M/s ({100.0 * hits / Count:F0} % hit)");
         }
 
         for (var round = 0; round < 3; round++)
         {
             var start = Stopwatch.GetTimestamp();
-            for (var i = 0; i < count / 4; i++)
+            for (var i = 0; i < Count / 4; i++)
             {
                 physics.SphereCast(origins[i], 0.5f, directions[i], out _, 50f);
             }
 
             var seconds = Timing.Milliseconds(Stopwatch.GetTimestamp() - start) / 1000.0;
-            Console.WriteLine($"  sphere casts r 0.5, length 50: {count / 4 / seconds / 1e3:F0} k/s");
+            Console.WriteLine($"  sphere casts r 0.5, length 50: {Count / 4 / seconds / 1e3:F0} k/s");
         }
     }
 }

@@ -14,7 +14,7 @@ namespace Emberwing.Game.Autopilot;
 /// is in reach. It writes the same named axes the keyboard, gamepad and on-screen controls feed, before the
 /// dragon's controller reads them.
 /// </remarks>
-[RunOrder(-100)]
+[RunOrder(RunOrders.Autopilot)]
 public sealed class Autopilot : Component
 {
     private const float CruiseHeight = 50f;

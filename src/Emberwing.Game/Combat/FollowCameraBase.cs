@@ -9,7 +9,7 @@ namespace Emberwing.Game.Combat;
 /// The camera pitches down by <see cref="Angle"/> and sits <see cref="distance"/> behind a pivot <see cref="height"/>
 /// above the target, pulled in to the first obstacle of <see cref="lineOfSightMask"/> between them.
 /// </remarks>
-[RunOrder(100)]
+[RunOrder(RunOrders.Camera)]
 public abstract class FollowCameraBase : Component
 {
     public Transform target = null!;

@@ -109,12 +109,12 @@ public static class CityBuilder
     private static List<(Vector3 Center, Vector3 Size, ColorRgba Color)> LayOutBlock(Random random)
     {
         var buildings = new List<(Vector3, Vector3, ColorRgba)>();
-        const int lots = 2;
+        const int Lots = 2;
         var usable = PavementSide - 4f;
-        var lot = usable / lots;
-        for (var x = 0; x < lots; x++)
+        var lot = usable / Lots;
+        for (var x = 0; x < Lots; x++)
         {
-            for (var z = 0; z < lots; z++)
+            for (var z = 0; z < Lots; z++)
             {
                 var height = 8f + (random.NextSingle() * random.NextSingle() * 34f);
                 var width = lot - 2f - (random.NextSingle() * 4f);

@@ -35,14 +35,14 @@ public static class DragonAnimator
     /// <summary>Both front legs rake forward and down while the body lunges.</summary>
     private static AnimationClip ClawSwipe()
     {
-        const float length = 0.5f;
-        static float Swipe(float t) => MathF.Sin(MathF.PI * Math.Clamp(t / length, 0f, 1f));
+        const float Length = 0.5f;
+        static float Swipe(float t) => MathF.Sin(MathF.PI * Math.Clamp(t / Length, 0f, 1f));
         return new AnimationClip(
             "ClawSwipe",
-            length,
+            Length,
             WrapMode.Loop,
             new FunctionTrack("LegFL", TrackProperty.LocalRotation, t => new Vector3(-70f * Swipe(t), 0, 0)),
-            new FunctionTrack("LegFR", TrackProperty.LocalRotation, t => new Vector3(-70f * Swipe((t + 0.12f) % length), 0, 0)),
+            new FunctionTrack("LegFR", TrackProperty.LocalRotation, t => new Vector3(-70f * Swipe((t + 0.12f) % Length), 0, 0)),
             new FunctionTrack("Body", TrackProperty.LocalRotation, t => new Vector3(-8f * Swipe(t), 0, 0)));
     }
 
@@ -50,12 +50,12 @@ public static class DragonAnimator
     /// <remarks>Tracks turn parts relative to their rest pose: the neck leans 20 degrees further forward than at rest.</remarks>
     private static AnimationClip Breath()
     {
-        const float length = 1.2f;
+        const float Length = 1.2f;
         return new AnimationClip(
             "Breath",
-            length,
+            Length,
             WrapMode.Loop,
-            new FunctionTrack("Neck", TrackProperty.LocalRotation, t => new Vector3(-20f + (3f * MathF.Sin(MathF.Tau * t / length)), 0, 0)),
+            new FunctionTrack("Neck", TrackProperty.LocalRotation, t => new Vector3(-20f + (3f * MathF.Sin(MathF.Tau * t / Length)), 0, 0)),
             new FunctionTrack("WingL", TrackProperty.LocalRotation, _ => new Vector3(0, 0, -15f)),
             new FunctionTrack("WingR", TrackProperty.LocalRotation, _ => new Vector3(0, 0, 15f)));
     }

@@ -25,9 +25,9 @@ public static class GamePlayScene
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        scene.Environment.SkyColor = new ColorRgba(150, 192, 235);
-        scene.Environment.FogColor = new ColorRgba(176, 200, 228);
-        scene.Environment.FogDensity = 0.0045f;
+        scene.Lighting.SkyColor = new ColorRgba(150, 192, 235);
+        scene.Lighting.FogColor = new ColorRgba(176, 200, 228);
+        scene.Lighting.FogDensity = 0.0045f;
 
         var sun = scene.Create("Sun");
         sun.Transform.Rotation = Angles.LookRotation(new Vector3(-0.45f, -1f, -0.35f), Vector3.UnitY);

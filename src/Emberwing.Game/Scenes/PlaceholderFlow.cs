@@ -6,8 +6,8 @@ namespace Emberwing.Game.Scenes;
 /// <summary>Moves a stand-in screen on to the next scene: after a delay, or on Enter, Space or a click.</summary>
 public sealed class PlaceholderFlow : Component
 {
-    public string nextScene = "";
-    public float advanceAfterSeconds;
+    public string NextScene = "";
+    public float AdvanceAfterSeconds;
 
     private float _shownFor;
 
@@ -16,11 +16,11 @@ public sealed class PlaceholderFlow : Component
     protected override void Update()
     {
         _shownFor += Time.UnscaledDeltaTime;
-        var timedOut = advanceAfterSeconds > 0f && _shownFor >= advanceAfterSeconds;
+        var timedOut = AdvanceAfterSeconds > 0f && _shownFor >= AdvanceAfterSeconds;
         var asked = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.PointerPressed;
         if (timedOut || asked)
         {
-            Scenes.LoadScene(nextScene);
+            Scenes.LoadScene(NextScene);
             Enabled = false;
         }
     }

@@ -9,7 +9,7 @@ public sealed class PlaceholderLevelPicker : Component
 {
     private static readonly (Key Key, int Level)[] Choices = [(Key.Digit2, 2), (Key.Digit3, 3), (Key.Digit4, 4), (Key.Digit5, 5), (Key.Digit7, 7)];
 
-    public string nextScene = "";
+    public string NextScene = "";
 
     protected override void Update()
     {
@@ -18,7 +18,7 @@ public sealed class PlaceholderLevelPicker : Component
             if (Input.GetKeyDown(key))
             {
                 Preferences.Instance.Level = level;
-                Scenes.LoadScene(nextScene);
+                Scenes.LoadScene(NextScene);
                 Enabled = false;
                 return;
             }

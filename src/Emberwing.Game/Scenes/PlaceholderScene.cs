@@ -12,7 +12,7 @@ public static class PlaceholderScene
     /// <summary>Builds the screen: a title, a hint, and the flow to <paramref name="nextScene"/>.</summary>
     public static void Build(Scene scene, string title, string hint, string nextScene, float advanceAfterSeconds = 0f, bool withDeveloperReload = false)
     {
-        scene.Environment.SkyColor = new ColorRgba(24, 20, 30);
+        scene.Lighting.SkyColor = new ColorRgba(24, 20, 30);
         var canvas = scene.Create("Canvas");
         canvas.AddComponent<Canvas>();
         var background = canvas.CreateChild("Background");
@@ -35,13 +35,13 @@ public static class PlaceholderScene
         hintText.Color = new ColorRgba(235, 225, 210);
 
         var flow = canvas.AddComponent<PlaceholderFlow>();
-        flow.nextScene = nextScene;
-        flow.advanceAfterSeconds = advanceAfterSeconds;
+        flow.NextScene = nextScene;
+        flow.AdvanceAfterSeconds = advanceAfterSeconds;
         if (withDeveloperReload)
         {
             // The menu also lets a player pick a built level until the real level selection exists.
             canvas.AddComponent<ReloadLvl>();
-            canvas.AddComponent<PlaceholderLevelPicker>().nextScene = nextScene;
+            canvas.AddComponent<PlaceholderLevelPicker>().NextScene = nextScene;
         }
     }
 }

@@ -46,10 +46,10 @@ public static class SandboxScene
     /// <summary>Builds the showroom into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
     {
-        scene.Environment.SkyColor = new ColorRgba(58, 70, 92);
-        scene.Environment.FogColor = new ColorRgba(58, 70, 92);
-        scene.Environment.FogDensity = 0.006f;
-        scene.Environment.AmbientLight = new Vector3(0.42f, 0.44f, 0.5f);
+        scene.Lighting.SkyColor = new ColorRgba(58, 70, 92);
+        scene.Lighting.FogColor = new ColorRgba(58, 70, 92);
+        scene.Lighting.FogDensity = 0.006f;
+        scene.Lighting.AmbientLight = new Vector3(0.42f, 0.44f, 0.5f);
 
         var sun = scene.Create("Sun");
         sun.Transform.Rotation = Angles.LookRotation(new Vector3(-0.35f, -1f, -0.55f), Vector3.UnitY);

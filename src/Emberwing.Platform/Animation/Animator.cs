@@ -11,7 +11,7 @@ namespace Emberwing.Platform.Animation;
 /// belong to this animator; the controller is shared. Setting an unknown parameter, or one of another kind, logs one
 /// warning per name naming the parameter and the object, and is otherwise ignored.
 /// </remarks>
-[RunOrder(-1000)]
+[RunOrder(RunOrders.Animation)]
 public sealed class Animator : Component
 {
     private AnimatorController? _controller;

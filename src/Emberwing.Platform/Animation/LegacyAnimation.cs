@@ -9,7 +9,7 @@ namespace Emberwing.Platform.Animation;
 /// ended, starts from the beginning. With wrap mode <see cref="Animation.WrapMode.Once"/> the clip stops at its end
 /// and the last pose stays.
 /// </remarks>
-[RunOrder(-1000)]
+[RunOrder(RunOrders.Animation)]
 public sealed class LegacyAnimation : Component
 {
     private PartRig? _rig;

@@ -13,7 +13,7 @@ namespace Emberwing.Platform.Creatures;
 /// <see cref="AttackSeconds"/>, so whatever they touch is reported to their components. It moves before the
 /// frame's other updates, so the camera and animation see where it ends up.
 /// </remarks>
-[RunOrder(-50)]
+[RunOrder(RunOrders.CreatureMotion)]
 public sealed class CreatureController : Component
 {
     private readonly List<Collider> _claws = [];

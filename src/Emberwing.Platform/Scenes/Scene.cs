@@ -28,7 +28,7 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Scene-wide light, fog and sky settings read by the renderer.</summary>
-    public Environment Environment { get; } = new();
+    public SceneLighting Lighting { get; } = new();
 
     /// <summary>Creates a root object in this scene.</summary>
     public SceneObject Create(string name, Vector3 position = default)

@@ -39,11 +39,11 @@ internal sealed class CommandLineParser
         get
         {
             var text = new StringBuilder("Usage: Emberwing [options]\n\nOptions:\n");
-            const int column = 26;
+            const int Column = 26;
             foreach (var option in _options)
             {
                 var left = option.Value is null ? option.Name : $"{option.Name} {option.Value}";
-                text.Append("  ").Append(left.PadRight(column)).Append(option.Help).Append('\n');
+                text.Append("  ").Append(left.PadRight(Column)).Append(option.Help).Append('\n');
             }
 
             text.Append("\nSettings for --set: ").Append(string.Join(", ", GameSettings.All.Select(s => s.Name))).Append('\n');

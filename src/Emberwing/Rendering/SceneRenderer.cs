@@ -57,11 +57,11 @@ internal sealed class SceneRenderer : IDisposable
             _log.Info($"Merged {_statics.MemberCount} static renderers of '{_scene?.Name}' into {_statics.MeshCount} meshes.");
         }
 
-        var environment = _scene?.Environment;
-        Raylib.ClearBackground(environment?.SkyColor.ToRaylib() ?? Color.Black);
-        if (_collector.Camera is { } camera && environment is not null)
+        var lighting = _scene?.Lighting;
+        Raylib.ClearBackground(lighting?.SkyColor.ToRaylib() ?? Color.Black);
+        if (_collector.Camera is { } camera && lighting is not null)
         {
-            DrawWorld(camera, environment);
+            DrawWorld(camera, lighting);
         }
 
         // The UI is laid out for the size the host reported, the one its pointer was hit-tested against.
@@ -77,7 +77,7 @@ internal sealed class SceneRenderer : IDisposable
         _ui.Dispose();
     }
 
-    private void DrawWorld(Camera camera, Platform.Scenes.Environment environment)
+    private void DrawWorld(Camera camera, SceneLighting lighting)
     {
         var view = camera.Transform;
         var position = view.Position;
@@ -89,9 +89,9 @@ internal sealed class SceneRenderer : IDisposable
             position,
             light is null ? NoLightDirection : Vector3.Normalize(light.Transform.Forward),
             light is null ? Vector3.Zero : light.Color.ToVector3() * light.Intensity,
-            environment.AmbientLight,
-            environment.FogColor.ToVector3(),
-            environment.FogDensity);
+            lighting.AmbientLight,
+            lighting.FogColor.ToVector3(),
+            lighting.FogDensity);
 
         _statics.Draw(_shader);
         foreach (var renderer in _collector.Opaque)

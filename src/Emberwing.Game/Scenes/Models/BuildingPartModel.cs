@@ -45,20 +45,20 @@ public static class BuildingPartModel
     /// <summary>A wooden barrel tank with iron hoops and a cone roof, on four braced steel legs.</summary>
     private static Mesh BuildWaterTank()
     {
-        const float legTop = 2.2f;
+        const float LegTop = 2.2f;
         var b = new MeshBuilder()
-            .Cylinder(new Vector3(0, legTop + 0.08f, 0), 1.7f, 1.7f, 0.16f, 10, ModelColors.Steel)
-            .Cylinder(new Vector3(0, legTop + 1.35f, 0), 1.5f, 1.45f, 2.4f, 10, ModelColors.Wood)
-            .Cylinder(new Vector3(0, legTop + 0.6f, 0), 1.52f, 1.52f, 0.1f, 10, Hoop)
-            .Cylinder(new Vector3(0, legTop + 1.4f, 0), 1.51f, 1.51f, 0.1f, 10, Hoop)
-            .Cylinder(new Vector3(0, legTop + 2.2f, 0), 1.48f, 1.48f, 0.1f, 10, Hoop)
-            .Cylinder(new Vector3(0, legTop + 2.9f, 0), 1.6f, 0.1f, 0.9f, 10, Hoop);
+            .Cylinder(new Vector3(0, LegTop + 0.08f, 0), 1.7f, 1.7f, 0.16f, 10, ModelColors.Steel)
+            .Cylinder(new Vector3(0, LegTop + 1.35f, 0), 1.5f, 1.45f, 2.4f, 10, ModelColors.Wood)
+            .Cylinder(new Vector3(0, LegTop + 0.6f, 0), 1.52f, 1.52f, 0.1f, 10, Hoop)
+            .Cylinder(new Vector3(0, LegTop + 1.4f, 0), 1.51f, 1.51f, 0.1f, 10, Hoop)
+            .Cylinder(new Vector3(0, LegTop + 2.2f, 0), 1.48f, 1.48f, 0.1f, 10, Hoop)
+            .Cylinder(new Vector3(0, LegTop + 2.9f, 0), 1.6f, 0.1f, 0.9f, 10, Hoop);
         var corners = new[] { new Vector3(-1.1f, 0, -1.1f), new Vector3(1.1f, 0, -1.1f), new Vector3(1.1f, 0, 1.1f), new Vector3(-1.1f, 0, 1.1f) };
         for (var i = 0; i < corners.Length; i++)
         {
             var next = corners[(i + 1) % corners.Length];
-            b.Strut(corners[i], corners[i] + new Vector3(0, legTop, 0), 0.09f, 5, ModelColors.Steel)
-                .Strut(corners[i] + new Vector3(0, 0.2f, 0), next + new Vector3(0, legTop - 0.2f, 0), 0.04f, 4, ModelColors.Steel);
+            b.Strut(corners[i], corners[i] + new Vector3(0, LegTop, 0), 0.09f, 5, ModelColors.Steel)
+                .Strut(corners[i] + new Vector3(0, 0.2f, 0), next + new Vector3(0, LegTop - 0.2f, 0), 0.04f, 4, ModelColors.Steel);
         }
 
         return b.Build("water-tank");

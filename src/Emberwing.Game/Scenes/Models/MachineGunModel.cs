@@ -82,14 +82,14 @@ public static class MachineGunModel
     /// <summary>Two staggered layers of sandbags round the gun, open at the back where the gunner stands.</summary>
     private static Mesh BuildSandbags()
     {
-        const int bags = 14;
-        const float radius = 1.6f;
+        const int Bags = 14;
+        const float Radius = 1.6f;
         var b = new MeshBuilder();
         for (var layer = 0; layer < 2; layer++)
         {
-            for (var i = 0; i < bags; i++)
+            for (var i = 0; i < Bags; i++)
             {
-                var a = MathF.Tau * (i + (layer * 0.5f)) / bags;
+                var a = MathF.Tau * (i + (layer * 0.5f)) / Bags;
                 var direction = new Vector3(MathF.Sin(a), 0, -MathF.Cos(a));
                 if (direction.Z > 0.8f)
                 {
@@ -98,7 +98,7 @@ public static class MachineGunModel
 
                 var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
                 var color = (i + layer) % 2 == 0 ? ModelColors.Sand : ModelColors.Khaki;
-                b.Box((direction * radius) + new Vector3(0, 0.17f + (layer * 0.32f), 0), new Vector3(0.78f, 0.32f, 0.42f), facing, color);
+                b.Box((direction * Radius) + new Vector3(0, 0.17f + (layer * 0.32f), 0), new Vector3(0.78f, 0.32f, 0.42f), facing, color);
             }
         }
 

@@ -4,7 +4,7 @@ using Emberwing.Platform.Rendering;
 namespace Emberwing.Platform.Scenes;
 
 /// <summary>Scene-wide lighting: ambient light, distance fog and the sky colour behind everything.</summary>
-public sealed class Environment
+public sealed class SceneLighting
 {
     /// <summary>Light that reaches every surface, whatever its facing.</summary>
     public Vector3 AmbientLight { get; set; } = new(0.35f, 0.37f, 0.42f);
