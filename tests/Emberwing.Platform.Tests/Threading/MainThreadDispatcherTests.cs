@@ -11,11 +11,11 @@ public sealed class MainThreadDispatcherTests
     {
         using var host = HeadlessHost.ForScene(_ => { });
         var ran = new List<(int Thread, int Index, bool OnMainThread, int Frame)>();
-        const int threads = 4, posts = 250;
+        const int Threads = 4, Posts = 250;
 
-        var workers = Enumerable.Range(0, threads).Select(t => new Thread(() =>
+        var workers = Enumerable.Range(0, Threads).Select(t => new Thread(() =>
         {
-            for (var i = 0; i < posts; i++)
+            for (var i = 0; i < Posts; i++)
             {
                 var index = i;
                 host.Engine.MainThread.Post(() => ran.Add((t, index, host.Engine.Guard.IsMainThread, host.Engine.Time.FrameCount)));
@@ -27,16 +27,16 @@ public sealed class MainThreadDispatcherTests
 
         host.StepFrames(1);
 
-        Assert.Equal(threads * posts, ran.Count);
+        Assert.Equal(Threads * Posts, ran.Count);
         Assert.All(ran, r => Assert.True(r.OnMainThread));
         Assert.All(ran, r => Assert.Equal(1, r.Frame));
-        for (var t = 0; t < threads; t++)
+        for (var t = 0; t < Threads; t++)
         {
-            Assert.Equal(Enumerable.Range(0, posts), ran.Where(r => r.Thread == t).Select(r => r.Index));
+            Assert.Equal(Enumerable.Range(0, Posts), ran.Where(r => r.Thread == t).Select(r => r.Index));
         }
 
         host.StepFrames(1);
-        Assert.Equal(threads * posts, ran.Count); // each ran once
+        Assert.Equal(Threads * Posts, ran.Count); // each ran once
     }
 
     [Fact]
