@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Emberwing.Game.Scenes.Levels;
 using Emberwing.Platform.Storage;
 
 namespace Emberwing.EndToEnd.Tests;
@@ -13,12 +14,10 @@ public sealed class AutoplayRunTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
+    public static TheoryData<int> BuiltLevels => [.. LevelTable.BuiltNumbers];
+
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(7)]
+    [MemberData(nameof(BuiltLevels))]
     public void Autoplay_wins_the_highest_unlocked_level_and_unlocks_the_next(int level)
     {
         File.WriteAllText(_data.File(DataDirectory.StoreFileName), $$"""{ "level": {{level}}, "levelUnlock": {{level}} }""");

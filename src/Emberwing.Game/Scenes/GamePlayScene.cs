@@ -12,9 +12,6 @@ namespace Emberwing.Game.Scenes;
 /// <summary>The gameplay scene: the city, every level as an inactive root with its start point, the dragon and its camera.</summary>
 public static class GamePlayScene
 {
-    /// <summary>The number of levels the scene holds.</summary>
-    public const int LevelCount = 13;
-
     private static readonly ColorRgba[] LevelColors =
     [
         new(255, 200, 40), new(80, 200, 255), new(255, 110, 30), new(120, 230, 90), new(230, 60, 200),
@@ -39,16 +36,15 @@ public static class GamePlayScene
         var spawns = scene.Create("PlayerSpawns");
         var manager = scene.Create("LevelManager").AddComponent<LevelManager>();
         manager.respawnPlayer = true;
-        for (var level = 1; level <= LevelCount; level++)
+        foreach (var level in LevelTable.Levels)
         {
-            var (position, heading) = StartPoint(level);
-            var spawn = spawns.CreateChild($"Spawn {level}", position);
-            spawn.Transform.Rotation = Angles.FromEuler(0, heading, 0);
+            var spawn = spawns.CreateChild($"Spawn {level.Number}", level.Start);
+            spawn.Transform.Rotation = Angles.FromEuler(0, level.Heading, 0);
             manager.playerSpawns.Add(spawn);
 
-            var root = levels.CreateChild($"Level {level}", position);
+            var root = levels.CreateChild($"Level {level.Number}", level.Start);
             root.Transform.Rotation = spawn.Transform.Rotation;
-            AddLevelMarker(root, level);
+            AddLevelMarker(root, level.Number);
             root.SetActive(false);
             manager.Levels.Add(root);
         }
@@ -59,9 +55,9 @@ public static class GamePlayScene
         var hud = Hud.GamePlayHud.Build(scene, dragon, camera);
         DeclareControls(scene);
         var context = new LevelContext(dragon, hud.HealthBar, buildings, camera.SceneObject, hud.Manager.pnGamePlay);
-        for (var level = 1; level <= LevelCount; level++)
+        foreach (var level in LevelTable.Levels)
         {
-            LevelBuilder.Build(level, manager.Levels[level - 1], context);
+            LevelBuilder.Build(level, manager.Levels[level.Number - 1], context);
         }
 
         scene.Create("Developer shortcuts").AddComponent<KeyPressPaused>();
@@ -76,16 +72,6 @@ public static class GamePlayScene
         controls.Axis("vertical").Keys(Key.E, Key.Q).Gamepad(GamepadAxis.RightTrigger).Gamepad(GamepadAxis.LeftTrigger, inverted: true);
         controls.Axis("Fire").Keys(Key.Space).Gamepad(GamepadButtons.A);
         controls.Axis("Claw").Keys(Key.F).Gamepad(GamepadButtons.X);
-    }
-
-    /// <summary>Where level <paramref name="level"/> starts: a street position and a heading in degrees.</summary>
-    public static (Vector3 Position, float Heading) StartPoint(int level)
-    {
-        // Spread the starts over the street grid; each faces up its street toward the city's inside.
-        var i = ((level - 1) % 5) - 2;
-        var j = ((level - 1) / 5) - 1;
-        var position = CityBuilder.Crossing(i, j) + new Vector3(0, 0, 20f);
-        return (position, 0f);
     }
 
     private static void AddLevelMarker(SceneObject root, int level)

@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
@@ -7,7 +8,8 @@ namespace Emberwing.Game.Scenes;
 /// <summary>On the stand-in main menu: a digit key picks a built level and starts it.</summary>
 public sealed class PlaceholderLevelPicker : Component
 {
-    private static readonly (Key Key, int Level)[] Choices = [(Key.Digit2, 2), (Key.Digit3, 3), (Key.Digit4, 4), (Key.Digit5, 5), (Key.Digit7, 7)];
+    private static readonly (Key Key, int Level)[] Choices =
+        [.. LevelTable.BuiltNumbers.Where(n => n is >= 1 and <= 9).Select(n => (Key.Digit0 + n, n))];
 
     public string NextScene = "";
 

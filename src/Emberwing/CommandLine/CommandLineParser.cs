@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Emberwing.Game.Configuration;
 using Emberwing.Game.Scenes;
+using Emberwing.Game.Scenes.Levels;
 
 namespace Emberwing.CommandLine;
 
@@ -18,7 +19,7 @@ internal sealed class CommandLineParser
         _options =
         [
             new("--scene", "NAME", $"Start in this scene ({string.Join(", ", sceneNames)}).", SetScene),
-            new("--level", "N", $"Store N (1..{GamePlayScene.LevelCount}) as the current level and start in {SceneNames.GamePlay} (or in --scene).", SetLevel),
+            new("--level", "N", $"Store N (1..{LevelTable.Count}) as the current level and start in {SceneNames.GamePlay} (or in --scene).", SetLevel),
             new("--autoplay", null, "Let the autopilot play every level that runs, with the player's controls (a demo).", (o, _) => Accept(() => o.Autoplay = true)),
             new("--headless", null, "Run without a window, one frame of 1/60 s after another, as fast as possible.", (o, _) => Accept(() => o.Headless = true)),
             new("--frames", "N", "Quit after N frames.", SetFrames),
@@ -108,9 +109,9 @@ internal sealed class CommandLineParser
 
     private static string? SetLevel(LaunchOptions options, string? value)
     {
-        if (!TryInt(value, out var level) || level < 1 || level > GamePlayScene.LevelCount)
+        if (!TryInt(value, out var level) || level < 1 || level > LevelTable.Count)
         {
-            return $"--level: '{value}' is not a level number from 1 to {GamePlayScene.LevelCount}";
+            return $"--level: '{value}' is not a level number from 1 to {LevelTable.Count}";
         }
 
         options.Level = level;

@@ -1,4 +1,5 @@
 using Emberwing.Game.Autopilot;
+using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Hosting;
@@ -8,12 +9,10 @@ namespace Emberwing.Game.Tests.Levels;
 /// <summary>Whole levels played headless: the autopilot wins them, an idle dragon loses those that can be lost (training cannot).</summary>
 public sealed class LevelPlayTests
 {
+    public static TheoryData<int> BuiltLevels => [.. LevelTable.BuiltNumbers];
+
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(7)]
+    [MemberData(nameof(BuiltLevels))]
     public void The_autopilot_wins_the_level(int level)
     {
         using var host = StartLevel(level);
