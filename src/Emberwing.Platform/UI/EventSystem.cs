@@ -54,7 +54,7 @@ public sealed class EventSystem
     public Component? Pressed => _pressed;
 
     /// <summary>The selectable with the keyboard and gamepad focus while the focus is shown, or null.</summary>
-    public Selectable? Focused => _navigator.Focused;
+    public Selectable? Focused => _navigator.FocusedIn(TopmostDialog());
 
     /// <summary>The topmost raycast target (a button, touch widget or image) at <paramref name="point"/> in window pixels, or null.</summary>
     public Component? HitTest(Vector2 point)

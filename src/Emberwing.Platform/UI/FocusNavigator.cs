@@ -18,8 +18,9 @@ internal sealed class FocusNavigator
 
     public FocusNavigator(Engine engine) => _engine = engine;
 
-    /// <summary>The focused selectable while the focus is shown, else null.</summary>
-    public Selectable? Focused => _shown ? _focused : null;
+    /// <summary>The focused selectable while the focus is shown and it still belongs to <paramref name="dialog"/>, else null.</summary>
+    /// <remarks>A click can open or close a dialog after this frame's keys were read; the focus follows at the next UI pass.</remarks>
+    public Selectable? FocusedIn(DialogKeys? dialog) => _shown && _focused is { } f && InScope(f, dialog) ? f : null;
 
     /// <summary>The pointer went down: the focus hides, and moves to the selectable pressed, so keys carry on from there.</summary>
     public void PointerPressed(Component? handler)
