@@ -147,6 +147,41 @@ public sealed class HeadlessHost : IDisposable
         StepFrames();
     }
 
+    /// <summary>Clicks the active, interactable button whose object path (<see cref="SceneObject.Path"/>) is <paramref name="objectPath"/>, as <see cref="Click(Button)"/> does.</summary>
+    /// <exception cref="InvalidOperationException">No such button; the message lists the buttons with the nearest paths.</exception>
+    public void Click(string objectPath)
+    {
+        var buttons = Engine.FindObjectsOfType<Button>().Where(b => b.IsInteractable).ToList();
+        var button = buttons.FirstOrDefault(b => b.SceneObject.Path == objectPath);
+        if (button is null)
+        {
+            var near = buttons.Select(b => b.SceneObject.Path)
+                .OrderBy(p => EditDistance(p, objectPath)).ThenBy(p => p, StringComparer.Ordinal).Take(5).ToList();
+            throw new InvalidOperationException(near.Count == 0
+                ? $"No active button at \"{objectPath}\": no button is active."
+                : $"No active button at \"{objectPath}\". Nearest: {string.Join(", ", near.Select(p => $"\"{p}\""))}.");
+        }
+
+        Click(button);
+    }
+
+    /// <summary>Presses <paramref name="key"/> and runs one frame, in which it reads as gone down; it counts as a new press even right after another.</summary>
+    public void Press(Key key)
+    {
+        Engine.Input.Frame.QueuePress(key);
+        StepFrames();
+    }
+
+    /// <summary>Holds <paramref name="buttons"/> on the gamepad for one frame, then runs a frame with them released, so the next press counts anew.</summary>
+    public void Press(GamepadButtons buttons)
+    {
+        var resting = Engine.Input.Gamepad;
+        SetGamepad(resting with { Buttons = resting.Buttons | buttons });
+        StepFrames();
+        SetGamepad(resting with { Buttons = resting.Buttons & ~buttons });
+        StepFrames();
+    }
+
     /// <summary>Reports a window of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void SetScreenSize(int width, int height) => Engine.Screen.SetSize(width, height);
 
@@ -167,6 +202,29 @@ public sealed class HeadlessHost : IDisposable
                 // A file still open elsewhere; the temporary directory is cleaned by the system later.
             }
         }
+    }
+
+    private static int EditDistance(string a, string b)
+    {
+        var row = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++)
+        {
+            row[j] = j;
+        }
+
+        for (var i = 1; i <= a.Length; i++)
+        {
+            var diagonal = row[0];
+            row[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+
+        return row[b.Length];
     }
 
     private void SetPointer(Vector2 point, bool held)

@@ -1,6 +1,6 @@
 namespace Emberwing.Platform.UI;
 
-/// <summary>How a button looks at the moment.</summary>
+/// <summary>How a button, slider or toggle stands towards the pointer at the moment.</summary>
 public enum ButtonState
 {
     /// <summary>At rest.</summary>

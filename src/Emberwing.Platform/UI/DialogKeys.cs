@@ -2,8 +2,10 @@ using Emberwing.Platform.Core;
 
 namespace Emberwing.Platform.UI;
 
-/// <summary>Lets the keyboard answer a dialog: Enter clicks <see cref="Confirm"/>, Escape clicks <see cref="Cancel"/>.</summary>
+/// <summary>Marks a dialog (or a menu screen) for the keyboard and gamepad: Enter clicks <see cref="Confirm"/>, Escape or B clicks <see cref="Cancel"/>.</summary>
 /// <remarks>
+/// The topmost dialog also holds the keyboard and gamepad focus among its selectables; while the focus is shown, Enter
+/// submits the focused one instead of clicking <see cref="Confirm"/> (see <see cref="EventSystem"/>).
 /// Only the topmost dialog whose object is active (and whose canvas, if any, is enabled) answers, in the UI pass at
 /// the start of the frame the key went down; topmost means drawn last, as for the pointer. A missing or
 /// non-interactable button makes its key do nothing, even when a dialog below has one.
@@ -13,7 +15,7 @@ public sealed class DialogKeys : Component
     /// <summary>The button Enter clicks, or null.</summary>
     public Button? Confirm { get; set; }
 
-    /// <summary>The button Escape clicks, or null.</summary>
+    /// <summary>The button Escape and gamepad B click, or null.</summary>
     public Button? Cancel { get; set; }
 
     /// <inheritdoc />

@@ -13,19 +13,36 @@ namespace Emberwing.Platform.UI;
 /// does not block raycasts are not hit; the buttons the immediate-mode GUI drew last frame lie above every canvas.
 /// The pointer goes to the first handler (button or touch widget) on the hit object or its parents; a hit with no
 /// handler, or one under a non-interactable group, takes the pointer and does nothing. The handler a press went to
-/// gets the drags and the release wherever the pointer is. Enter and Escape go to the topmost <see cref="DialogKeys"/>.
+/// gets the drags and the release wherever the pointer is.
+/// <para>
+/// Keys and the gamepad reach only the topmost dialog: the active <see cref="DialogKeys"/> drawn last, which marks a
+/// dialog, a veil or a whole menu screen. With none up they reach no UI at all, so the gameplay keys (arrows, Space,
+/// the gamepad) never work the HUD's buttons. Within the dialog the focus moves among its interactable selectables
+/// (buttons, sliders, toggles): the arrows, the d-pad and the left stick to the nearest one that way, Tab and
+/// Shift+Tab through them in hierarchy order, wrapping around; left and right step a focused slider instead. Enter,
+/// Space and gamepad A submit the focused one (a button clicks with the same <see cref="Button.OnClick"/> as the
+/// pointer's). The focus is shown only once such a key is used, and the first key only shows it (on the dialog's
+/// <see cref="DialogKeys.Confirm"/>, else its first selectable); a pointer press hides it again and moves it to what
+/// was pressed, while mere pointer motion leaves it alone, so hover and focus can be on two controls at once. While
+/// the focus is hidden Enter clicks the dialog's confirm button; Escape and gamepad B always click its cancel button.
+/// </para>
 /// </remarks>
 public sealed class EventSystem
 {
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = [];
     private readonly List<Component> _targets = [];
-    private readonly List<Button> _buttons = [];
+    private readonly List<Selectable> _selectables = [];
     private readonly List<DialogKeys> _dialogs = [];
+    private readonly FocusNavigator _navigator;
     private Component? _hovered;
     private Component? _pressed;
 
-    internal EventSystem(Engine engine) => _engine = engine;
+    internal EventSystem(Engine engine)
+    {
+        _engine = engine;
+        _navigator = new FocusNavigator(engine);
+    }
 
     /// <summary>The enabled canvases of active objects in draw order: by sorting order, then hierarchy order. The renderer draws them in this order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -35,6 +52,9 @@ public sealed class EventSystem
 
     /// <summary>The button or touch widget that holds the pointer since it went down on it, or null.</summary>
     public Component? Pressed => _pressed;
+
+    /// <summary>The selectable with the keyboard and gamepad focus while the focus is shown, or null.</summary>
+    public Selectable? Focused => _navigator.FocusedIn(TopmostDialog());
 
     /// <summary>The topmost raycast target (a button, touch widget or image) at <paramref name="point"/> in window pixels, or null.</summary>
     public Component? HitTest(Vector2 point)
@@ -83,19 +103,21 @@ public sealed class EventSystem
     internal void AddTarget(Component target)
     {
         _targets.Add(target);
-        if (target is Button button)
+        if (target is Selectable selectable)
         {
-            _buttons.Add(button);
+            _selectables.Add(selectable);
         }
     }
 
     internal void RemoveTarget(Component target)
     {
         _targets.Remove(target);
-        if (target is Button button)
+        if (target is Selectable selectable)
         {
-            _buttons.Remove(button);
+            _selectables.Remove(selectable);
         }
+
+        _navigator.Forget(target);
 
         if (_hovered == target)
         {
@@ -113,7 +135,7 @@ public sealed class EventSystem
 
     internal void RemoveDialog(DialogKeys dialog) => _dialogs.Remove(dialog);
 
-    /// <summary>The frame's UI pass: pointer press, drag and release, the dialog keys, then the buttons' looks.</summary>
+    /// <summary>The frame's UI pass: pointer press, drag and release, the focus and dialog keys, then the selectables' looks.</summary>
     internal void Process()
     {
         SortCanvases();
@@ -122,6 +144,7 @@ public sealed class EventSystem
         _hovered = _engine.Gui.Covers(point) ? null : HandlerOf(HitTest(point));
         if (input.PointerPressed)
         {
+            _navigator.PointerPressed(_hovered);
             if (_hovered is not null && CanvasGroup.AllowsInteraction(_hovered.SceneObject))
             {
                 _pressed = _hovered;
@@ -141,20 +164,11 @@ public sealed class EventSystem
             }
         }
 
-        if (input.GetKeyDown(Key.Enter))
+        _navigator.Process(TopmostDialog(), _selectables);
+        for (var i = 0; i < _selectables.Count; i++)
         {
-            TopmostDialog()?.Confirm?.Click();
-        }
-
-        if (input.GetKeyDown(Key.Escape))
-        {
-            TopmostDialog()?.Cancel?.Click();
-        }
-
-        for (var i = 0; i < _buttons.Count; i++)
-        {
-            var button = _buttons[i];
-            button.Refresh(_hovered == button, _pressed is not null && _pressed != button);
+            var selectable = _selectables[i];
+            selectable.Refresh(_hovered == selectable, _pressed is not null && _pressed != selectable);
         }
     }
 

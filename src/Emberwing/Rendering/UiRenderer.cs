@@ -11,8 +11,8 @@ namespace Emberwing.Rendering;
 /// <summary>Draws the UI over the world: the canvases in the event system's order, then the GUI commands, then the busy indicator.</summary>
 /// <remarks>
 /// Within a canvas, parents draw before their children, so children lie on top. On one object the pictures (images,
-/// raw images) come first, then the touch widgets and the radar, then the text. Inactive objects hide everything below
-/// them; disabled components are skipped. A canvas nested in another is drawn in its own turn, not as part of its
+/// raw images) come first, then the touch widgets, the radar, sliders and toggles, then the text; the focused control's
+/// ring comes after its children. Inactive objects hide everything below them; disabled components are skipped. A canvas nested in another is drawn in its own turn, not as part of its
 /// parent. Everything is faded by the alpha of the canvas groups above it.
 /// </remarks>
 internal sealed class UiRenderer : IDisposable
@@ -27,6 +27,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextDrawer _text;
     private readonly GuiDrawer _gui;
     private readonly TextureCache _textures = new();
+    private Selectable? _focused;
 
     public UiRenderer(FontCache fonts)
     {
@@ -41,6 +42,7 @@ internal sealed class UiRenderer : IDisposable
     /// <param name="screen">The window size in pixels.</param>
     public void Draw(Engine engine, List<MinimapItem> items, Vector2 screen)
     {
+        _focused = engine.EventSystem.Focused;
         var canvases = engine.EventSystem.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -109,6 +111,12 @@ internal sealed class UiRenderer : IDisposable
                 case Radar { Enabled: true, IsDestroyed: false } radar:
                     RadarDrawer.Draw(radar, area, items, alpha, scale);
                     break;
+                case Slider { Enabled: true, IsDestroyed: false } slider:
+                    SelectableDrawer.DrawSlider(slider, area, alpha);
+                    break;
+                case Toggle { Enabled: true, IsDestroyed: false } toggle:
+                    SelectableDrawer.DrawToggle(toggle, area, alpha);
+                    break;
             }
         }
 
@@ -124,6 +132,12 @@ internal sealed class UiRenderer : IDisposable
         for (var i = 0; i < children.Count; i++)
         {
             DrawObject(children[i], scale, screen, items, isCanvas: false, alpha);
+        }
+
+        // The ring goes over the control's caption and children, just outside its rectangle.
+        if (_focused is not null && _focused.SceneObject == o)
+        {
+            SelectableDrawer.DrawFocusRing(_focused, area, Face(o), alpha, scale);
         }
     }
 

@@ -78,6 +78,32 @@ public sealed class GamePlayHudTests
     }
 
     [Fact]
+    public void During_play_the_gameplay_keys_and_gamepad_never_work_the_hud_buttons_but_a_dialog_takes_the_focus()
+    {
+        using var host = StartLevel();
+        var camera = host.Engine.FindObjectOfType<FollowCameraBase>()!;
+        foreach (var key in new[] { Key.Right, Key.Tab, Key.Space, Key.Enter, Key.Down })
+        {
+            host.Press(key);
+        }
+
+        host.Press(GamepadButtons.DPadRight | GamepadButtons.A | GamepadButtons.B);
+        Assert.Equal((null, 0, false, 1f), (host.Engine.EventSystem.Focused, camera.Switch, Manager.pnPause.ActiveSelf, host.Engine.Time.TimeScale));
+
+        host.Click("HUD/GamePlay/Pause");
+        host.Press(Key.Down);
+        Assert.Equal("Resume", host.Engine.EventSystem.Focused?.SceneObject.Name);
+        host.Press(Key.Down);
+        host.Press(Key.Enter);
+        Assert.Equal((true, null), (Manager.HelpPanel.ActiveSelf, host.Engine.EventSystem.Focused));
+        host.StepFrames();
+        Assert.Equal("Close", host.Engine.EventSystem.Focused?.SceneObject.Name);
+        host.Press(Key.Enter);
+        host.StepFrames();
+        Assert.Equal(("Resume", false), (host.Engine.EventSystem.Focused?.SceneObject.Name, Manager.HelpPanel.ActiveSelf));
+    }
+
+    [Fact]
     public void A_veil_keeps_enter_and_escape_from_the_panels_under_it()
     {
         using var host = StartLevel();

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Emberwing.Game.Scenes.Sounds;
+using Emberwing.Platform.Audio;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Rendering;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Ui;
+
+/// <summary>Builders for the screens' elements in the game's style, so layouts read as layout rather than component plumbing.</summary>
+public static class UiKit
+{
+    /// <summary>The renderer's procedural disc sprite.</summary>
+    public const string Circle = "circle";
+
+    /// <summary>Anchor: top-left corner.</summary>
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+
+    /// <summary>Anchor: middle of the top edge.</summary>
+    public static readonly Vector2 TopCentre = new(0.5f, 0f);
+
+    /// <summary>Anchor: top-right corner.</summary>
+    public static readonly Vector2 TopRight = new(1f, 0f);
+
+    /// <summary>Anchor: centre.</summary>
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>Anchor: bottom-left corner.</summary>
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+
+    /// <summary>Anchor: middle of the bottom edge.</summary>
+    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
+
+    /// <summary>Anchor: bottom-right corner.</summary>
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+
+    /// <summary>A child rectangle of fixed size pinned to <paramref name="anchor"/> of its parent (the pivot there too).</summary>
+    public static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = parent.CreateChild(name);
+        o.AddComponent<RectTransform>().Anchor(anchor, position, size);
+        return o;
+    }
+
+    /// <summary>A child rectangle covering its parent, inset by <paramref name="margin"/>.</summary>
+    public static SceneObject Stretched(SceneObject parent, string name, float margin = 0f)
+    {
+        var o = parent.CreateChild(name);
+        o.AddComponent<RectTransform>().Stretch(margin);
+        return o;
+    }
+
+    /// <summary>Fills <paramref name="o"/>'s rectangle with a colour: a rounded rectangle, or the disc sprite.</summary>
+    public static Image Paint(SceneObject o, ColorRgba color, float roundness = 0f, string? sprite = null)
+    {
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.Roundness = roundness;
+        image.Sprite = sprite;
+        return image;
+    }
+
+    /// <summary>Writes a line of text into <paramref name="o"/>'s rectangle.</summary>
+    public static Text Write(SceneObject o, string value, int fontSize, ColorRgba color, bool bold = false, TextAlignment alignment = TextAlignment.Center)
+    {
+        var text = o.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Bold = bold;
+        text.Alignment = alignment;
+        return text;
+    }
+
+    /// <summary>A text label in its own rectangle.</summary>
+    public static Text Label(
+        SceneObject parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size,
+        int fontSize, ColorRgba color, bool bold = false, TextAlignment alignment = TextAlignment.Center) =>
+        Write(Place(parent, name, anchor, position, size), value, fontSize, color, bold, alignment);
+
+    /// <summary>A picture (an icon, a downloaded card) in its own rectangle; it shows nothing until it has a texture.</summary>
+    public static RawImage Picture(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, TextureData? texture = null)
+    {
+        var picture = Place(parent, name, anchor, position, size).AddComponent<RawImage>();
+        picture.Texture = texture;
+        return picture;
+    }
+
+    /// <summary>A clickable button with a centred bold caption and a click sound; the face is its tinted target graphic, ringed while it has the focus.</summary>
+    public static Button Button(
+        SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        ColorRgba face, Action onClick, int fontSize = UiStyle.ButtonTextSize, string? sprite = null)
+    {
+        var o = Place(parent, name, anchor, position, size);
+        Paint(o, face, roundness: UiStyle.ButtonRoundness, sprite: sprite);
+        var button = o.AddComponent<Button>();
+        button.NormalColor = UiStyle.RestTint;
+        button.HighlightedColor = ColorRgba.White;
+        button.PressedColor = UiStyle.PressedTint;
+        button.FocusColor = UiStyle.Focus;
+        var click = ClickSound(o);
+        button.OnClick.AddListener(() => click.PlayOneShot(GameSounds.Click, 1f));
+        button.OnClick.AddListener(onClick);
+        Write(Stretched(o, "Caption"), caption, fontSize, ColorRgba.White, bold: true);
+        return button;
+    }
+
+    /// <summary>A labelled slider: the label on the left third of the row, the track on the rest, starting at <paramref name="value"/>.</summary>
+    public static Slider Slider(
+        SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, float value, Action<float> onValueChanged)
+    {
+        var row = Place(parent, name, anchor, position, size);
+        Label(row, "Label", label, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.X / 3f, size.Y), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Left);
+        var trackWidth = (size.X * 2f / 3f) - 16f;
+        var slider = Place(row, "Slider", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(trackWidth, MathF.Min(size.Y, 36f))).AddComponent<Slider>();
+        slider.TrackColor = UiStyle.Track;
+        slider.FillColor = UiStyle.Accent;
+        slider.KnobColor = UiStyle.TitleLight;
+        slider.FocusColor = UiStyle.Focus;
+        slider.Value = value;
+        slider.OnValueChanged.AddListener(onValueChanged);
+        return slider;
+    }
+
+    /// <summary>A toggle with its label to the right of the box, starting at <paramref name="isOn"/>; a flip clicks.</summary>
+    public static Toggle Toggle(
+        SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, bool isOn, Action<bool> onValueChanged)
+    {
+        var o = Place(parent, name, anchor, position, size);
+        var toggle = o.AddComponent<Toggle>();
+        toggle.BoxColor = UiStyle.Track;
+        toggle.CheckColor = UiStyle.Accent;
+        toggle.FocusColor = UiStyle.Focus;
+        toggle.IsOn = isOn;
+        var click = ClickSound(o);
+        toggle.OnValueChanged.AddListener(_ => click.PlayOneShot(GameSounds.Click, 1f));
+        toggle.OnValueChanged.AddListener(onValueChanged);
+        Label(o, "Label", label, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(size.X - size.Y - 16f, size.Y), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Left);
+        return toggle;
+    }
+
+    /// <summary>A dimmed full-screen backdrop that takes every click, holding a centred card framed in <paramref name="border"/>; returns the card.</summary>
+    /// <remarks>The backdrop is the card's grandparent (backdrop, frame, card).</remarks>
+    public static SceneObject Card(SceneObject parent, string name, Vector2 size, ColorRgba border)
+    {
+        var backdrop = Stretched(parent, name);
+        Paint(backdrop, UiStyle.Backdrop).RaycastTarget = true;
+        var frame = Place(backdrop, "Frame", Centre, Vector2.Zero, size + new Vector2(2f * UiStyle.BorderWidth));
+        Paint(frame, border.WithAlpha(0.6f), roundness: UiStyle.CardRoundness);
+        var card = Place(frame, "Box", Centre, Vector2.Zero, size);
+        Paint(card, UiStyle.CardFace, roundness: UiStyle.CardRoundness);
+        return card;
+    }
+
+    /// <summary>A <see cref="Card"/> with a bold title across its top; returns the card.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, Vector2 size, string title, ColorRgba titleColor, ColorRgba border)
+    {
+        var card = Card(parent, name, size, border);
+        Label(card, "Title", title, TopCentre, new Vector2(0, 26), new Vector2(size.X - 40, 68), UiStyle.TitleSize, titleColor, bold: true);
+        return card;
+    }
+
+    /// <summary>Makes the card's backdrop a dialog: Enter clicks <paramref name="confirm"/>, Escape <paramref name="cancel"/>, and the keyboard and gamepad focus stay within it; returns the backdrop.</summary>
+    public static SceneObject AsDialog(SceneObject card, Button? confirm, Button? cancel)
+    {
+        var backdrop = card.Parent!.Parent!;
+        var keys = backdrop.AddComponent<DialogKeys>();
+        keys.Confirm = confirm;
+        keys.Cancel = cancel;
+        return backdrop;
+    }
+
+    private static AudioSource ClickSound(SceneObject o)
+    {
+        var click = o.AddComponent<AudioSource>();
+        click.Volume = 0.7f;
+        return click;
+    }
+}
