@@ -28,6 +28,23 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Digest_lines_of_two_equal_runs_match_and_differ_from_a_run_with_other_input()
+    {
+        string Digest(params string[] extra)
+        {
+            using var data = new TemporaryDirectory();
+            var run = GameProcess.Run(["--headless", "--level", "3", "--frames", "600", "--digest", "--data-dir", data.Path, .. extra]);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            return Assert.Single(run.StandardOutput.Split('\n'), line => line.StartsWith("[info] State digest: ", StringComparison.Ordinal));
+        }
+
+        var autoplay = Digest("--autoplay");
+        Assert.Matches("^\\[info\\] State digest: [0-9a-f]{64}$", autoplay);
+        Assert.Equal(autoplay, Digest("--autoplay"));
+        Assert.NotEqual(autoplay, Digest());
+    }
+
+    [Fact]
     public void A_damaged_store_is_kept_aside_and_the_game_starts_from_the_defaults()
     {
         var storePath = _data.File(DataDirectory.StoreFileName);

@@ -38,4 +38,7 @@ internal sealed class LaunchOptions
 
     /// <summary>Let the autopilot play every level that runs (the demo mode).</summary>
     public bool Autoplay { get; set; }
+
+    /// <summary>Log a digest of the game's state at quit, so two runs can be compared.</summary>
+    public bool Digest { get; set; }
 }

@@ -2,6 +2,7 @@ using Emberwing.Audio;
 using Emberwing.CommandLine;
 using Emberwing.Game;
 using Emberwing.Game.Configuration;
+using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Storage;
@@ -53,6 +54,11 @@ internal static class GameRunner
         var stats = options.Stats ? new FrameStats() : null;
         var frames = GameLoop.Run(engine, backend, audio, options.Frames, stats, options.FixedStep);
         backend.Finish(engine);
+        if (options.Digest)
+        {
+            log.Info("State digest: " + StateDigest.Compute(engine));
+        }
+
         engine.ApplicationQuit();
         log.Info($"Quit after {frames} frames.");
         if (stats is not null)
