@@ -4,6 +4,7 @@ using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Services;
 using Emberwing.Platform.Storage;
 using Emberwing.Platform.UI;
 
@@ -12,7 +13,9 @@ namespace Emberwing.Platform.Hosting;
 /// <summary>Runs an engine without a window at a fixed frame time, for tests and tools.</summary>
 /// <remarks>
 /// Every frame lasts exactly <see cref="FrameTime"/>; nothing reads the wall clock, so the same scene, seed and
-/// input give the same frames. The log is captured; exceptions escaping components fail the test at once.
+/// input give the same frames. The log is captured; exceptions escaping components fail the test at once. The
+/// services are the recording set unless a test brings its own: URLs opened, analytics sent and pings started can
+/// be read back, and web requests are real, for tests to point at a server on 127.0.0.1.
 /// </remarks>
 public sealed class HeadlessHost : IDisposable
 {
@@ -23,19 +26,21 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<Key> _releaseNextFrame = [];
     private bool _pointerHeld;
 
-    private HeadlessHost(IReadOnlyList<SceneDefinition> buildList, string? dataDirectory, GameSettings? settings, int seed, bool rethrow)
+    private HeadlessHost(IReadOnlyList<SceneDefinition> buildList, string? dataDirectory, GameSettings? settings, int seed, bool rethrow, EngineServices? services)
     {
         _ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("emberwing-test-").FullName;
         var log = new Log();
         Log = new LogCapture();
         log.AddSink(Log);
+        settings ??= new GameSettings();
         Engine = new Engine(new EngineOptions
         {
             BuildList = buildList,
             Log = log,
             Store = new KeyValueStore(Path.Combine(DataDirectory, Storage.DataDirectory.StoreFileName), log),
-            Settings = settings ?? new GameSettings(),
+            Settings = settings,
+            Services = services ?? EngineServices.Recording(log, settings),
             Seed = seed,
             RethrowExceptions = rethrow,
         });
@@ -47,6 +52,21 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Every line logged so far.</summary>
     public LogCapture Log { get; }
 
+    /// <summary>The engine's services.</summary>
+    public EngineServices Services => Engine.Services;
+
+    /// <summary>The recording URL opener: every address the game opened.</summary>
+    public RecordingUrlOpener Urls => Recorded<RecordingUrlOpener>(Services.Urls);
+
+    /// <summary>The recording analytics sink: every event the game sent.</summary>
+    public RecordingAnalytics Analytics => Recorded<RecordingAnalytics>(Services.Analytics);
+
+    /// <summary>The recording ping: every address pinged, and the answer new pings get.</summary>
+    public RecordingPing Ping => Recorded<RecordingPing>(Services.Ping);
+
+    /// <summary>The fixed platform facts, settable by the test.</summary>
+    public FixedPlatformFacts Platform => Recorded<FixedPlatformFacts>(Services.Platform);
+
     /// <summary>Where the store file lives (a fresh temporary directory unless one was given).</summary>
     public string DataDirectory { get; }
 
@@ -57,9 +77,10 @@ public sealed class HeadlessHost : IDisposable
         string? dataDirectory = null,
         GameSettings? settings = null,
         int seed = 1,
-        bool rethrowExceptions = true)
+        bool rethrowExceptions = true,
+        EngineServices? services = null)
     {
-        var host = new HeadlessHost(buildList, dataDirectory, settings, seed, rethrowExceptions);
+        var host = new HeadlessHost(buildList, dataDirectory, settings, seed, rethrowExceptions, services);
         host.Engine.Start(startScene);
         return host;
     }
@@ -159,6 +180,10 @@ public sealed class HeadlessHost : IDisposable
             }
         }
     }
+
+    private static T Recorded<T>(object service) where T : class =>
+        service as T ?? throw new InvalidOperationException(
+            $"This host runs a {service.GetType().Name}, not a {typeof(T).Name}; read the services the test passed in.");
 
     private void SetPointer(Vector2 point, bool held)
     {

@@ -7,6 +7,7 @@ using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Storage;
+using Emberwing.Services;
 using Emberwing.Windowing;
 
 namespace Emberwing.Hosting;
@@ -48,6 +49,7 @@ internal static class GameRunner
             Log = log,
             Store = new KeyValueStore(Path.Combine(dataDirectory, DataDirectory.StoreFileName), log),
             Settings = settings,
+            Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi),
             Seed = options.Seed,
             AudioBackend = audio,
         });
