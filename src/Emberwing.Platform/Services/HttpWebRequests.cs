@@ -6,10 +6,10 @@ namespace Emberwing.Platform.Services;
 
 /// <summary>Web requests over one process-wide <see cref="HttpClient"/>, with a time-out and a size cap per request.</summary>
 /// <remarks>
-/// Only absolute http and https URLs are sent; anything else fails at once. Redirects are followed (at most five)
-/// to http and https only: the handler never follows one to another scheme or from https down to http, and such an
-/// answer then ends the request as a protocol error with its 3xx status. The body is read in chunks and the request
-/// fails as soon as it passes the cap, so a huge answer is never held in memory.
+/// Only absolute http and https URLs are sent; anything else fails at once. Redirects are followed here rather than
+/// by the handler, at most five and only to http and https addresses; one elsewhere ends the request as a protocol
+/// error with its 3xx status. The body is read in chunks and the request fails as soon as it passes the cap, so a
+/// huge answer is never held in memory.
 /// </remarks>
 public sealed class HttpWebRequests : IWebRequests
 {
@@ -20,6 +20,7 @@ public sealed class HttpWebRequests : IWebRequests
     public const long DefaultMaxBytes = 8L * 1024 * 1024;
 
     private const int ChunkSize = 64 * 1024;
+    private const int MaxRedirects = 5;
 
     private static readonly HttpClient Client = CreateClient();
 
@@ -50,8 +51,14 @@ public sealed class HttpWebRequests : IWebRequests
         long status = 0;
         try
         {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+            using var response = await GetFollowingRedirectsAsync(uri, deadline.Token).ConfigureAwait(false);
             status = (long)response.StatusCode;
+            if (IsRedirect(response))
+            {
+                request.Fail(WebRequestResult.ProtocolError, status, $"HTTP {status}: not following the redirect to '{UrlPolicy.ForLog(response.Headers.Location?.OriginalString)}'.");
+                return;
+            }
+
             if (!response.IsSuccessStatusCode)
             {
                 request.Fail(WebRequestResult.ProtocolError, status, $"HTTP {status} {response.ReasonPhrase}".TrimEnd());
@@ -86,6 +93,36 @@ public sealed class HttpWebRequests : IWebRequests
             // Whatever else goes wrong must still end the request, or a routine waiting on it would wait forever.
             request.Fail(WebRequestResult.ConnectionError, status, $"{e.GetType().Name}: {e.Message}");
         }
+    }
+
+    /// <summary>The first answer that is not a redirect to follow: the final one, or a redirect that may not be followed.</summary>
+    private static async Task<HttpResponseMessage> GetFollowingRedirectsAsync(Uri uri, CancellationToken cancel)
+    {
+        for (var hop = 0; ; hop++)
+        {
+            var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            if (!IsRedirect(response) || hop == MaxRedirects || NextHop(uri, response) is not { } next)
+            {
+                return response;
+            }
+
+            response.Dispose();
+            uri = next;
+        }
+    }
+
+    private static bool IsRedirect(HttpResponseMessage response) => (int)response.StatusCode is >= 300 and < 400;
+
+    /// <summary>Where a redirect points when that is an http or https address, else null.</summary>
+    private static Uri? NextHop(Uri from, HttpResponseMessage response)
+    {
+        if (response.Headers.Location is not { } location)
+        {
+            return null;
+        }
+
+        var next = location.IsAbsoluteUri ? location : new Uri(from, location);
+        return UrlPolicy.Problem(next.AbsoluteUri) is null ? next : null;
     }
 
     /// <summary>The whole body, or null as soon as it grows past <paramref name="maxBytes"/>.</summary>
@@ -140,8 +177,7 @@ public sealed class HttpWebRequests : IWebRequests
     {
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };

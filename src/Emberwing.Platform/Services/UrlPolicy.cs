@@ -24,7 +24,8 @@ public static class UrlPolicy
             return "the address contains control characters";
         }
 
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        // The scheme must be written out: on Unix a bare "/path" would otherwise pass as an implicit file URL.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !url.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase))
         {
             return "the address is not an absolute URL";
         }
