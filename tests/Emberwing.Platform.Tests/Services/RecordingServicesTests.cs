@@ -63,8 +63,14 @@ public sealed class RecordingServicesTests
         using var host = HeadlessHost.Start([new SceneDefinition("Test", _ => { })], settings: settings);
         Assert.Equal(("com.example.dragon", "2.3.4"), (host.Platform.ApplicationId, host.Platform.Version));
 
-        var own = EngineServices.Recording(new Log(), settings);
-        own = new EngineServices { Web = own.Web, Urls = own.Urls, Platform = new FixedPlatformFacts { SystemMemoryMb = 1023 }, Ping = own.Ping, Analytics = own.Analytics };
+        var own = new EngineServices
+        {
+            Web = new HttpWebRequests(),
+            Urls = new RecordingUrlOpener(new Log()),
+            Platform = new FixedPlatformFacts { SystemMemoryMb = 1023 },
+            Ping = new RecordingPing(),
+            Analytics = new RecordingAnalytics(),
+        };
         using var custom = HeadlessHost.Start([new SceneDefinition("Test", _ => { })], services: own);
 
         Assert.Same(own, custom.Engine.Services);
