@@ -1,7 +1,9 @@
 using Emberwing.Game.Autopilot;
+using Emberwing.Game.Configuration;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Services;
 
 namespace Emberwing.Game;
 
@@ -16,7 +18,14 @@ public static class EmberwingGame
     public static Engine Start(EngineOptions options, GameStart start)
     {
         SharedState.Reset();
-        var engine = new Engine(options with { BuildList = BuildList.Scenes, Settings = start.Settings });
+        var settings = start.Settings;
+        var engine = new Engine(options with
+        {
+            BuildList = BuildList.Scenes,
+            Settings = settings,
+            Services = options.Services
+                ?? EngineServices.Recording(options.Log, settings[GameSettings.ApplicationId], settings[GameSettings.Version]),
+        });
         if (start.Level is { } level)
         {
             Preferences.Instance.Level = level;

@@ -6,6 +6,7 @@ using Emberwing.Platform.Input;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Routines;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Services;
 using Emberwing.Platform.Storage;
 using Emberwing.Platform.Threading;
 using Emberwing.Platform.Timing;
@@ -35,6 +36,7 @@ public sealed class Engine
         MainThread = new MainThreadDispatcher(Log);
         Settings = options.Settings;
         Store = options.Store;
+        Services = options.Services ?? EngineServices.Recording(Log);
         Random = new Random(options.Seed);
         Time = new GameTime();
         Input = new InputState();
@@ -88,6 +90,9 @@ public sealed class Engine
 
     /// <summary>What a deployment changes: web addresses, store links, ad unit ids, application id and version.</summary>
     public Settings Settings { get; }
+
+    /// <summary>What the game reaches outside the process through: web requests, opening URLs, platform facts, ping, analytics.</summary>
+    public EngineServices Services { get; }
 
     /// <summary>The seeded random source of the simulation.</summary>
     public Random Random { get; }

@@ -2,11 +2,12 @@ using Emberwing.Platform.Audio;
 using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Services;
 using Emberwing.Platform.Storage;
 
 namespace Emberwing.Platform.Core;
 
-/// <summary>What an engine is made from: the build list, log, store, settings and random seed.</summary>
+/// <summary>What an engine is made from: the build list, log, store, settings, services and random seed.</summary>
 public sealed record EngineOptions
 {
     /// <summary>The scenes in build order; the first is started by default.</summary>
@@ -33,6 +34,9 @@ public sealed record EngineOptions
 #else
     public bool CheckThreads { get; init; }
 #endif
+
+    /// <summary>The web, URL, platform, ping and analytics services; null takes <see cref="EngineServices.Recording"/>.</summary>
+    public EngineServices? Services { get; init; }
 
     /// <summary>Rethrow exceptions escaping components (tests) instead of logging and playing on.</summary>
     public bool RethrowExceptions { get; init; }

@@ -4,6 +4,7 @@ using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Services;
 using Emberwing.Platform.Storage;
 using Emberwing.Platform.UI;
 
@@ -12,7 +13,9 @@ namespace Emberwing.Platform.Hosting;
 /// <summary>Runs an engine without a window at a fixed frame time, for tests and tools.</summary>
 /// <remarks>
 /// Every frame lasts exactly <see cref="FrameTime"/>; nothing reads the wall clock, so the same scene, seed and
-/// input give the same frames. The log is captured; exceptions escaping components fail the test at once.
+/// input give the same frames. The log is captured; exceptions escaping components fail the test at once. The
+/// services are the recording set unless a test brings its own: URLs opened, analytics sent and pings started can
+/// be read back, and web requests are real, for tests to point at a server on 127.0.0.1.
 /// </remarks>
 public sealed class HeadlessHost : IDisposable
 {
@@ -23,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<Key> _releaseNextFrame = [];
     private bool _pointerHeld;
 
-    private HeadlessHost(Func<EngineOptions, Engine> start, string? dataDirectory, int seed, bool rethrow)
+    private HeadlessHost(Func<EngineOptions, Engine> start, string? dataDirectory, int seed, bool rethrow, EngineServices? services)
     {
         _ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("emberwing-test-").FullName;
@@ -34,6 +37,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Log = log,
             Store = new KeyValueStore(Path.Combine(DataDirectory, Storage.DataDirectory.StoreFileName), log),
+            Services = services,
             Seed = seed,
             RethrowExceptions = rethrow,
             CheckThreads = true,
@@ -46,13 +50,29 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Every line logged so far.</summary>
     public LogCapture Log { get; }
 
+    /// <summary>The engine's services.</summary>
+    public EngineServices Services => Engine.Services;
+
+    /// <summary>The recording URL opener: every address the game opened.</summary>
+    public RecordingUrlOpener Urls => Recorded<RecordingUrlOpener>(Services.Urls);
+
+    /// <summary>The recording analytics sink: every event the game sent.</summary>
+    public RecordingAnalytics Analytics => Recorded<RecordingAnalytics>(Services.Analytics);
+
+    /// <summary>The recording ping: every address pinged, and the answer new pings get.</summary>
+    public RecordingPing Ping => Recorded<RecordingPing>(Services.Ping);
+
+    /// <summary>The fixed platform facts, settable by the test.</summary>
+    public FixedPlatformFacts Platform => Recorded<FixedPlatformFacts>(Services.Platform);
+
     /// <summary>Where the store file lives (a fresh temporary directory unless one was given).</summary>
     public string DataDirectory { get; }
 
     /// <summary>Creates a host whose engine <paramref name="start"/> makes from the host's options (log, store, seed) and starts.</summary>
     /// <remarks>This is how a game hands the host its own entry point.</remarks>
-    public static HeadlessHost Start(Func<EngineOptions, Engine> start, string? dataDirectory = null, int seed = 1, bool rethrowExceptions = true) =>
-        new(start, dataDirectory, seed, rethrowExceptions);
+    public static HeadlessHost Start(
+        Func<EngineOptions, Engine> start, string? dataDirectory = null, int seed = 1, bool rethrowExceptions = true, EngineServices? services = null) =>
+        new(start, dataDirectory, seed, rethrowExceptions, services);
 
     /// <summary>Creates a host over a build list and loads <paramref name="startScene"/> (default: the first scene).</summary>
     public static HeadlessHost Start(
@@ -61,7 +81,8 @@ public sealed class HeadlessHost : IDisposable
         string? dataDirectory = null,
         Settings? settings = null,
         int seed = 1,
-        bool rethrowExceptions = true) =>
+        bool rethrowExceptions = true,
+        EngineServices? services = null) =>
         Start(
             options =>
             {
@@ -71,7 +92,8 @@ public sealed class HeadlessHost : IDisposable
             },
             dataDirectory,
             seed,
-            rethrowExceptions);
+            rethrowExceptions,
+            services);
 
     /// <summary>Creates a host running one scene built by <paramref name="build"/>, named "Test".</summary>
     public static HeadlessHost ForScene(Action<Scene> build, string? dataDirectory = null, int seed = 1) =>
@@ -226,6 +248,10 @@ public sealed class HeadlessHost : IDisposable
 
         return row[b.Length];
     }
+
+    private static T Recorded<T>(object service) where T : class =>
+        service as T ?? throw new InvalidOperationException(
+            $"This host runs a {service.GetType().Name}, not a {typeof(T).Name}; read the services the test passed in.");
 
     private void SetPointer(Vector2 point, bool held)
     {

@@ -6,6 +6,7 @@ using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Storage;
+using Emberwing.Services;
 using Emberwing.Windowing;
 
 namespace Emberwing.Hosting;
@@ -48,6 +49,7 @@ internal static class GameRunner
                 Store = new KeyValueStore(Path.Combine(dataDirectory, DataDirectory.StoreFileName), log),
                 Seed = options.Seed,
                 AudioBackend = audio,
+                Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi),
             },
             new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings });
         IFrameBackend backend = window is null ? new HeadlessBackend(engine) : window;

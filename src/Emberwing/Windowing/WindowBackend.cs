@@ -5,6 +5,7 @@ using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Input;
 using Emberwing.Rendering;
+using Emberwing.Services;
 using Raylib_cs;
 
 namespace Emberwing.Windowing;
@@ -51,6 +52,9 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         var fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log);
         _renderer = new SceneRenderer(new UiRenderer(fonts), log);
     }
+
+    /// <summary>The screen's dots per inch: the window's content scale times the desktop's 96.</summary>
+    public float ScreenDpi => Raylib.GetWindowScaleDPI().X * DesktopPlatformFacts.DefaultDpi;
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
