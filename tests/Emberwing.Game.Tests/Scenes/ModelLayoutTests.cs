@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Scenes.Models;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
@@ -38,7 +39,7 @@ public sealed class ModelLayoutTests
         Assert.Equal(rootDraws, root.GetComponent<MeshRenderer>() is not null);
         if (model == "PoliceUnit")
         {
-            Assert.Equal(PoliceUnitModel.OfficerTag, root.GetChild(0).Tag);
+            Assert.Equal("PoliceForce", root.GetChild(0).Tag);
         }
 
         foreach (var entry in layout)
@@ -67,7 +68,7 @@ public sealed class ModelLayoutTests
         "Soldier" => SoldierModel.Create(parent, Vector3.Zero),
         "PoliceUnit" => PoliceUnitModel.Create(parent, Vector3.Zero),
         "Citizen" => CitizenModel.Create(parent, Vector3.Zero, 5),
-        "L4Citizen" => CitizenModel.Create(parent, Vector3.Zero, 6, CitizenModel.LevelFourTag),
+        "L4Citizen" => CitizenModel.Create(parent, Vector3.Zero, 6, Tags.L4Citizen),
         "MachineGun" => MachineGunModel.Create(parent, Vector3.Zero),
         "PoliceStation" => PoliceStationModel.Create(parent, Vector3.Zero),
         "TrainingDummy" => TrainingDummyModel.Create(parent, Vector3.Zero),

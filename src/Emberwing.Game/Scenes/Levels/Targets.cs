@@ -91,7 +91,7 @@ public static class Targets
     /// <summary>A fleeing citizen who walks <paramref name="route"/> toward the evacuation point.</summary>
     public static SceneObject FleeingCitizen(SceneObject container, SplinePath route, int variant, float speed)
     {
-        var (citizen, follower, animator) = WalkingCitizen(container, CitizenModel.LevelFourTag, route, variant, speed);
+        var (citizen, follower, animator) = WalkingCitizen(container, Tags.L4Citizen, route, variant, speed);
         var reaction = citizen.AddComponent<DetectHitL4>();
         reaction.sp = follower;
         reaction.anim = animator;
@@ -135,7 +135,7 @@ public static class Targets
         var nest = MachineGunModel.Create(container, Vector3.Zero);
         nest.Transform.Position = position;
         var gun = nest.GetChild(1).GetChild(0);
-        gun.Tag = "MachineGun";
+        gun.Tag = Tags.MachineGun;
         var gunBody = gun.AddComponent<BoxCollider>();
         gunBody.Size = new Vector3(2.4f, 1.6f, 3f);
         var gunfire = gun.AddComponent<AudioSource>();
@@ -198,7 +198,7 @@ public static class Targets
     /// <summary>A citizen strolling a closed loop: claws make it flee, the third claw or fire kills it.</summary>
     public static SceneObject Citizen(SceneObject parent, SplinePath walk, int variant)
     {
-        var (citizen, follower, animator) = WalkingCitizen(parent, CitizenModel.DefaultTag, walk, variant, speed: 1.8f);
+        var (citizen, follower, animator) = WalkingCitizen(parent, Tags.Citizen, walk, variant, speed: 1.8f);
         follower.Loop = true;
         var reaction = citizen.AddComponent<DetectHit>();
         reaction.sp = follower;

@@ -12,9 +12,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// </remarks>
 public static class JeepModel
 {
-    /// <summary>The root's tag.</summary>
-    public const string Tag = "Jeep";
-
     private const float WheelRadius = 0.42f;
 
     private static readonly Mesh IntactMesh = Star(new MeshBuilder()
@@ -54,7 +51,7 @@ public static class JeepModel
     /// <summary>Lays the jeep out on the empty object <paramref name="root"/>, tags it and returns it.</summary>
     public static SceneObject Build(SceneObject root)
     {
-        root.Tag = Tag;
+        root.Tag = Tags.Jeep;
         ModelParts.Effect(root, "Fire", new Vector3(0, 0.9f, 0), FireMesh, ModelParts.FlameEmission);
         var body = root.CreateChild("Body");
         ModelParts.Part(body, "Intact", Vector3.Zero, IntactMesh);

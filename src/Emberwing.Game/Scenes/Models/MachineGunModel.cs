@@ -12,9 +12,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// </remarks>
 public static class MachineGunModel
 {
-    /// <summary>The root's tag.</summary>
-    public const string Tag = "MachineGun";
-
     private const float GunHeight = 1.15f;
     private static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
@@ -54,7 +51,7 @@ public static class MachineGunModel
     /// <summary>Lays the nest out on the empty object <paramref name="root"/>, tags it and returns it.</summary>
     public static SceneObject Build(SceneObject root)
     {
-        root.Tag = Tag;
+        root.Tag = Tags.MachineGun;
         ModelParts.Part(root, "Sandbags", Vector3.Zero, SandbagsMesh);
         var mount = ModelParts.Part(root, "Mount", Vector3.Zero, MountMesh);
         var gun = ModelParts.Part(mount, "Gun", new Vector3(0, GunHeight, 0), GunMesh);

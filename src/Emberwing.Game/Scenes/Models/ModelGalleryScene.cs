@@ -25,7 +25,7 @@ public static class ModelGalleryScene
         new(2f, (p, x) => CitizenModel.Create(p, x, 0), null),
         new(2f, (p, x) => CitizenModel.Create(p, x, 1), null),
         new(2f, (p, x) => CitizenModel.Create(p, x, 2), null),
-        new(2f, (p, x) => CitizenModel.Create(p, x, 3, CitizenModel.LevelFourTag), null),
+        new(2f, (p, x) => CitizenModel.Create(p, x, 3, Tags.L4Citizen), null),
         new(4.5f, (p, x) => MachineGunModel.Create(p, x), null),
         new(20f, (p, x) => PoliceStationModel.Create(p, x), null),
         new(2.5f, (p, x) => TrainingDummyModel.Create(p, x), null),
@@ -70,7 +70,7 @@ public static class ModelGalleryScene
         }
 
         var camera = scene.Create("Main Camera", new Vector3(0, 40f, -44f));
-        camera.Tag = "MainCamera";
+        camera.Tag = Tags.MainCamera;
         camera.Transform.LookAt(new Vector3(0, 0, BackRowZ * 0.5f));
         camera.AddComponent<Camera>().FieldOfView = 60f;
     }

@@ -13,9 +13,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// </remarks>
 public static class PoliceCarModel
 {
-    /// <summary>The root's tag.</summary>
-    public const string Tag = "PoliceCar";
-
     private const float WheelRadius = 0.36f;
 
     private static readonly Mesh BodyMesh = new MeshBuilder()
@@ -57,7 +54,7 @@ public static class PoliceCarModel
     /// <summary>Lays the car out on the empty object <paramref name="root"/>, tags it and returns it.</summary>
     public static SceneObject Build(SceneObject root)
     {
-        root.Tag = Tag;
+        root.Tag = Tags.PoliceCar;
         ModelParts.Draw(root, BodyMesh);
         var wreck = ModelParts.Part(root, "Wreck", Vector3.Zero, WreckMesh);
         ModelParts.Part(wreck, "Fire", new Vector3(0, 0.75f, 0), FireMesh, ModelParts.FlameEmission);

@@ -11,9 +11,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// </remarks>
 public static class SoldierModel
 {
-    /// <summary>The root's tag.</summary>
-    public const string Tag = "Force";
-
     private static readonly ColorRgba Skin = new(214, 168, 128);
     private static readonly Vector3 RiflePosition = new(0.1f, 1.28f, -0.42f);
     private static readonly Vector3 MuzzleOffset = new(0, 0.02f, -0.62f);
@@ -52,7 +49,7 @@ public static class SoldierModel
     /// <summary>Lays the soldier out on the empty object <paramref name="root"/>, tags it and returns it.</summary>
     public static SceneObject Build(SceneObject root)
     {
-        root.Tag = Tag;
+        root.Tag = Tags.Force;
         var figure = root.CreateChild("Figure");
         // Both arms reach forward to hold the rifle at the shoulder; the left one across to the fore-grip.
         HumanFigure.AddParts(figure, Outfit, new Vector3(75, -30, 0), new Vector3(55, 0, 0));
