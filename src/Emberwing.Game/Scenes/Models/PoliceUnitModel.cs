@@ -41,11 +41,11 @@ public static class PoliceUnitModel
         .Cylinder(new Vector3(0, 0, -0.1f), 0.06f, 0f, 0.16f, 5, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f), ModelColors.FireOrange)
         .Build("pistol-flash");
 
-    /// <summary>Creates a police unit named "Police Unit" under <paramref name="parent"/> and returns its root.</summary>
-    public static SceneObject Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Police Unit", localPosition));
+    /// <summary>Creates a police unit named "Police Unit" under <paramref name="parent"/> and returns its parts.</summary>
+    public static PoliceUnitParts Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Police Unit", localPosition));
 
-    /// <summary>Lays the unit out on the empty object <paramref name="root"/> and returns it; the root keeps its tag.</summary>
-    public static SceneObject Build(SceneObject root)
+    /// <summary>Lays the unit out on the empty object <paramref name="root"/> and returns its parts; the root keeps its tag.</summary>
+    public static PoliceUnitParts Build(SceneObject root)
     {
         var officer = root.CreateChild("Officer");
         officer.Tag = Tags.PoliceForce;
@@ -56,7 +56,7 @@ public static class PoliceUnitModel
 
         var effects = officer.CreateChild("Effects");
         ModelParts.Effect(effects, "Fire", Vector3.Zero, FireMesh, ModelParts.FlameEmission);
-        ModelParts.Effect(effects, "Muzzle", PistolPosition + MuzzleOffset, MuzzleMesh, 1f);
-        return root;
+        var muzzle = ModelParts.Effect(effects, "Muzzle", PistolPosition + MuzzleOffset, MuzzleMesh, 1f);
+        return new PoliceUnitParts(root, officer, muzzle);
     }
 }
