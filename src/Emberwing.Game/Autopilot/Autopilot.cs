@@ -44,7 +44,7 @@ public sealed class Autopilot : Component
             // A new scene: find its dragon and levels once, not every frame.
             _scene = Scenes.ActiveScene;
             var inLevel = Scenes.ActiveSceneName == SceneNames.GamePlay;
-            _dragon = inLevel ? Engine.FindWithTag("Player") : null;
+            _dragon = inLevel ? Engine.FindWithTag(Tags.Player) : null;
             _levels = inLevel ? FindObjectOfType<LevelManager>() : null;
             _target = null;
             _lastSeen.Clear();

@@ -1,4 +1,5 @@
 using Emberwing.Game.Combat;
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
 
@@ -9,7 +10,7 @@ namespace Emberwing.Game.Autopilot;
 public static class TargetSight
 {
     private static readonly HashSet<string> TargetTags =
-        ["PoliceCar", "Jeep", "Citizen", "L4Citizen", "Force", "PoliceForce", "dummy", "PoliceStation", "MachineGun"];
+        [Tags.PoliceCar, Tags.Jeep, Tags.Citizen, Tags.L4Citizen, Tags.Force, Tags.PoliceForce, Tags.Dummy, Tags.PoliceStation, Tags.MachineGun];
 
     /// <summary>Adds every live target under <paramref name="root"/> to <paramref name="into"/>.</summary>
     public static void Collect(SceneObject root, List<SceneObject> into)
@@ -34,11 +35,11 @@ public static class TargetSight
     /// <summary>True once the target shows it has been hit: it burns, lies wrecked or has blown up.</summary>
     public static bool IsFinished(SceneObject target) => target.Tag switch
     {
-        "PoliceCar" => target.GetComponent<MeshRenderer>() is { Enabled: false },
-        "MachineGun" => target.GetComponent<MachineGun>() is { } gun && gun.Explosion.ActiveSelf,
-        "PoliceStation" or "dummy" or "Jeep" => ChildActive(target, 0),
-        "Citizen" or "L4Citizen" => target.ChildCount > 0 && ChildActive(target.GetChild(0), 0),
-        "Force" or "PoliceForce" => target.ChildCount > 1 && ChildActive(target.GetChild(1), 0),
+        Tags.PoliceCar => target.GetComponent<MeshRenderer>() is { Enabled: false },
+        Tags.MachineGun => target.GetComponent<MachineGun>() is { } gun && gun.Explosion.ActiveSelf,
+        Tags.PoliceStation or Tags.Dummy or Tags.Jeep => ChildActive(target, 0),
+        Tags.Citizen or Tags.L4Citizen => target.ChildCount > 0 && ChildActive(target.GetChild(0), 0),
+        Tags.Force or Tags.PoliceForce => target.ChildCount > 1 && ChildActive(target.GetChild(1), 0),
         _ => false,
     };
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Minimap;
 using Emberwing.Platform.Physics;
@@ -14,7 +15,7 @@ public sealed class Breakable : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Claws"))
+        if (!other.SceneObject.CompareTag(Tags.Claws))
         {
             return;
         }

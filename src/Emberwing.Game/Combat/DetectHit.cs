@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
@@ -18,13 +19,13 @@ public sealed class DetectHit : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag("Destination"))
+        if (other.SceneObject.CompareTag(Tags.Destination))
         {
             sp.ChangeSpeed(0f);
             GameManager.instance?.GameOver();
         }
 
-        if (other.SceneObject.CompareTag("Claws"))
+        if (other.SceneObject.CompareTag(Tags.Claws))
         {
             health -= 4;
             anim.SetBool("isWalk", false);

@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
@@ -24,7 +25,7 @@ public sealed class DetectHitL4 : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag("DestinationStop"))
+        if (other.SceneObject.CompareTag(Tags.DestinationStop))
         {
             sp.ChangeSpeed(0f);
             GameManager.instance?.GameOver();

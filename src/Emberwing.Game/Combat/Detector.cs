@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
@@ -9,7 +10,7 @@ public sealed class Detector : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag("Jeep"))
+        if (other.SceneObject.CompareTag(Tags.Jeep))
         {
             GameManager.instance?.GameOver();
         }

@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 
@@ -8,7 +9,7 @@ public sealed class FlyBuidings : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player"))
+        if (other.SceneObject.CompareTag(Tags.Player))
         {
             GetComponent<Rigidbody>()!.IsKinematic = false;
         }

@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
@@ -13,7 +14,7 @@ public abstract class GunfireZone : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player"))
+        if (other.SceneObject.CompareTag(Tags.Player))
         {
             shootsound!.Stop();
             shootsound.Play();
@@ -22,7 +23,7 @@ public abstract class GunfireZone : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player"))
+        if (other.SceneObject.CompareTag(Tags.Player))
         {
             shootsound!.Stop();
         }

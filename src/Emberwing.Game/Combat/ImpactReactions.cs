@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
@@ -17,7 +18,7 @@ public static class ImpactReactions
     {
         switch (target.Tag)
         {
-            case "dummy":
+            case Tags.Dummy:
                 if (!Activate(target, 0))
                 {
                     return;
@@ -34,7 +35,7 @@ public static class ImpactReactions
                 }
 
                 break;
-            case "PoliceStation":
+            case Tags.PoliceStation:
                 if (source == ImpactSource.Fire && fire is not null)
                 {
                     fire.StationHealth -= 2;
@@ -42,7 +43,7 @@ public static class ImpactReactions
                 }
 
                 break;
-            case "PoliceCar":
+            case Tags.PoliceCar:
                 if (Activate(target, 0) && target.GetComponent<MeshRenderer>() is { } body)
                 {
                     body.Enabled = false;
@@ -50,7 +51,7 @@ public static class ImpactReactions
                 }
 
                 break;
-            case "Jeep":
+            case Tags.Jeep:
                 if (Activate(target, 0) && Child(target, 1) is { } jeepBody && Child(jeepBody, 0) is { } intact)
                 {
                     intact.SetActive(false);
@@ -58,24 +59,24 @@ public static class ImpactReactions
                 }
 
                 break;
-            case "HeliCopter":
+            case Tags.HeliCopter:
                 Activate(target, 0);
                 break;
-            case "Force":
+            case Tags.Force:
                 if (Child(target, 1) is { } forceEffects && Activate(forceEffects, 0))
                 {
                     Flag(target.GetComponent<DetetFire>(), c => c.isDied = true);
                 }
 
                 break;
-            case "PoliceForce":
+            case Tags.PoliceForce:
                 if (Child(target, 1) is { } policeEffects && Activate(policeEffects, 0))
                 {
                     Flag(target.Parent?.GetComponent<PoliceDetectFire>(), c => c.isDied = true);
                 }
 
                 break;
-            case "Citizen":
+            case Tags.Citizen:
                 target.Engine.Log.Info("Citizen Detected");
                 if (Child(target, 0) is { } figure && Activate(figure, 0))
                 {
@@ -83,7 +84,7 @@ public static class ImpactReactions
                 }
 
                 break;
-            case "L4Citizen":
+            case Tags.L4Citizen:
                 target.Engine.Log.Info("Citizen Detected");
                 if (Child(target, 0) is { } l4Figure && Activate(l4Figure, 0))
                 {
@@ -91,7 +92,7 @@ public static class ImpactReactions
                 }
 
                 break;
-            case "MachineGun":
+            case Tags.MachineGun:
                 target.GetComponent<MachineGun>()?.Damage();
                 break;
         }

@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
@@ -23,7 +24,7 @@ public sealed class ShhotingTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player"))
+        if (other.SceneObject.CompareTag(Tags.Player))
         {
             inTrigger = true;
             Health();
@@ -33,7 +34,7 @@ public sealed class ShhotingTrigger : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player"))
+        if (other.SceneObject.CompareTag(Tags.Player))
         {
             inTrigger = false;
             blood.SetActive(false);

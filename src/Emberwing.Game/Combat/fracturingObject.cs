@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 
@@ -10,7 +11,7 @@ public sealed class fracturingObject : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player") || other.SceneObject.CompareTag("Claws"))
+        if (other.SceneObject.CompareTag(Tags.Player) || other.SceneObject.CompareTag(Tags.Claws))
         {
             FracturedObject.SetActive(true);
             SceneObject.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
@@ -47,7 +48,7 @@ public sealed class MissionAI : Component
                 StartCoroutine(AssignSpecialCar());
                 break;
             case Mission.Mission3:
-                enemiesToKill = Engine.FindObjectsWithTag("Soldier").Count;
+                enemiesToKill = Engine.FindObjectsWithTag(Tags.Soldier).Count;
                 moveJoystick.SetActive(false);
                 break;
             case Mission.Mission4:
@@ -57,7 +58,7 @@ public sealed class MissionAI : Component
                 btnWeapon.SetActive(false);
                 break;
             case Mission.Mission6:
-                enemiesToKill = Engine.FindObjectsWithTag("Soldier").Count;
+                enemiesToKill = Engine.FindObjectsWithTag(Tags.Soldier).Count;
                 break;
         }
     }
@@ -151,7 +152,7 @@ public sealed class MissionAI : Component
         LoosenForBlast(explosionObjects);
 
         yield return new WaitForSeconds(4f);
-        var dragon = Engine.FindWithTag("Player")!;
+        var dragon = Engine.FindWithTag(Tags.Player)!;
         if (Vector3.Distance(dragon.Transform.Position, placing.Position) < 8f)
         {
             pnBlood.SetActive(true);

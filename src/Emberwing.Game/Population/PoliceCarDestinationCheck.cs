@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
@@ -11,7 +12,7 @@ public sealed class PoliceCarDestinationCheck : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag("PoliceCar"))
+        if (other.SceneObject.CompareTag(Tags.PoliceCar))
         {
             GameManager.instance?.GameOver();
             policeCar.SetActive(false);

@@ -22,7 +22,7 @@ public static class DragonRig
     public static SceneObject Build(Scene scene, Vector3 position)
     {
         var dragon = scene.Create("Dragon", position);
-        dragon.Tag = "Player";
+        dragon.Tag = Tags.Player;
         dragon.Layer = DragonLayer;
         DragonModel.Build(dragon);
 
@@ -42,7 +42,7 @@ public static class DragonRig
         {
             var leg = dragon.Transform.Find("Body")!.Find(legName)!.SceneObject;
             var claw = leg.CreateChild("Claw", new Vector3(0, -1.1f, -0.6f));
-            claw.Tag = "Claws";
+            claw.Tag = Tags.Claws;
             claw.Layer = DragonLayer;
             var clawVolume = claw.AddComponent<SphereCollider>();
             clawVolume.Radius = 1.1f;
@@ -92,7 +92,7 @@ public static class DragonRig
     public static CameraFollow BuildCamera(Scene scene, SceneObject dragon)
     {
         var camera = scene.Create("Main Camera", dragon.Transform.Position + new Vector3(0, 8, 16));
-        camera.Tag = "MainCamera";
+        camera.Tag = Tags.MainCamera;
         camera.AddComponent<Platform.Rendering.Camera>().FieldOfView = 55f;
         var follow = camera.AddComponent<CameraFollow>();
         follow.target = dragon.Transform;

@@ -56,7 +56,7 @@ public static class SandboxScene
         sun.AddComponent<Light>().Intensity = 0.95f;
 
         var cameraObject = scene.Create("Main Camera", new Vector3(0f, 18f, 22f));
-        cameraObject.Tag = "MainCamera";
+        cameraObject.Tag = Tags.MainCamera;
         cameraObject.Transform.LookAt(new Vector3(0f, 0f, -4.5f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
@@ -23,7 +24,7 @@ public sealed class CitizenTests
         using var host = CombatFixtures.Start(scene =>
         {
             citizen = Citizen(scene, Vector3.Zero).AddComponent<DetectHit>();
-            claws = CombatFixtures.Mover(scene, "Claws", ClawAway, tag: "Claws", trigger: true);
+            claws = CombatFixtures.Mover(scene, "Claws", ClawAway, tag: Tags.Claws, trigger: true);
         });
         Wire(citizen!);
         host.Steps(1);
@@ -64,7 +65,7 @@ public sealed class CitizenTests
         }
 
         host.StepFrames(1);
-        citizen.Tag = levelFour ? "L4Citizen" : "Citizen";
+        citizen.Tag = levelFour ? Tags.L4Citizen : Tags.Citizen;
         ImpactReactions.Apply(citizen, ImpactSource.Fire);
         host.StepFrames(1);
         var anim = citizen.GetComponent<Animator>()!;
@@ -92,7 +93,7 @@ public sealed class CitizenTests
             scene =>
             {
                 citizen = Walker(scene).AddComponent<DetectHit>();
-                CombatFixtures.Zone(scene, "Destination", new Vector3(10f, 0f, 0f), 2f, tag: "Destination");
+                CombatFixtures.Zone(scene, "Destination", new Vector3(10f, 0f, 0f), 2f, tag: Tags.Destination);
             },
             session: true);
         Wire(citizen!, walking: true);
@@ -117,7 +118,7 @@ public sealed class CitizenTests
             scene =>
             {
                 citizen = Walker(scene).AddComponent<DetectHitL4>();
-                CombatFixtures.Zone(scene, "Stop", new Vector3(10f, 0f, 0f), 2f, tag: "DestinationStop");
+                CombatFixtures.Zone(scene, "Stop", new Vector3(10f, 0f, 0f), 2f, tag: Tags.DestinationStop);
             },
             session: true);
         Wire(citizen!, walking: true);
@@ -165,7 +166,7 @@ public sealed class CitizenTests
     private static SceneObject Walker(Scene scene)
     {
         var citizen = Citizen(scene, Vector3.Zero);
-        citizen.Tag = "Citizen";
+        citizen.Tag = Tags.Citizen;
         var path = scene.Create("Path").AddComponent<SplinePath>().SetPoints(Vector3.Zero, new Vector3(20f, 0f, 0f));
         citizen.GetComponent<SplineFollower>()!.Path = path;
         return citizen;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Ads;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Animation;
@@ -45,7 +46,7 @@ internal static class CombatFixtures
     public static SceneObject WalkingDragon(Scene scene, Vector3 position)
     {
         var o = scene.Create("Dragon", position);
-        o.Tag = "Player";
+        o.Tag = Tags.Player;
         var controller = o.AddComponent<CharacterController>();
         controller.Radius = 0.5f;
         controller.Height = 2f;

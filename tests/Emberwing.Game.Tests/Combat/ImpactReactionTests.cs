@@ -1,4 +1,5 @@
 using Emberwing.Game.Combat;
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
@@ -81,7 +82,7 @@ public sealed class ImpactReactionTests
         using var host = CombatFixtures.Start(scene =>
         {
             part = scene.Create("Crowd").CreateChild("Hit");
-            part.Tag = "PoliceForce";
+            part.Tag = Tags.PoliceForce;
             part.CreateChild("Effect");
             CombatFixtures.InactiveChild(part.CreateChild("Body"), "Muzzle");
         });

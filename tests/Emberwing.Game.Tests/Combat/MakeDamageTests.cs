@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Creatures;
 using Emberwing.Platform.Diagnostics;
@@ -113,7 +114,7 @@ public sealed class MakeDamageTests
     private static SceneObject Dummy(SceneObject parent, string name)
     {
         var dummy = parent.CreateChild(name);
-        dummy.Tag = "dummy";
+        dummy.Tag = Tags.Dummy;
         dummy.AddComponent<BoxCollider>();
         CombatFixtures.InactiveChild(dummy, "Flames");
         return dummy;
@@ -123,7 +124,7 @@ public sealed class MakeDamageTests
     private static SphereCollider Claw(Scene scene, Vector3 position)
     {
         var claw = scene.Create("Claw", position);
-        claw.Tag = "Claws";
+        claw.Tag = Tags.Claws;
         var sphere = claw.AddComponent<SphereCollider>();
         sphere.Radius = 0.5f;
         claw.AddComponent<Rigidbody>().IsKinematic = true;

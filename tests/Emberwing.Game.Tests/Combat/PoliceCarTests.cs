@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Minimap;
@@ -19,7 +20,7 @@ public sealed class PoliceCarTests
         using var host = CombatFixtures.Start(scene =>
         {
             var o = scene.Create("Car");
-            o.Tag = "PoliceCar";
+            o.Tag = Tags.PoliceCar;
             o.AddComponent<MeshRenderer>();
             o.AddComponent<MinimapItem>();
             CombatFixtures.InactiveChild(o, "Wreck");

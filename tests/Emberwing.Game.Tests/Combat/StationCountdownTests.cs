@@ -1,4 +1,5 @@
 using Emberwing.Game.Combat;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Scenes;
@@ -84,7 +85,7 @@ public sealed class StationCountdownTests
     private static SceneObject Station(Scene scene, string name)
     {
         var station = scene.Create(name);
-        station.Tag = "PoliceStation";
+        station.Tag = Tags.PoliceStation;
         CombatFixtures.InactiveChild(station, "Burning");
         return station;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Mathematics;
@@ -89,7 +90,7 @@ public sealed class UnitTests
             var player = scene.Create("Dragon", dragon).Transform;
             var body = scene.Create("Unit");
             var hit = police ? body.CreateChild("Part") : body;
-            hit.Tag = police ? "PoliceForce" : "Force";
+            hit.Tag = police ? Tags.PoliceForce : Tags.Force;
             hit.CreateChild("Model");
             CombatFixtures.InactiveChild(hit.CreateChild("Effects"), "Blood");
             var muzzle = body.CreateChild("Muzzle");

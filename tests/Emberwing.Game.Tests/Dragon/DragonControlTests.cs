@@ -15,7 +15,7 @@ public sealed class DragonControlTests
         using var host = GameHost.Start(new GameStart { Level = 3 });
         host.AdvanceSeconds(1);
 
-        var dragon = host.Engine.FindWithTag("Player")!;
+        var dragon = host.Engine.FindWithTag(Tags.Player)!;
         var animation = dragon.GetComponent<DragonAnimation>()!;
         var controller = dragon.GetComponent<CreatureController>()!;
         var animator = dragon.GetComponent<Animator>()!;
@@ -48,7 +48,7 @@ public sealed class DragonControlTests
     {
         using var host = GameHost.Start(new GameStart { Scene = SceneNames.GamePlay });
         host.StepFrames(2);
-        var dragon = host.Engine.FindWithTag("Player")!;
+        var dragon = host.Engine.FindWithTag(Tags.Player)!;
         var animation = dragon.GetComponent<DragonAnimation>()!;
 
         host.SetAxis("Fire", 1f);

@@ -1,4 +1,5 @@
 using Emberwing.Game.Autopilot;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
@@ -20,7 +21,7 @@ public sealed class LevelPlayTests
 
         var ended = host.RunUntil(() => GameManager.instance!.isCompleted || GameManager.instance.isOver, timeoutSeconds: 240);
 
-        var dragon = host.Engine.FindWithTag("Player")!;
+        var dragon = host.Engine.FindWithTag(Tags.Player)!;
         Assert.True(ended, $"level {level} still running; dragon at {dragon.Transform.Position}");
         Assert.True(GameManager.instance!.isCompleted, $"level {level} lost; dragon at {dragon.Transform.Position}");
         Assert.False(GameManager.instance.isOver);

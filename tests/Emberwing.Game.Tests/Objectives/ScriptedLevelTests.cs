@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Objectives;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
@@ -63,7 +64,7 @@ public sealed class ScriptedLevelTests
         using var s = SessionScene.Start();
         for (var i = 0; i < 4; i++)
         {
-            Object(s, $"Soldier {i}", active: true).Tag = "Soldier";
+            Object(s, $"Soldier {i}", active: true).Tag = Tags.Soldier;
         }
 
         var hunt = Add<MissionAI>(s);
@@ -110,7 +111,7 @@ public sealed class ScriptedLevelTests
     {
         using var s = SessionScene.Start();
         var dragon = Object(s, "Dragon", active: true);
-        dragon.Tag = "Player";
+        dragon.Tag = Tags.Player;
         dragon.Transform.Position = new Vector3(distance, 0, 0);
         Object(s, "_bombPlacingPosition", active: true);
         var bombShown = Object(s, "_Time_Bomb", active: true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Scenes.Models;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
@@ -38,17 +39,13 @@ public sealed class ModelLayoutTests
         Assert.Equal(rootDraws, root.GetComponent<MeshRenderer>() is not null);
         if (model == "PoliceUnit")
         {
-            Assert.Equal(PoliceUnitModel.OfficerTag, root.GetChild(0).Tag);
+            Assert.Equal("PoliceForce", root.GetChild(0).Tag);
         }
 
         foreach (var entry in layout)
         {
             var fields = entry.Split(':');
-            var found = root;
-            foreach (var index in fields[0].Split('/'))
-            {
-                found = found.GetChild(int.Parse(index));
-            }
+            var found = At(root, fields[0]);
 
             Assert.Equal(fields[1], found.Name);
             Assert.True(found.ActiveSelf != fields.Contains("off"), $"{found.Path} should start {(fields.Contains("off") ? "inactive" : "active")}.");
@@ -59,21 +56,68 @@ public sealed class ModelLayoutTests
         }
     }
 
+    /// <summary>The parts a model hands its builder are the very objects at their places in the layout above.</summary>
+    [Fact]
+    public void Model_parts_are_the_objects_at_their_layout_paths()
+    {
+        var parts = new List<(SceneObject Root, string Path, SceneObject Part)>();
+        IReadOnlyList<SceneObject> wheels = [];
+        using var host = GameHost.ForScene(scene =>
+        {
+            var holder = scene.Create("Holder");
+            var soldier = SoldierModel.Create(holder, Vector3.Zero);
+            var unit = PoliceUnitModel.Create(holder, Vector3.Zero);
+            var nest = MachineGunModel.Create(holder, Vector3.Zero);
+            var prop = BreakablePropModel.Create(holder, Vector3.Zero, PropKind.BusStop);
+            var jeep = JeepModel.Create(holder, Vector3.Zero);
+            var car = PoliceCarModel.Create(holder, Vector3.Zero);
+            wheels = car.Wheels;
+            parts.AddRange(
+            [
+                (soldier.Root, "1/1", soldier.MuzzleFlash),
+                (unit.Root, "0", unit.Officer),
+                (unit.Root, "0/1/1", unit.MuzzleFlash),
+                (nest.Root, "1/0", nest.Gun),
+                (nest.Root, "1/0/0", nest.Turret),
+                (nest.Root, "1/0/1", nest.Glow),
+                (nest.Root, "2", nest.Explosion),
+                (prop.Root, "0", prop.Pieces),
+                (jeep.Root, "1/0", jeep.Intact),
+                .. car.Wheels.Select((wheel, i) => (car.Root, $"{i + 1}", wheel)),
+            ]);
+        });
+        host.StepFrames(1);
+
+        Assert.Equal(4, wheels.Count);
+        Assert.All(parts, p => Assert.Same(At(p.Root, p.Path), p.Part));
+    }
+
+    private static SceneObject At(SceneObject root, string path)
+    {
+        var found = root;
+        foreach (var index in path.Split('/'))
+        {
+            found = found.GetChild(int.Parse(index));
+        }
+
+        return found;
+    }
+
     private static SceneObject Create(string model, SceneObject parent) => model switch
     {
-        "PoliceCar" => PoliceCarModel.Create(parent, Vector3.Zero),
-        "Jeep" => JeepModel.Create(parent, Vector3.Zero),
+        "PoliceCar" => PoliceCarModel.Create(parent, Vector3.Zero).Root,
+        "Jeep" => JeepModel.Create(parent, Vector3.Zero).Root,
         "Helicopter" => HelicopterModel.Create(parent, Vector3.Zero),
-        "Soldier" => SoldierModel.Create(parent, Vector3.Zero),
-        "PoliceUnit" => PoliceUnitModel.Create(parent, Vector3.Zero),
+        "Soldier" => SoldierModel.Create(parent, Vector3.Zero).Root,
+        "PoliceUnit" => PoliceUnitModel.Create(parent, Vector3.Zero).Root,
         "Citizen" => CitizenModel.Create(parent, Vector3.Zero, 5),
-        "L4Citizen" => CitizenModel.Create(parent, Vector3.Zero, 6, CitizenModel.LevelFourTag),
-        "MachineGun" => MachineGunModel.Create(parent, Vector3.Zero),
+        "L4Citizen" => CitizenModel.Create(parent, Vector3.Zero, 6, Tags.L4Citizen),
+        "MachineGun" => MachineGunModel.Create(parent, Vector3.Zero).Root,
         "PoliceStation" => PoliceStationModel.Create(parent, Vector3.Zero),
         "TrainingDummy" => TrainingDummyModel.Create(parent, Vector3.Zero),
-        "Kiosk" => BreakablePropModel.Create(parent, Vector3.Zero, PropKind.Kiosk),
-        "BusStop" => BreakablePropModel.Create(parent, Vector3.Zero, PropKind.BusStop),
-        "Hydrant" => BreakablePropModel.Create(parent, Vector3.Zero, PropKind.Hydrant),
+        "Kiosk" => BreakablePropModel.Create(parent, Vector3.Zero, PropKind.Kiosk).Root,
+        "BusStop" => BreakablePropModel.Create(parent, Vector3.Zero, PropKind.BusStop).Root,
+        "Hydrant" => BreakablePropModel.Create(parent, Vector3.Zero, PropKind.Hydrant).Root,
         "WaterTank" => BuildingPartModel.Create(parent, Vector3.Zero, BuildingPartKind.WaterTank),
         "Chimney" => BuildingPartModel.Create(parent, Vector3.Zero, BuildingPartKind.Chimney),
         "Destination" => DestinationMarker.Create(parent, Vector3.Zero, new ColorRgba(255, 200, 40)),

@@ -34,6 +34,6 @@ public static class ExodusLevel
             Targets.FleeingCitizen(citizens, walks[i], variant: i * 7 + 3, WalkSpeed);
         }
 
-        Targets.GoalMarker(root, "Evacuation point", Evacuation, new ColorRgba(120, 255, 120)).Tag = "DestinationStop";
+        Targets.GoalMarker(root, "Evacuation point", Evacuation, new ColorRgba(120, 255, 120)).Tag = Tags.DestinationStop;
     }
 }

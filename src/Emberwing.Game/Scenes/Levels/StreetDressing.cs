@@ -31,16 +31,17 @@ public static class StreetDressing
     /// <summary>A prop that the claws smash: its pieces show and it is gone a second later.</summary>
     private static void Breakable(SceneObject parent, Vector3 position, PropKind kind)
     {
-        var prop = Place(BreakablePropModel.Create(parent, Vector3.Zero, kind), position);
-        prop.AddComponent<Breakable>().FracturedObject = prop.GetChild(0);
+        var parts = BreakablePropModel.Create(parent, Vector3.Zero, kind);
+        Place(parts.Root, position).AddComponent<Breakable>().FracturedObject = parts.Pieces;
     }
 
     /// <summary>A prop that breaks when the dragon walks into it; its pieces lie about for a few seconds.</summary>
     private static void Fracturing(SceneObject parent, Vector3 position, PropKind kind)
     {
-        var prop = Place(BreakablePropModel.Create(parent, Vector3.Zero, kind), position);
+        var parts = BreakablePropModel.Create(parent, Vector3.Zero, kind);
+        var prop = Place(parts.Root, position);
         // The pieces take the prop's place, so they must not be hidden with it.
-        var pieces = prop.GetChild(0);
+        var pieces = parts.Pieces;
         pieces.SetParent(parent);
         pieces.AddComponent<TimeKiller>().lifeTime = 6f;
         prop.AddComponent<fracturingObject>().FracturedObject = pieces;

@@ -23,7 +23,8 @@ public static class Targets
     /// <summary>A police car under <paramref name="container"/> that drives <paramref name="route"/> once it is woken.</summary>
     public static SceneObject PoliceCar(SceneObject container, SplinePath route, float speed)
     {
-        var car = PoliceCarModel.Create(container, Vector3.Zero);
+        var parts = PoliceCarModel.Create(container, Vector3.Zero);
+        var car = parts.Root;
         car.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 1.7f, 4.8f);
         car.GetComponent<BoxCollider>()!.Center = new Vector3(0, 0.85f, 0);
         var follower = car.AddComponent<SplineFollower>();
@@ -31,7 +32,7 @@ public static class Targets
         follower.Speed = speed;
         var reaction = car.AddComponent<policeCarDetectHit>();
         reaction.sp = follower;
-        AddWheels(car);
+        AddWheels(parts.Wheels);
         GameSounds.PlayWhileActive(car, GameSounds.Siren, loop: true, volume: 0.2f);
         Icon(car, PoliceIcon, 9f);
         car.SetActive(false);
@@ -41,7 +42,7 @@ public static class Targets
     /// <summary>A parked police car or army jeep: a hit leaves it burning, and it is removed 2 s later.</summary>
     public static SceneObject ParkedVehicle(SceneObject parent, Vector3 position, float headingDegrees, bool jeep)
     {
-        var vehicle = jeep ? JeepModel.Create(parent, Vector3.Zero) : PoliceCarModel.Create(parent, Vector3.Zero);
+        var vehicle = jeep ? JeepModel.Create(parent, Vector3.Zero).Root : PoliceCarModel.Create(parent, Vector3.Zero).Root;
         vehicle.Transform.Position = position;
         vehicle.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDegrees * MathF.PI / 180f);
         var body = vehicle.AddComponent<BoxCollider>();
@@ -55,7 +56,8 @@ public static class Targets
     /// <summary>A soldier on guard: turns to the dragon when it comes near.</summary>
     public static SceneObject Soldier(SceneObject parent, Vector3 position, Transform dragon)
     {
-        var soldier = SoldierModel.Create(parent, Vector3.Zero);
+        var parts = SoldierModel.Create(parent, Vector3.Zero);
+        var soldier = parts.Root;
         soldier.Transform.Position = position;
         PersonBody(soldier);
         var animator = soldier.AddComponent<Animator>();
@@ -63,7 +65,7 @@ public static class Targets
         var reaction = soldier.AddComponent<DetetFire>();
         reaction.anim = animator;
         reaction.player = dragon;
-        reaction.muzleParticle = soldier.GetChild(1).GetChild(1);
+        reaction.muzleParticle = parts.MuzzleFlash;
         Flash(soldier, animator, reaction.muzleParticle);
         Icon(soldier, HostileIcon, 6f);
         return soldier;
@@ -91,7 +93,7 @@ public static class Targets
     /// <summary>A fleeing citizen who walks <paramref name="route"/> toward the evacuation point.</summary>
     public static SceneObject FleeingCitizen(SceneObject container, SplinePath route, int variant, float speed)
     {
-        var (citizen, follower, animator) = WalkingCitizen(container, CitizenModel.LevelFourTag, route, variant, speed);
+        var (citizen, follower, animator) = WalkingCitizen(container, Tags.L4Citizen, route, variant, speed);
         var reaction = citizen.AddComponent<DetectHitL4>();
         reaction.sp = follower;
         reaction.anim = animator;
@@ -114,16 +116,16 @@ public static class Targets
     /// <summary>A police officer who opens fire and turns to the dragon when it comes near.</summary>
     public static SceneObject PoliceUnit(SceneObject parent, Vector3 position, Transform dragon)
     {
-        var unit = PoliceUnitModel.Create(parent, Vector3.Zero);
+        var parts = PoliceUnitModel.Create(parent, Vector3.Zero);
+        var unit = parts.Root;
         unit.Transform.Position = position;
-        var officer = unit.GetChild(0);
-        PersonBody(officer);
+        PersonBody(parts.Officer);
         var animator = unit.AddComponent<Animator>();
         animator.Controller = PersonAnimator.Unit;
         var reaction = unit.AddComponent<PoliceDetectFire>();
         reaction.anim = animator;
         reaction.player = dragon;
-        reaction.muzleParticle = officer.GetChild(1).GetChild(1);
+        reaction.muzleParticle = parts.MuzzleFlash;
         Flash(unit, animator, reaction.muzleParticle);
         Icon(unit, PoliceIcon, 6f);
         return unit;
@@ -132,10 +134,11 @@ public static class Targets
     /// <summary>A machine-gun nest with its danger zone; one fire hit blows it up, and it is gone 5 s later.</summary>
     public static SceneObject MachineGunNest(SceneObject container, Vector3 position, float zoneRadius, LevelContext context)
     {
-        var nest = MachineGunModel.Create(container, Vector3.Zero);
+        var parts = MachineGunModel.Create(container, Vector3.Zero);
+        var nest = parts.Root;
         nest.Transform.Position = position;
-        var gun = nest.GetChild(1).GetChild(0);
-        gun.Tag = "MachineGun";
+        var gun = parts.Gun;
+        gun.Tag = Tags.MachineGun;
         var gunBody = gun.AddComponent<BoxCollider>();
         gunBody.Size = new Vector3(2.4f, 1.6f, 3f);
         var gunfire = gun.AddComponent<AudioSource>();
@@ -150,16 +153,16 @@ public static class Targets
         zoneVolume.Radius = zoneRadius;
         var zone = zoneObject.AddComponent<DangerZone>();
         zone.Gun = gun;
-        zone.GunTurret = gun.GetChild(0);
-        zone.Glow = gun.GetChild(1);
+        zone.GunTurret = parts.Turret;
+        zone.Glow = parts.Glow;
         zone.Dragon = context.Dragon.Transform;
         zone.Healthbar = context.Healthbar;
 
         var machineGun = gun.AddComponent<MachineGun>();
-        machineGun.Explosion = nest.GetChild(2);
+        machineGun.Explosion = parts.Explosion;
         machineGun.Dangerzone = zoneObject;
-        nest.GetChild(2).AddComponent<onEnableDestroy>();
-        GameSounds.PlayWhileActive(nest.GetChild(2), GameSounds.Explosion, loop: false);
+        parts.Explosion.AddComponent<onEnableDestroy>();
+        GameSounds.PlayWhileActive(parts.Explosion, GameSounds.Explosion, loop: false);
         Icon(gun, HostileIcon, 9f);
         return nest;
     }
@@ -198,7 +201,7 @@ public static class Targets
     /// <summary>A citizen strolling a closed loop: claws make it flee, the third claw or fire kills it.</summary>
     public static SceneObject Citizen(SceneObject parent, SplinePath walk, int variant)
     {
-        var (citizen, follower, animator) = WalkingCitizen(parent, CitizenModel.DefaultTag, walk, variant, speed: 1.8f);
+        var (citizen, follower, animator) = WalkingCitizen(parent, Tags.Citizen, walk, variant, speed: 1.8f);
         follower.Loop = true;
         var reaction = citizen.AddComponent<DetectHit>();
         reaction.sp = follower;
@@ -236,13 +239,13 @@ public static class Targets
         body.Center = new Vector3(0, 0.9f, 0);
     }
 
-    private static void AddWheels(SceneObject car)
+    private static void AddWheels(IReadOnlyList<SceneObject> wheels)
     {
-        for (var i = 1; i < car.ChildCount; i++)
+        foreach (var wheel in wheels)
         {
-            var wheel = car.GetChild(i).AddComponent<WheelMover>();
-            wheel.X = true;
-            wheel.direction = -1f;
+            var mover = wheel.AddComponent<WheelMover>();
+            mover.X = true;
+            mover.direction = -1f;
         }
     }
 

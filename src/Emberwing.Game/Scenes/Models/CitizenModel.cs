@@ -11,12 +11,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// </remarks>
 public static class CitizenModel
 {
-    /// <summary>The usual tag of a citizen.</summary>
-    public const string DefaultTag = "Citizen";
-
-    /// <summary>The tag of the citizens the fourth level counts.</summary>
-    public const string LevelFourTag = "L4Citizen";
-
     private static readonly ColorRgba[] Shirts =
     [
         new(230, 40, 40), new(250, 200, 30), new(40, 170, 70), new(250, 120, 20),
@@ -42,11 +36,11 @@ public static class CitizenModel
     private static readonly Mesh BloodMesh = new MeshBuilder().Splat(Vector3.Zero, 0.7f).Build("citizen-blood");
 
     /// <summary>Creates a citizen named "Citizen" under <paramref name="parent"/> and returns its root.</summary>
-    public static SceneObject Create(SceneObject parent, Vector3 localPosition, int variant, string tag = DefaultTag) =>
+    public static SceneObject Create(SceneObject parent, Vector3 localPosition, int variant, string tag = Tags.Citizen) =>
         Build(parent.CreateChild("Citizen", localPosition), variant, tag);
 
     /// <summary>Lays a citizen of outfit <paramref name="variant"/> (any integer) out on the empty object <paramref name="root"/>, tags it and returns it.</summary>
-    public static SceneObject Build(SceneObject root, int variant, string tag = DefaultTag)
+    public static SceneObject Build(SceneObject root, int variant, string tag = Tags.Citizen)
     {
         root.Tag = tag;
         // Scramble the variant so neighbouring numbers differ in every colour, not just the shirt.

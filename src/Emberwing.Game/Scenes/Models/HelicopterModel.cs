@@ -13,9 +13,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// </remarks>
 public static class HelicopterModel
 {
-    /// <summary>The root's tag.</summary>
-    public const string Tag = "HeliCopter";
-
     private static readonly ColorRgba Green = new(78, 98, 56);
     private static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
     private static readonly Quaternion AlongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
@@ -64,7 +61,7 @@ public static class HelicopterModel
     /// <summary>Lays the helicopter out on the empty object <paramref name="root"/>, tags it and returns it.</summary>
     public static SceneObject Build(SceneObject root)
     {
-        root.Tag = Tag;
+        root.Tag = Tags.HeliCopter;
         var smoke = ModelParts.Effect(root, "Smoke", new Vector3(0, 1.1f, 0.8f), SmokeMesh, 0f);
         ModelParts.Part(smoke, "Fire", Vector3.Zero, FlamesMesh, ModelParts.FlameEmission);
         ModelParts.Part(root, "Body", Vector3.Zero, BodyMesh);

@@ -12,9 +12,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// </remarks>
 public static class JeepModel
 {
-    /// <summary>The root's tag.</summary>
-    public const string Tag = "Jeep";
-
     private const float WheelRadius = 0.42f;
 
     private static readonly Mesh IntactMesh = Star(new MeshBuilder()
@@ -48,19 +45,19 @@ public static class JeepModel
 
     private static readonly Mesh WheelMesh = ModelParts.Wheel("jeep-wheel", WheelRadius, 0.32f, ModelColors.DarkOlive);
 
-    /// <summary>Creates a jeep named "Jeep" under <paramref name="parent"/> and returns its root.</summary>
-    public static SceneObject Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Jeep", localPosition));
+    /// <summary>Creates a jeep named "Jeep" under <paramref name="parent"/> and returns its parts.</summary>
+    public static JeepParts Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Jeep", localPosition));
 
-    /// <summary>Lays the jeep out on the empty object <paramref name="root"/>, tags it and returns it.</summary>
-    public static SceneObject Build(SceneObject root)
+    /// <summary>Lays the jeep out on the empty object <paramref name="root"/>, tags it and returns its parts.</summary>
+    public static JeepParts Build(SceneObject root)
     {
-        root.Tag = Tag;
+        root.Tag = Tags.Jeep;
         ModelParts.Effect(root, "Fire", new Vector3(0, 0.9f, 0), FireMesh, ModelParts.FlameEmission);
         var body = root.CreateChild("Body");
-        ModelParts.Part(body, "Intact", Vector3.Zero, IntactMesh);
+        var intact = ModelParts.Part(body, "Intact", Vector3.Zero, IntactMesh);
         ModelParts.Part(body, "Burnt", Vector3.Zero, BurntMesh);
         ModelParts.Wheels(root, WheelMesh, 0.86f, -1.3f, 1.25f, WheelRadius);
-        return root;
+        return new JeepParts(root, intact);
     }
 
     /// <summary>Adds a white five-pointed star lying on the bonnet.</summary>

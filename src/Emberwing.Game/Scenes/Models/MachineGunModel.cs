@@ -12,9 +12,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// </remarks>
 public static class MachineGunModel
 {
-    /// <summary>The root's tag.</summary>
-    public const string Tag = "MachineGun";
-
     private const float GunHeight = 1.15f;
     private static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
@@ -48,20 +45,20 @@ public static class MachineGunModel
         .Flames(new Vector3(0, 1.2f, 0), 2.0f, 3.5f, 8)
         .Build("machine-gun-explosion");
 
-    /// <summary>Creates a machine-gun nest named "Machine Gun" under <paramref name="parent"/> and returns its root.</summary>
-    public static SceneObject Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Machine Gun", localPosition));
+    /// <summary>Creates a machine-gun nest named "Machine Gun" under <paramref name="parent"/> and returns its parts.</summary>
+    public static MachineGunParts Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Machine Gun", localPosition));
 
-    /// <summary>Lays the nest out on the empty object <paramref name="root"/>, tags it and returns it.</summary>
-    public static SceneObject Build(SceneObject root)
+    /// <summary>Lays the nest out on the empty object <paramref name="root"/>, tags it and returns its parts.</summary>
+    public static MachineGunParts Build(SceneObject root)
     {
-        root.Tag = Tag;
+        root.Tag = Tags.MachineGun;
         ModelParts.Part(root, "Sandbags", Vector3.Zero, SandbagsMesh);
         var mount = ModelParts.Part(root, "Mount", Vector3.Zero, MountMesh);
         var gun = ModelParts.Part(mount, "Gun", new Vector3(0, GunHeight, 0), GunMesh);
-        ModelParts.Part(gun, "Turret", new Vector3(0, 0, -0.15f), TurretMesh);
-        ModelParts.Effect(gun, "Glow", new Vector3(0, 0.2f, 0.2f), GlowMesh, 1f);
-        ModelParts.Effect(root, "Explosion", new Vector3(0, 1.2f, 0), ExplosionMesh, 0.9f);
-        return root;
+        var turret = ModelParts.Part(gun, "Turret", new Vector3(0, 0, -0.15f), TurretMesh);
+        var glow = ModelParts.Effect(gun, "Glow", new Vector3(0, 0.2f, 0.2f), GlowMesh, 1f);
+        var explosion = ModelParts.Effect(root, "Explosion", new Vector3(0, 1.2f, 0), ExplosionMesh, 0.9f);
+        return new MachineGunParts(root, gun, turret, glow, explosion);
     }
 
     /// <summary>Six barrels round the local z axis, with a clamp near the muzzle and a housing at the breech.</summary>

@@ -17,24 +17,24 @@ public static class ModelGalleryScene
 
     private static readonly Entry[] Entries =
     [
-        new(6f, (p, x) => PoliceCarModel.Create(p, x), HideRootBody),
-        new(6f, (p, x) => JeepModel.Create(p, x), root => root.GetChild(1).GetChild(0).SetActive(false)),
-        new(12f, (p, x) => HelicopterModel.Create(p, x + new Vector3(0, 1.5f, 0)), null),
-        new(2.5f, (p, x) => SoldierModel.Create(p, x), null),
-        new(2.5f, (p, x) => PoliceUnitModel.Create(p, x), null),
-        new(2f, (p, x) => CitizenModel.Create(p, x, 0), null),
-        new(2f, (p, x) => CitizenModel.Create(p, x, 1), null),
-        new(2f, (p, x) => CitizenModel.Create(p, x, 2), null),
-        new(2f, (p, x) => CitizenModel.Create(p, x, 3, CitizenModel.LevelFourTag), null),
-        new(4.5f, (p, x) => MachineGunModel.Create(p, x), null),
-        new(20f, (p, x) => PoliceStationModel.Create(p, x), null),
-        new(2.5f, (p, x) => TrainingDummyModel.Create(p, x), null),
-        new(4f, (p, x) => BreakablePropModel.Create(p, x, PropKind.Kiosk), HideRootBody),
-        new(6f, (p, x) => BreakablePropModel.Create(p, x, PropKind.BusStop), HideRootBody),
-        new(2f, (p, x) => BreakablePropModel.Create(p, x, PropKind.Hydrant), HideRootBody),
-        new(4f, (p, x) => BuildingPartModel.Create(p, x, BuildingPartKind.WaterTank), null),
-        new(2f, (p, x) => BuildingPartModel.Create(p, x, BuildingPartKind.Chimney), null),
-        new(6f, (p, x) => DestinationMarker.Create(p, x, new ColorRgba(255, 200, 40)), null),
+        new(6f, (p, x) => BodyHidden(PoliceCarModel.Create(p, x).Root)),
+        new(6f, BurntJeep),
+        new(12f, (p, x) => new(HelicopterModel.Create(p, x + new Vector3(0, 1.5f, 0)))),
+        new(2.5f, (p, x) => new(SoldierModel.Create(p, x).Root)),
+        new(2.5f, (p, x) => new(PoliceUnitModel.Create(p, x).Root)),
+        new(2f, (p, x) => new(CitizenModel.Create(p, x, 0))),
+        new(2f, (p, x) => new(CitizenModel.Create(p, x, 1))),
+        new(2f, (p, x) => new(CitizenModel.Create(p, x, 2))),
+        new(2f, (p, x) => new(CitizenModel.Create(p, x, 3, Tags.L4Citizen))),
+        new(4.5f, (p, x) => new(MachineGunModel.Create(p, x).Root)),
+        new(20f, (p, x) => new(PoliceStationModel.Create(p, x))),
+        new(2.5f, (p, x) => new(TrainingDummyModel.Create(p, x))),
+        new(4f, (p, x) => BodyHidden(BreakablePropModel.Create(p, x, PropKind.Kiosk).Root)),
+        new(6f, (p, x) => BodyHidden(BreakablePropModel.Create(p, x, PropKind.BusStop).Root)),
+        new(2f, (p, x) => BodyHidden(BreakablePropModel.Create(p, x, PropKind.Hydrant).Root)),
+        new(4f, (p, x) => new(BuildingPartModel.Create(p, x, BuildingPartKind.WaterTank))),
+        new(2f, (p, x) => new(BuildingPartModel.Create(p, x, BuildingPartKind.Chimney))),
+        new(6f, (p, x) => new(DestinationMarker.Create(p, x, new ColorRgba(255, 200, 40)))),
     ];
 
     /// <summary>Builds the gallery: a grey ground, a sun, a camera, and both rows of models.</summary>
@@ -64,13 +64,13 @@ public static class ModelGalleryScene
             var center = x + (entry.Width / 2f);
             entry.Create(placed, new Vector3(center, 0, 0));
             var burning = entry.Create(hit, new Vector3(center, 0, BackRowZ));
-            SwitchOnEffects(burning);
-            entry.Hit?.Invoke(burning);
+            SwitchOnEffects(burning.Root);
+            burning.Hit?.Invoke();
             x += entry.Width + Gap;
         }
 
         var camera = scene.Create("Main Camera", new Vector3(0, 40f, -44f));
-        camera.Tag = "MainCamera";
+        camera.Tag = Tags.MainCamera;
         camera.Transform.LookAt(new Vector3(0, 0, BackRowZ * 0.5f));
         camera.AddComponent<Camera>().FieldOfView = 60f;
     }
@@ -85,8 +85,19 @@ public static class ModelGalleryScene
         }
     }
 
-    private static void HideRootBody(SceneObject root) => root.GetComponent<MeshRenderer>()!.Enabled = false;
+    /// <summary>A model drawn by its root's own renderer, which a hit hides so the wreck or pieces show.</summary>
+    private static Shown BodyHidden(SceneObject root) => new(root, () => root.GetComponent<MeshRenderer>()!.Enabled = false);
 
-    /// <summary>One model in the rows: the width it takes, how to build it, and what a hit hides besides switching effects on.</summary>
-    private sealed record Entry(float Width, Func<SceneObject, Vector3, SceneObject> Create, Action<SceneObject>? Hit);
+    /// <summary>A jeep whose intact body a hit hides so the burnt shell shows.</summary>
+    private static Shown BurntJeep(SceneObject parent, Vector3 position)
+    {
+        var jeep = JeepModel.Create(parent, position);
+        return new(jeep.Root, () => jeep.Intact.SetActive(false));
+    }
+
+    /// <summary>One model in the rows: the width it takes and how to build it.</summary>
+    private sealed record Entry(float Width, Func<SceneObject, Vector3, Shown> Create);
+
+    /// <summary>A model built for the rows: its root, and what a hit hides besides switching effects on.</summary>
+    private sealed record Shown(SceneObject Root, Action? Hit = null);
 }

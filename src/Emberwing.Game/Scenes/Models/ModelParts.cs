@@ -35,14 +35,14 @@ internal static class ModelParts
         return renderer;
     }
 
-    /// <summary>Four children "Wheel FL", "Wheel FR", "Wheel BL", "Wheel BR" at their hubs (front is -z, left is -x).</summary>
-    public static void Wheels(SceneObject parent, Mesh wheel, float halfTrack, float frontZ, float rearZ, float hubHeight)
-    {
-        Part(parent, "Wheel FL", new Vector3(-halfTrack, hubHeight, frontZ), wheel);
-        Part(parent, "Wheel FR", new Vector3(halfTrack, hubHeight, frontZ), wheel);
-        Part(parent, "Wheel BL", new Vector3(-halfTrack, hubHeight, rearZ), wheel);
-        Part(parent, "Wheel BR", new Vector3(halfTrack, hubHeight, rearZ), wheel);
-    }
+    /// <summary>Four children "Wheel FL", "Wheel FR", "Wheel BL", "Wheel BR" at their hubs (front is -z, left is -x), returned in that order.</summary>
+    public static SceneObject[] Wheels(SceneObject parent, Mesh wheel, float halfTrack, float frontZ, float rearZ, float hubHeight) =>
+    [
+        Part(parent, "Wheel FL", new Vector3(-halfTrack, hubHeight, frontZ), wheel),
+        Part(parent, "Wheel FR", new Vector3(halfTrack, hubHeight, frontZ), wheel),
+        Part(parent, "Wheel BL", new Vector3(-halfTrack, hubHeight, rearZ), wheel),
+        Part(parent, "Wheel BR", new Vector3(halfTrack, hubHeight, rearZ), wheel),
+    ];
 
     /// <summary>A wheel of tyre and hubcap whose axle runs along x, centred on the origin, so it spins about local x.</summary>
     public static Mesh Wheel(string name, float radius, float width, ColorRgba hub)

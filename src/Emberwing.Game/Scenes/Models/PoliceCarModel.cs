@@ -13,9 +13,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// </remarks>
 public static class PoliceCarModel
 {
-    /// <summary>The root's tag.</summary>
-    public const string Tag = "PoliceCar";
-
     private const float WheelRadius = 0.36f;
 
     private static readonly Mesh BodyMesh = new MeshBuilder()
@@ -51,18 +48,18 @@ public static class PoliceCarModel
 
     private static readonly Mesh WheelMesh = ModelParts.Wheel("police-car-wheel", WheelRadius, 0.26f, ModelColors.Hubcap);
 
-    /// <summary>Creates a police car named "Police Car" under <paramref name="parent"/> and returns its root.</summary>
-    public static SceneObject Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Police Car", localPosition));
+    /// <summary>Creates a police car named "Police Car" under <paramref name="parent"/> and returns its parts.</summary>
+    public static PoliceCarParts Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Police Car", localPosition));
 
-    /// <summary>Lays the car out on the empty object <paramref name="root"/>, tags it and returns it.</summary>
-    public static SceneObject Build(SceneObject root)
+    /// <summary>Lays the car out on the empty object <paramref name="root"/>, tags it and returns its parts.</summary>
+    public static PoliceCarParts Build(SceneObject root)
     {
-        root.Tag = Tag;
+        root.Tag = Tags.PoliceCar;
         ModelParts.Draw(root, BodyMesh);
         var wreck = ModelParts.Part(root, "Wreck", Vector3.Zero, WreckMesh);
         ModelParts.Part(wreck, "Fire", new Vector3(0, 0.75f, 0), FireMesh, ModelParts.FlameEmission);
         wreck.SetActive(false);
-        ModelParts.Wheels(root, WheelMesh, 0.84f, -1.45f, 1.45f, WheelRadius);
-        return root;
+        var wheels = ModelParts.Wheels(root, WheelMesh, 0.84f, -1.45f, 1.45f, WheelRadius);
+        return new PoliceCarParts(root, wheels);
     }
 }

@@ -12,9 +12,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// </remarks>
 public static class PoliceStationModel
 {
-    /// <summary>The root's tag.</summary>
-    public const string Tag = "PoliceStation";
-
     private const float HalfWidth = 9f;
     private const float HalfDepth = 6f;
     private const float Front = -HalfDepth;
@@ -53,7 +50,7 @@ public static class PoliceStationModel
     /// <summary>Lays the station out on the empty object <paramref name="root"/>, tags it and returns it.</summary>
     public static SceneObject Build(SceneObject root)
     {
-        root.Tag = Tag;
+        root.Tag = Tags.PoliceStation;
         var burning = ModelParts.Part(root, "Burning", Vector3.Zero, FlamesMesh, ModelParts.FlameEmission);
         ModelParts.Part(burning, "Smoke", Vector3.Zero, SmokeMesh);
         burning.SetActive(false);

@@ -6,15 +6,12 @@ namespace Emberwing.Game.Scenes.Models;
 
 /// <summary>A police officer in blue uniform and cap, aiming a pistol toward -z, under an untagged root for the unit's behaviour.</summary>
 /// <remarks>
-/// Layout: child 0 "Officer" (tagged <see cref="OfficerTag"/>, where the hit collider goes) whose child 0 is "Figure"
+/// Layout: child 0 "Officer" (tagged <see cref="Tags.PoliceForce"/>, where the hit collider goes) whose child 0 is "Figure"
 /// (parts "Head", "Torso", "ArmL", "ArmR", "LegL", "LegR", "Pistol") and child 1 "Effects" with child 0 "Fire" and
 /// child 1 "Muzzle", both inactive. The feet rest on the root's origin.
 /// </remarks>
 public static class PoliceUnitModel
 {
-    /// <summary>The Officer child's tag.</summary>
-    public const string OfficerTag = "PoliceForce";
-
     private static readonly ColorRgba Skin = new(228, 186, 150);
     private static readonly Vector3 PistolPosition = new(HumanFigure.ShoulderOffset, 1.47f, -0.74f);
     private static readonly Vector3 MuzzleOffset = new(0, 0.03f, -0.14f);
@@ -44,14 +41,14 @@ public static class PoliceUnitModel
         .Cylinder(new Vector3(0, 0, -0.1f), 0.06f, 0f, 0.16f, 5, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f), ModelColors.FireOrange)
         .Build("pistol-flash");
 
-    /// <summary>Creates a police unit named "Police Unit" under <paramref name="parent"/> and returns its root.</summary>
-    public static SceneObject Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Police Unit", localPosition));
+    /// <summary>Creates a police unit named "Police Unit" under <paramref name="parent"/> and returns its parts.</summary>
+    public static PoliceUnitParts Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Police Unit", localPosition));
 
-    /// <summary>Lays the unit out on the empty object <paramref name="root"/> and returns it; the root keeps its tag.</summary>
-    public static SceneObject Build(SceneObject root)
+    /// <summary>Lays the unit out on the empty object <paramref name="root"/> and returns its parts; the root keeps its tag.</summary>
+    public static PoliceUnitParts Build(SceneObject root)
     {
         var officer = root.CreateChild("Officer");
-        officer.Tag = OfficerTag;
+        officer.Tag = Tags.PoliceForce;
         var figure = officer.CreateChild("Figure");
         // The right arm points the pistol straight ahead; the left hangs loose.
         HumanFigure.AddParts(figure, Outfit, new Vector3(8, 0, -6), new Vector3(88, 0, 0));
@@ -59,7 +56,7 @@ public static class PoliceUnitModel
 
         var effects = officer.CreateChild("Effects");
         ModelParts.Effect(effects, "Fire", Vector3.Zero, FireMesh, ModelParts.FlameEmission);
-        ModelParts.Effect(effects, "Muzzle", PistolPosition + MuzzleOffset, MuzzleMesh, 1f);
-        return root;
+        var muzzle = ModelParts.Effect(effects, "Muzzle", PistolPosition + MuzzleOffset, MuzzleMesh, 1f);
+        return new PoliceUnitParts(root, officer, muzzle);
     }
 }

@@ -11,9 +11,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// </remarks>
 public static class SoldierModel
 {
-    /// <summary>The root's tag.</summary>
-    public const string Tag = "Force";
-
     private static readonly ColorRgba Skin = new(214, 168, 128);
     private static readonly Vector3 RiflePosition = new(0.1f, 1.28f, -0.42f);
     private static readonly Vector3 MuzzleOffset = new(0, 0.02f, -0.62f);
@@ -46,13 +43,13 @@ public static class SoldierModel
         .Cylinder(new Vector3(0, 0, -0.14f), 0.08f, 0f, 0.22f, 5, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f), ModelColors.FireOrange)
         .Build("muzzle-flash");
 
-    /// <summary>Creates a soldier named "Soldier" under <paramref name="parent"/> and returns its root.</summary>
-    public static SceneObject Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Soldier", localPosition));
+    /// <summary>Creates a soldier named "Soldier" under <paramref name="parent"/> and returns its parts.</summary>
+    public static SoldierParts Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Soldier", localPosition));
 
-    /// <summary>Lays the soldier out on the empty object <paramref name="root"/>, tags it and returns it.</summary>
-    public static SceneObject Build(SceneObject root)
+    /// <summary>Lays the soldier out on the empty object <paramref name="root"/>, tags it and returns its parts.</summary>
+    public static SoldierParts Build(SceneObject root)
     {
-        root.Tag = Tag;
+        root.Tag = Tags.Force;
         var figure = root.CreateChild("Figure");
         // Both arms reach forward to hold the rifle at the shoulder; the left one across to the fore-grip.
         HumanFigure.AddParts(figure, Outfit, new Vector3(75, -30, 0), new Vector3(55, 0, 0));
@@ -60,7 +57,7 @@ public static class SoldierModel
 
         var effects = root.CreateChild("Effects");
         ModelParts.Effect(effects, "Fire", Vector3.Zero, FireMesh, ModelParts.FlameEmission);
-        ModelParts.Effect(effects, "Muzzle", RiflePosition + MuzzleOffset, MuzzleMesh, 1f);
-        return root;
+        var muzzle = ModelParts.Effect(effects, "Muzzle", RiflePosition + MuzzleOffset, MuzzleMesh, 1f);
+        return new SoldierParts(root, muzzle);
     }
 }

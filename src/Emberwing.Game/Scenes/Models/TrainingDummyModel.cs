@@ -8,9 +8,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// <remarks>The dummy is drawn by the root's own renderer. Layout: child 0 "Fire" (inactive flames). The post stands on the root's origin.</remarks>
 public static class TrainingDummyModel
 {
-    /// <summary>The root's tag.</summary>
-    public const string Tag = "dummy";
-
     private static readonly ColorRgba Straw = new(222, 196, 128);
     private static readonly ColorRgba Twine = new(150, 112, 60);
     private static readonly Quaternion FacingForward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
@@ -39,7 +36,7 @@ public static class TrainingDummyModel
     /// <summary>Lays the dummy out on the empty object <paramref name="root"/>, tags it and returns it.</summary>
     public static SceneObject Build(SceneObject root)
     {
-        root.Tag = Tag;
+        root.Tag = Tags.Dummy;
         ModelParts.Draw(root, DummyMesh);
         ModelParts.Effect(root, "Fire", new Vector3(0, 1f, 0), FireMesh, ModelParts.FlameEmission);
         return root;
