@@ -43,11 +43,12 @@ public static class PoliceDrones
 
         if (tailDragon)
         {
-            TailDragon(drones, context.Dragon, waypoints);
+            TailDragon(drones, context.Dragon, waypoints[0].GetComponent<DroneWaypointScript>()!.NearestWaypoint(root.Transform.Position));
         }
     }
 
-    private static void TailDragon(SceneObject drones, SceneObject dragon, SceneObject[] waypoints)
+    /// <summary>A drone that starts over <paramref name="entry"/> (the crossing nearest the level's start) and follows the dragon.</summary>
+    private static void TailDragon(SceneObject drones, SceneObject dragon, SceneObject entry)
     {
         var marker = FlyerRig.TrailMarker(dragon.Engine, new ColorRgba(255, 90, 40));
         if (dragon.GetComponent<DroneDynamicWaypointEmitter>() is null)
@@ -55,9 +56,9 @@ public static class PoliceDrones
             FlyerRig.Trail(dragon, marker, new Vector3(0f, 2f, 0f), visible: false);
         }
 
-        var tail = Drone(drones, "Police drone tailing", waypoints[0].Transform.Position + new Vector3(0f, TailHeight, 0f));
+        var tail = Drone(drones, "Police drone tailing", entry.Transform.Position + new Vector3(0f, TailHeight, 0f));
         tail.userMode = DroneMode.Follow;
-        tail.nextWaypoint = waypoints[0];
+        tail.nextWaypoint = entry;
         tail.followee = dragon;
         tail.heightAboveWaypoint = TailHeight;
         tail.SceneObject.AddComponent<DroneDynamicWaypointFollower>().castRadius = 0.5f;
