@@ -62,6 +62,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     [Theory]
     [InlineData("--scene", "Sandbox", "--frames", "300")]
+    [InlineData("--scene", "Flyers", "--frames", "600")]
     [InlineData("--level", "3", "--autoplay", "--frames", "60")]
     public void A_headless_run_ends_cleanly_with_no_error_in_the_log(params string[] args)
     {

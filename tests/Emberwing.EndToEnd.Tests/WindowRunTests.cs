@@ -32,6 +32,29 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    public void The_flyers_screenshot_shows_the_city_the_waypoint_graph_a_police_drone_and_both_toolbars()
+    {
+        var shot = _data.File("flyers.png");
+
+        var run = GameProcess.RunInWindow("--scene", "Flyers", "--fixed-step", "--frames", "300", "--screenshot", shot, "--data-dir", _data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var colors = DistinctColors(image);
+        Assert.True(colors > 200, $"The demo should be a lit city, not a few flat colours; it has {colors}.");
+        var sky = image[640, 60];
+        Assert.True(sky.B > sky.R + 40, $"Sky should show above the streets, but the top middle is {sky}.");
+        var graph = Count(image, 0, 60, 1280, 720, p => p.R < 190 && p.G > 200 && p.B > 230);
+        Assert.True(graph > 800, $"The cyan edges of the waypoint graph should cross the streets; {graph} cyan pixels.");
+        var police = Count(image, 480, 520, 800, 700, p => p.B > 150 && p.R < 80 && p.G < 110);
+        Assert.True(police > 40, $"The blue police quadcopter should rise from the street in the lower middle; {police} blue pixels there.");
+        var modeBar = Count(image, 10, 10, 1250, 30, p => p.R < 90 && p.G < 90 && p.B < 110);
+        var cameraBar = Count(image, 100, 680, 690, 700, p => p.R < 90 && p.G < 90 && p.B < 110);
+        Assert.True(modeBar > 10000 && cameraBar > 4000, $"The mode toolbar (top) and camera toolbar (bottom) should be drawn; {modeBar} and {cameraBar} dark pixels.");
+    }
+
+    [WindowFact]
     public void The_sandbox_screenshot_shows_a_lit_scene_with_glowing_particles_under_the_hud()
     {
         var shot = _data.File("sandbox.png");

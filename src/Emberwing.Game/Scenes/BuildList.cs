@@ -13,5 +13,6 @@ public static class BuildList
         new(SceneNames.LoadingScene, scene => PlaceholderScene.Build(scene, "LoadingScene", "Loading…", SceneNames.GamePlay, advanceAfterSeconds: 1f)),
         new(SceneNames.GamePlay, GamePlayScene.Build),
         new(SandboxScene.Name, SandboxScene.Build),
+        new(FlyersScene.Name, FlyersScene.Build),
     ];
 }

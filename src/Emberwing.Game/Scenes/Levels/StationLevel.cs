@@ -28,6 +28,7 @@ public static class StationLevel
         // One position covers the start, so the dragon is under fire from the first second; one guards the door.
         ShootingPosition(root, "Street position", new Vector3(96, 0, -30), new Vector3(14, 8, 24), blood, context);
         ShootingPosition(root, "Door position", new Vector3(96, 0, -70), new Vector3(14, 8, 16), blood, context);
+        PoliceDrones.Build(root, context, (1, 3, -3, -1), count: 3);
     }
 
     private static void ShootingPosition(SceneObject root, string name, Vector3 center, Vector3 size, SceneObject blood, LevelContext context)

@@ -297,6 +297,54 @@ public static class ClipSynth
         return new AudioClip("helicopter-rotor", s, SampleRate);
     }
 
+    /// <summary>A small electric drone, looping: a buzzing motor tone with its blade-pass harmonics over soft airflow, 1 s.</summary>
+    /// <remarks>Whole-hertz tones hold a whole number of cycles in the second, so the loop wraps cleanly.</remarks>
+    public static AudioClip DroneBuzz(int motorHz, int seed)
+    {
+        var n = Samples(1f);
+        var noise = new Noise((uint)seed);
+        var bed = new float[n + Samples(0.1f)];
+        var airLp = new OnePole(1800f);
+        for (var i = 0; i < bed.Length; i++)
+        {
+            bed[i] = airLp.LowPass(noise.Next());
+        }
+
+        var air = Loopable(bed, n);
+        ScaleToRms(air, 0.06f);
+        var s = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            var t = Seconds(i);
+            // A slow 3 Hz wobble of the motor's loudness, as the controller trims the four rotors.
+            var wobble = 0.85f + (0.15f * MathF.Sin(Tau * 3f * t));
+            var motor = (0.5f * MathF.Sin(Tau * motorHz * t)) + (0.25f * MathF.Sin(Tau * 2 * motorHz * t))
+                + (0.12f * MathF.Sin(Tau * 3 * motorHz * t)) + (0.06f * MathF.Sin(Tau * 4 * motorHz * t));
+            s[i] = (motor * wobble) + air[i];
+        }
+
+        Normalize(s, 0.7f);
+        return new AudioClip("drone-buzz-" + motorHz, s, SampleRate);
+    }
+
+    /// <summary>A flying saucer, looping: a deep hum with a slowly beating upper partial and a shimmering whistle, 2 s.</summary>
+    public static AudioClip SaucerHum()
+    {
+        var n = Samples(2f);
+        var s = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            var t = Seconds(i);
+            // 60 and 60.5 Hz beat once every 2 s; the whistle's vibrato completes whole cycles in the loop.
+            var hum = (0.5f * MathF.Sin(Tau * 60f * t)) + (0.35f * MathF.Sin(Tau * 60.5f * t)) + (0.2f * MathF.Sin(Tau * 120f * t));
+            var whistle = 0.08f * MathF.Sin((Tau * 1500f * t) + (4f * MathF.Sin(Tau * 2f * t)));
+            s[i] = hum + whistle;
+        }
+
+        Normalize(s, 0.7f);
+        return new AudioClip("saucer-hum", s, SampleRate);
+    }
+
     private static int Samples(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
     private static float Seconds(int sample) => (float)sample / SampleRate;

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Rendering;
+
+namespace Emberwing.Game.Flyers;
+
+/// <summary>Drops a trail of short-lived markers behind a moving object, at most one per <see cref="frequency"/> seconds and per <see cref="distanceThreshold"/> moved.</summary>
+public sealed class DroneDynamicWaypointEmitter : Component
+{
+    public float frequency = 0.5f;
+    public float distanceThreshold = 5f;
+    public bool wpVisible;
+    public bool autoDelete = true;
+    public float wpLifetime = 5f;
+    public SceneObject? wpPrefab;
+    public Vector3 wpOffset;
+    private List<SceneObject>? wpList;
+    private float lastTimeEmitted = -99999f;
+    private Vector3 lastPositionEmitted = new(-99999f, -99999f, -99999f);
+
+    /// <summary>Takes a marker off the trail.</summary>
+    public void DeleteWaypointFromList(SceneObject wp) => wpList?.Remove(wp);
+
+    /// <summary>The live markers, oldest first; null before the emitter's first frame.</summary>
+    public List<SceneObject>? GetWaypointList() => wpList;
+
+    protected override void Start()
+    {
+        if (wpPrefab is null)
+        {
+            Log.Error(SceneObject.Name + " does not have wpPrefab set.");
+        }
+
+        wpList = [];
+    }
+
+    protected override void Update()
+    {
+        var now = Time.Time;
+        var position = Transform.Position;
+        if (wpPrefab is null || wpList is null || !(now > lastTimeEmitted + frequency)
+            || !(Vector3.Distance(position, lastPositionEmitted) > distanceThreshold))
+        {
+            return;
+        }
+
+        var marker = Instantiate(wpPrefab, position + wpOffset, Transform.Rotation);
+        if (marker.GetComponent<DroneDynamicWaypoint>() is { } waypoint)
+        {
+            waypoint.autoDelete = autoDelete;
+            waypoint.expiration = now + wpLifetime;
+            waypoint.targetEmitter = this;
+        }
+
+        if (marker.GetComponent<MeshRenderer>() is { } look)
+        {
+            look.Enabled = wpVisible;
+        }
+
+        wpList.Add(marker);
+        lastTimeEmitted = now;
+        lastPositionEmitted = position;
+    }
+}
