@@ -76,7 +76,7 @@ public static class ImpactReactions
 
                 break;
             case "Citizen":
-                target.Engine.Log.Info("Citizen Detected");
+                target.Engine.Log.Debug("Citizen Detected");
                 if (Child(target, 0) is { } figure && Activate(figure, 0))
                 {
                     Flag(target.GetComponent<DetectHit>(), c => c.isDied = true);
@@ -84,7 +84,7 @@ public static class ImpactReactions
 
                 break;
             case "L4Citizen":
-                target.Engine.Log.Info("Citizen Detected");
+                target.Engine.Log.Debug("Citizen Detected");
                 if (Child(target, 0) is { } l4Figure && Activate(l4Figure, 0))
                 {
                     Flag(target.GetComponent<DetectHitL4>(), c => c.isDied = true);

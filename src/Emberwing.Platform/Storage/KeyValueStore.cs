@@ -36,8 +36,18 @@ public sealed class KeyValueStore
         Load();
     }
 
-    /// <summary>The store's file.</summary>
+    private KeyValueStore(Log log)
+    {
+        FilePath = "";
+        _log = log;
+        ReadOnly = true;
+    }
+
+    /// <summary>The store's file; empty for a store kept in memory only.</summary>
     public string FilePath { get; }
+
+    /// <summary>A read-only store that starts empty and touches no file (no data directory could be named).</summary>
+    public static KeyValueStore InMemory(Log log) => new(log);
 
     /// <summary>True when saves are skipped (another instance owns the file, or it cannot be written).</summary>
     public bool ReadOnly { get; }
