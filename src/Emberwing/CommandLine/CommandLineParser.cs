@@ -47,7 +47,7 @@ internal sealed class CommandLineParser
             }
 
             text.Append("\nSettings for --set: ").Append(string.Join(", ", GameSettings.All.Select(s => s.Name))).Append('\n');
-            text.Append("Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display (use --headless).\n");
+            text.Append("Exit codes: 0 done, 1 failed, 2 bad command line or unusable --data-dir, 3 no display (use --headless).\n");
             return text.ToString();
         }
     }
