@@ -2,9 +2,6 @@ using Emberwing.CommandLine;
 using Emberwing.Game.Scenes;
 using Emberwing.Hosting;
 
-const int FailedExitCode = 1;
-const int UsageExitCode = 2;
-
 var parser = new CommandLineParser([.. BuildList.Scenes.Select(s => s.Name)]);
 var parsed = parser.Parse(args);
 if (parsed.Help)
@@ -17,7 +14,7 @@ if (parsed.Error is { } error)
 {
     Console.Error.WriteLine($"Emberwing: {error}");
     Console.Error.WriteLine("Try 'Emberwing --help' for the options.");
-    return UsageExitCode;
+    return GameRunner.UsageExitCode;
 }
 
 try
@@ -26,6 +23,7 @@ try
 }
 catch (Exception e)
 {
-    Console.Error.WriteLine($"Emberwing: the game stopped on an error: {e}");
-    return FailedExitCode;
+    // Only reached before the log exists; GameRunner writes later traces to the log file.
+    Console.Error.WriteLine($"Emberwing: the game stopped on an error: {e.Message}");
+    return GameRunner.FailedExitCode;
 }

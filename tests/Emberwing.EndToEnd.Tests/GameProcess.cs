@@ -18,6 +18,39 @@ internal static class GameProcess
     /// <summary>Runs the game with <paramref name="args"/> as it is, with whatever display the tests have.</summary>
     public static GameRun Run(params string[] args) => Start(DotnetHost(), [GameDll, .. args], removeDisplay: false);
 
+    /// <summary>Runs the game with these environment variables changed (null removes one).</summary>
+    public static GameRun RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Launch(environment, args).Finish();
+
+    /// <summary>Starts the game headless-capable, without waiting; <see cref="RunningGame.Finish"/> waits for it.</summary>
+    public static RunningGame Launch(IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        Launch(DotnetHost(), [GameDll, .. args], removeDisplay: false, environment);
+
+    /// <summary>Runs the game from <paramref name="workingDirectory"/> with these environment variables changed.</summary>
+    public static GameRun RunIn(string workingDirectory, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Launch(DotnetHost(), [GameDll, .. args], removeDisplay: false, environment, workingDirectory).Finish();
+
+    /// <summary>Starts a copy of the game's build output that lives in <paramref name="copy"/> (see <see cref="CopyGame"/>).</summary>
+    public static GameRun RunCopyInWindow(string copy, params string[] args)
+    {
+        var dll = Path.Combine(copy, Path.GetFileName(GameDll));
+        return HasDisplay
+            ? Start(DotnetHost(), [dll, .. args], removeDisplay: false)
+            : Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", DotnetHost(), dll, .. args], removeDisplay: false);
+    }
+
+    /// <summary>Copies the game's build output (program, libraries, assets) into <paramref name="destination"/>.</summary>
+    public static void CopyGame(string destination)
+    {
+        var source = Path.GetDirectoryName(GameDll)!;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(destination, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     /// <summary>Runs the game in a window: on the tests' display, or on a virtual 1280x720 one when there is none.</summary>
     public static GameRun RunInWindow(params string[] args) =>
         HasDisplay
@@ -27,10 +60,14 @@ internal static class GameProcess
     /// <summary>Runs the game as if no display existed.</summary>
     public static GameRun RunWithoutDisplay(params string[] args) => Start(DotnetHost(), [GameDll, .. args], removeDisplay: true);
 
-    private static GameRun Start(string program, string[] args, bool removeDisplay)
+    private static GameRun Start(string program, string[] args, bool removeDisplay) =>
+        Launch(program, args, removeDisplay, environment: null).Finish();
+
+    private static RunningGame Launch(string program, string[] args, bool removeDisplay, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory = null)
     {
         var info = new ProcessStartInfo(program)
         {
+            WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -45,16 +82,13 @@ internal static class GameProcess
             info.Environment.Remove("DISPLAY");
         }
 
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {program}.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+            info.Environment[name] = value;
         }
 
-        return new GameRun(process.ExitCode, output.Result, error.Result);
+        var process = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {program}.");
+        return new RunningGame(process, Timeout, string.Join(' ', args));
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

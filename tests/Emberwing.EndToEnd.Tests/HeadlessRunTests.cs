@@ -95,6 +95,10 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("there is no setting 'NoSuchSetting'", new[] { "--set", "NoSuchSetting=1" })]
     [InlineData("is not of the form NAME=VALUE", new[] { "--set", "Version" })]
     [InlineData("--screenshot needs a window", new[] { "--headless", "--screenshot", "shot.png" })]
+    [InlineData("--screenshot needs a value (PATH); write --screenshot=VALUE", new[] { "--screenshot", "--data-dir", "somewhere" })]
+    [InlineData("--data-dir needs a value (DIR)", new[] { "--headless", "--data-dir", "--frames", "3" })]
+    [InlineData("--data-dir: the value is empty", new[] { "--headless", "--data-dir", "" })]
+    [InlineData("--headless takes no value", new[] { "--headless=yes" })]
     public void A_bad_command_line_exits_2_with_one_line_and_a_pointer_to_the_help(string expected, string[] args)
     {
         var run = GameProcess.Run(args);
@@ -105,5 +109,58 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(expected, lines[0]);
         Assert.Contains("--help", lines[1]);
         Assert.Empty(run.StandardOutput);
+    }
+
+    [Fact]
+    public void A_value_may_follow_an_equals_sign_even_one_that_starts_with_two_dashes()
+    {
+        var odd = _data.File("--odd-name");
+
+        var run = GameProcess.Run("--headless", "--frames=3", $"--data-dir={odd}");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Quit after 3 frames.", run.StandardOutput);
+        Assert.True(File.Exists(Path.Combine(odd, DataDirectory.LogFileName)));
+    }
+
+    [Fact]
+    public void Debug_lines_stay_out_of_the_player_s_log_until_the_debug_setting_is_on()
+    {
+        var quiet = GameProcess.Run("--headless", "--level", "3", "--autoplay", "--frames", "3600", "--data-dir", _data.Path);
+        var quietLog = File.ReadAllText(_data.File(DataDirectory.LogFileName));
+        var chatty = GameProcess.Run("--headless", "--level", "3", "--autoplay", "--frames", "3600", "--data-dir", _data.Path, "--set", "DebugLog=on");
+
+        Assert.True(quiet.ExitCode == 0 && chatty.ExitCode == 0, quiet.ToString() + chatty);
+        foreach (var chatter in new[] { "Level Complete Fun", "Citizen Detected", "isground=False" })
+        {
+            Assert.DoesNotContain(chatter, quiet.StandardOutput);
+            Assert.DoesNotContain(chatter, quietLog);
+        }
+
+        Assert.Contains("[debug] Level Complete Fun", chatty.StandardOutput);
+        Assert.Contains("[debug] Level Complete Fun", File.ReadAllText(_data.File(DataDirectory.LogFileName)));
+    }
+
+    [Fact]
+    public void Bad_setting_values_from_the_environment_and_the_command_line_are_refused_once_each_by_name()
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            ["EMBERWING_STOREBASEURL"] = "not a url",
+            ["EMBERWING_ADUNITBANNER"] = new string('x', 100_000),
+            ["EMBERWING_VERSION"] = "1.0\u001b[2J",
+        };
+
+        var run = GameProcess.RunWith(environment, "--headless", "--frames", "3", "--data-dir", _data.Path, "--set", "PrivacyPolicyUrl=ftp://x", "--set", "DebugLog=maybe");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var warnings = run.StandardOutput.Split('\n').Where(l => l.StartsWith("[warning]", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(5, warnings.Length);
+        foreach (var source in new[] { "EMBERWING_STOREBASEURL: ", "EMBERWING_ADUNITBANNER: ", "EMBERWING_VERSION: ", "--set PrivacyPolicyUrl: ", "--set DebugLog: " })
+        {
+            Assert.Single(warnings, w => w.StartsWith("[warning] " + source, StringComparison.Ordinal));
+        }
+
+        Assert.All(warnings, w => Assert.True(w.Length < 200, w));
     }
 }

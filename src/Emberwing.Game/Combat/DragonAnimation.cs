@@ -75,7 +75,7 @@ public sealed class DragonAnimation : Component
         if (other.SceneObject.Layer == GroundLayer)
         {
             isGround = false;
-            Log.Info("isground=" + isGround);
+            Log.Debug("isground=" + isGround);
         }
     }
 }

@@ -77,7 +77,7 @@ public static class ImpactReactions
 
                 break;
             case Tags.Citizen:
-                target.Engine.Log.Info("Citizen Detected");
+                target.Engine.Log.Debug("Citizen Detected");
                 if (Child(target, 0) is { } figure && Activate(figure, 0))
                 {
                     Flag(target.GetComponent<DetectHit>(), c => c.isDied = true);
@@ -85,7 +85,7 @@ public static class ImpactReactions
 
                 break;
             case Tags.L4Citizen:
-                target.Engine.Log.Info("Citizen Detected");
+                target.Engine.Log.Debug("Citizen Detected");
                 if (Child(target, 0) is { } l4Figure && Activate(l4Figure, 0))
                 {
                     Flag(target.GetComponent<DetectHitL4>(), c => c.isDied = true);

@@ -53,7 +53,7 @@ public sealed class GameManager : Component
         }
 
         isCompleted = true;
-        Log.Info("Level Complete Fun");
+        Log.Debug("Level Complete Fun");
         if (isOver)
         {
             return;
@@ -70,7 +70,7 @@ public sealed class GameManager : Component
         }
 
         isOver = true;
-        Log.Info("Game Over Fun");
+        Log.Debug("Game Over Fun");
         if (isCompleted)
         {
             return;

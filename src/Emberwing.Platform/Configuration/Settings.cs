@@ -1,10 +1,13 @@
+using Emberwing.Platform.Diagnostics;
+
 namespace Emberwing.Platform.Configuration;
 
 /// <summary>The values of a fixed set of declared settings, each starting at its default.</summary>
 /// <remarks>
 /// A deployment overrides a setting through the environment variable EMBERWING_&lt;NAME&gt; (NAME in upper case) and,
 /// above that, the command line's --set Name=value. Names are matched without regard to case. There are no
-/// configuration files.
+/// configuration files. A value from outside that does not fit its setting's <see cref="SettingKind"/> is refused
+/// with one warning naming where it came from, and the setting keeps its value.
 /// </remarks>
 public sealed class Settings
 {
@@ -46,27 +49,41 @@ public sealed class Settings
     public string Get(string name) =>
         _declared.TryGetValue(name, out var setting) ? _values[setting] : throw new ArgumentException($"Unknown setting '{name}'.", nameof(name));
 
-    /// <summary>Sets the named setting; false when there is no such setting.</summary>
-    public bool TrySet(string name, string value)
+    /// <summary>True when the <see cref="SettingKind.Switch"/> <paramref name="setting"/> is on.</summary>
+    public bool IsOn(Setting setting) => Setting.TryParseSwitch(this[setting], out var on) && on;
+
+    /// <summary>
+    /// Sets the named setting from the command line's --set; false when there is no such setting or the value does
+    /// not fit it (then one warning on <paramref name="log"/> says why).
+    /// </summary>
+    public bool TrySet(string name, string value, Log log) =>
+        _declared.TryGetValue(name, out var setting) && TryApply(setting, value, $"--set {setting.Name}", log);
+
+    /// <summary>
+    /// Applies the EMBERWING_&lt;NAME&gt; variables that <paramref name="environment"/> (name to value) holds,
+    /// warning on <paramref name="log"/> once for each value that does not fit its setting.
+    /// </summary>
+    public void ApplyEnvironment(Func<string, string?> environment, Log log)
     {
-        if (!_declared.TryGetValue(name, out var setting))
+        foreach (var setting in Declared)
         {
+            var variable = EnvironmentPrefix + setting.Name.ToUpperInvariant();
+            if (environment(variable) is { Length: > 0 } value)
+            {
+                TryApply(setting, value, variable, log);
+            }
+        }
+    }
+
+    private bool TryApply(Setting setting, string value, string source, Log log)
+    {
+        if (setting.Problem(value) is { } problem)
+        {
+            log.Warning($"{source}: {problem}; the setting keeps '{_values[setting]}'.");
             return false;
         }
 
         _values[setting] = value;
         return true;
-    }
-
-    /// <summary>Applies the EMBERWING_&lt;NAME&gt; variables that <paramref name="environment"/> (name to value) holds.</summary>
-    public void ApplyEnvironment(Func<string, string?> environment)
-    {
-        foreach (var setting in Declared)
-        {
-            if (environment(EnvironmentPrefix + setting.Name.ToUpperInvariant()) is { Length: > 0 } value)
-            {
-                _values[setting] = value;
-            }
-        }
     }
 }

@@ -1,9 +1,14 @@
 namespace Emberwing.Platform.Diagnostics;
 
-/// <summary>Writes log lines from information up to a file, flushing each line so a crash loses nothing.</summary>
+/// <summary>Writes log lines from <see cref="MinimumLevel"/> up to a file, flushing each line so a crash loses nothing.</summary>
+/// <remarks>
+/// A file that stops taking lines (a full disk, a vanished device) is given up on: one line on standard error says
+/// so, and the game plays on; closing it never throws.
+/// </remarks>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
+    private bool _failed;
 
     /// <summary>Opens (or creates) the log file at <paramref name="path"/>, replacing the previous run's log.</summary>
     public FileLogSink(string path)
@@ -16,15 +21,44 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Where the lines go.</summary>
     public string Path { get; }
 
+    /// <summary>The lowest level written; information by default, debug when debug logging is switched on.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
     /// <inheritdoc />
     public void Write(LogLevel level, string message)
     {
-        if (level >= LogLevel.Info)
+        if (level >= MinimumLevel && !_failed)
         {
-            _writer.WriteLine(LogFormat.Line(level, message));
+            try
+            {
+                _writer.WriteLine(LogFormat.Line(level, message));
+            }
+            catch (IOException e)
+            {
+                GiveUp(e);
+            }
         }
     }
 
     /// <inheritdoc />
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException e)
+        {
+            GiveUp(e);
+        }
+    }
+
+    private void GiveUp(IOException e)
+    {
+        if (!_failed)
+        {
+            _failed = true;
+            Console.Error.WriteLine($"Emberwing: the log file {Path} can no longer be written ({e.Message}); the log goes on on the console only.");
+        }
+    }
 }

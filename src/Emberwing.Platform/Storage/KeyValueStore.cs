@@ -8,25 +8,49 @@ namespace Emberwing.Platform.Storage;
 /// </summary>
 /// <remarks>
 /// Changes live in memory until <see cref="Save"/>, which is durable before it returns: the values go to a
-/// temporary file that is flushed to disk and then renamed over the old file, so a crash mid-save leaves
-/// either the old or the new file, never a torn one. A file that cannot be read is moved aside (kept for
-/// inspection), a warning names both paths, and the store starts empty.
+/// temporary file of this writer's own that is flushed to disk and then renamed over the old file (and the
+/// directory flushed), so a crash mid-save leaves either the old or the new file, never a torn one, and of two
+/// processes saving at once the last rename wins whole. Only a regular file of at most <see cref="MaxFileBytes"/>
+/// is read; anything else is moved aside (kept for inspection), a warning names both paths, and the store starts
+/// empty. A file whose keys only partly read well keeps those keys; the others start from their defaults.
 /// </remarks>
 public sealed class KeyValueStore
 {
+    /// <summary>The largest store file that is read; a bigger one is taken as damaged.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    private static int _temporaryCount;
+
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
 
-    /// <summary>Opens the store kept at <paramref name="path"/>, creating nothing until the first save.</summary>
-    public KeyValueStore(string path, Log log)
+    /// <summary>
+    /// Opens the store kept at <paramref name="path"/>, creating nothing until the first save. A
+    /// <paramref name="readOnly"/> store reads the file but never writes, moves or saves it.
+    /// </summary>
+    public KeyValueStore(string path, Log log, bool readOnly = false)
     {
         FilePath = Path.GetFullPath(path);
         _log = log;
+        ReadOnly = readOnly;
         Load();
     }
 
-    /// <summary>The store's file.</summary>
+    private KeyValueStore(Log log)
+    {
+        FilePath = "";
+        _log = log;
+        ReadOnly = true;
+    }
+
+    /// <summary>The store's file; empty for a store kept in memory only.</summary>
     public string FilePath { get; }
+
+    /// <summary>A read-only store that starts empty and touches no file (no data directory could be named).</summary>
+    public static KeyValueStore InMemory(Log log) => new(log);
+
+    /// <summary>True when saves are skipped (another instance owns the file, or it cannot be written).</summary>
+    public bool ReadOnly { get; }
 
     /// <summary>The stored value, or <paramref name="defaultValue"/> when the key is missing.</summary>
     public int GetInt(string key, int defaultValue = 0) => _values.GetValueOrDefault(key, defaultValue);
@@ -46,68 +70,176 @@ public sealed class KeyValueStore
     /// <summary>Every key, in ordinal order.</summary>
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
-    /// <summary>Writes every value to disk; returns once the file is durable.</summary>
+    /// <summary>Writes every value to disk; returns once the file is durable. Does nothing on a read-only store.</summary>
     public void Save()
     {
+        if (ReadOnly)
+        {
+            return;
+        }
+
         var directory = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(directory);
-        var temporary = FilePath + ".tmp";
+        var temporary = $"{FilePath}.{Environment.ProcessId}-{Interlocked.Increment(ref _temporaryCount)}.tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(directory);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 JsonSerializer.Serialize(stream, _values, StoreJson.Default.SortedDictionaryStringInt32);
                 stream.Flush(flushToDisk: true);
             }
 
             File.Move(temporary, FilePath, overwrite: true);
+            if (OperatingSystem.IsLinux() && !UnixFiles.FlushDirectory(directory))
+            {
+                _log.Warning($"Saved {FilePath}, but its directory could not be flushed to disk.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Could not save {FilePath}: {e.Message}");
+            TryDelete(temporary);
         }
     }
 
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            KeepAside("it is a directory, not a file");
+            return;
+        }
+
         if (!File.Exists(FilePath))
         {
             return;
         }
 
+        byte[] bytes;
         try
         {
-            using var stream = File.OpenRead(FilePath);
-            var values = JsonSerializer.Deserialize(stream, StoreJson.Default.SortedDictionaryStringInt32)
-                ?? throw new JsonException("the file holds no object");
-            foreach (var (key, value) in values)
+            if (ReadFile() is not { } read)
             {
-                _values[key] = value;
+                return;
             }
+
+            bytes = read;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
             KeepAside(e.Message);
+            return;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            KeepAside(e.Message);
+            return;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                KeepAside("the file holds no object");
+                return;
+            }
+
+            var reset = new SortedSet<string>(StringComparer.Ordinal);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                {
+                    _values[property.Name] = value;
+                    reset.Remove(property.Name);
+                }
+                else
+                {
+                    _values.Remove(property.Name);
+                    reset.Add(property.Name);
+                }
+            }
+
+            if (reset.Count > 0)
+            {
+                KeepAside($"not a 32-bit integer: {string.Join(", ", reset)}", $"those keys start from their defaults, the other {_values.Count} were kept");
+            }
         }
     }
 
-    private void KeepAside(string reason)
+    /// <summary>The file's bytes; null (after moving it aside) when it is not a regular file or is too large.</summary>
+    private byte[]? ReadFile()
+    {
+        using var handle = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()
+            ? UnixFiles.OpenWithoutBlocking(FilePath) ?? File.OpenHandle(FilePath)
+            : File.OpenHandle(FilePath);
+        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        if (!stream.CanSeek)
+        {
+            stream.Dispose();
+            KeepAside("it is not a regular file");
+            return null;
+        }
+
+        if (stream.Length > MaxFileBytes)
+        {
+            stream.Dispose();
+            KeepAside($"it is larger than {MaxFileBytes} bytes");
+            return null;
+        }
+
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    private void KeepAside(string reason, string outcome = "the game starts with defaults")
     {
         var aside = FilePath + ".damaged";
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
         {
             aside = $"{FilePath}.damaged-{n}";
         }
 
+        if (ReadOnly)
+        {
+            _log.Warning($"The store {FilePath} could not be read ({reason}); {outcome}.");
+            return;
+        }
+
         try
         {
-            File.Move(FilePath, aside);
-            _log.Warning($"The store {FilePath} could not be read ({reason}); it was kept as {aside} and the game starts with defaults.");
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+            }
+
+            _log.Warning($"The store {FilePath} could not be read ({reason}); it was kept as {aside} and {outcome}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"The store {FilePath} could not be read ({reason}) nor moved aside to {aside} ({e.Message}); the game starts with defaults.");
+            _log.Warning($"The store {FilePath} could not be read ({reason}) nor moved aside to {aside} ({e.Message}); {outcome}.");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a stray temporary file is left behind; the store itself is untouched.
         }
     }
 }

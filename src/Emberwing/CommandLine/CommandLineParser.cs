@@ -23,8 +23,8 @@ internal sealed class CommandLineParser
             new("--autoplay", null, "Let the autopilot play every level that runs, with the player's controls (a demo).", (o, _) => Accept(() => o.Autoplay = true)),
             new("--headless", null, "Run without a window, one frame of 1/60 s after another, as fast as possible.", (o, _) => Accept(() => o.Headless = true)),
             new("--frames", "N", "Quit after N frames.", SetFrames),
-            new("--screenshot", "PATH", "Write a PNG of the last frame to PATH before quitting (window only).", (o, v) => Accept(() => o.ScreenshotPath = v)),
-            new("--data-dir", "DIR", "Keep the store and the log file in DIR (default: the per-user data directory).", (o, v) => Accept(() => o.DataDirectory = v)),
+            new("--screenshot", "PATH", "Write a PNG of the last frame to PATH before quitting (window only).", (o, v) => NonEmpty("--screenshot", v, () => o.ScreenshotPath = v)),
+            new("--data-dir", "DIR", "Keep the store and the log file in DIR (default: the per-user data directory).", (o, v) => NonEmpty("--data-dir", v, () => o.DataDirectory = v)),
             new("--seed", "N", "Seed of the simulation's random numbers (default 1).", SetSeed),
             new("--set", "NAME=VALUE", "Override a setting; repeatable, and stronger than EMBERWING_<NAME> variables.", AddSetting),
             new("--uncapped", null, "Draw as fast as possible instead of at 60 frames per second (measurements).", (o, _) => Accept(() => o.Uncapped = true)),
@@ -49,12 +49,15 @@ internal sealed class CommandLineParser
             }
 
             text.Append("\nSettings for --set: ").Append(string.Join(", ", GameSettings.All.Select(s => s.Name))).Append('\n');
-            text.Append("Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display (use --headless).\n");
+            text.Append("Exit codes: 0 done, 1 failed, 2 bad command line or unusable --data-dir, 3 no display (use --headless).\n");
             return text.ToString();
         }
     }
 
-    /// <summary>Reads <paramref name="args"/>; stops at the first error or at --help.</summary>
+    /// <summary>
+    /// Reads <paramref name="args"/>; stops at the first error or at --help. A value is the next argument, or follows
+    /// '=' in the same one; a next argument that starts with "--" is the next option, not a value.
+    /// </summary>
     public ParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
@@ -66,18 +69,25 @@ internal sealed class CommandLineParser
                 return ParseResult.ShowHelp();
             }
 
-            var option = Array.Find(_options, o => o.Name == arg);
+            var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            var name = equals < 0 ? arg : arg[..equals];
+            var option = Array.Find(_options, o => o.Name == name);
             if (option is null)
             {
-                return ParseResult.Fail($"unknown option '{arg}'");
+                return ParseResult.Fail($"unknown option '{name}'");
             }
 
-            string? value = null;
-            if (option.Value is not null)
+            string? value = equals < 0 ? null : arg[(equals + 1)..];
+            if (option.Value is null && value is not null)
             {
-                if (i + 1 >= args.Count)
+                return ParseResult.Fail($"{option.Name} takes no value");
+            }
+
+            if (option.Value is not null && value is null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
-                    return ParseResult.Fail($"{option.Name} needs a value ({option.Value})");
+                    return ParseResult.Fail($"{option.Name} needs a value ({option.Value}); write {option.Name}=VALUE for one that starts with --");
                 }
 
                 value = args[++i];
@@ -161,6 +171,18 @@ internal sealed class CommandLineParser
 
     private static bool TryInt(string? text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>For options that take any non-empty text: applies it, or reports the empty value.</summary>
+    private static string? NonEmpty(string option, string? value, Action apply)
+    {
+        if (string.IsNullOrEmpty(value))
+        {
+            return $"{option}: the value is empty";
+        }
+
+        apply();
+        return null;
+    }
 
     /// <summary>For options that take any value (or none): applies it and reports no error.</summary>
     private static string? Accept(Action apply)

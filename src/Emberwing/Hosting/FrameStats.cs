@@ -4,12 +4,19 @@ using System.Globalization;
 namespace Emberwing.Hosting;
 
 /// <summary>Measures frame times and managed allocations of the loop, for a report when the game ends.</summary>
-/// <remarks>The first frames (scene building, shader compilation, first uploads) are left out of the figures.</remarks>
+/// <remarks>
+/// The first frames (scene building, shader compilation, first uploads) are left out of the figures. Frame times go
+/// into a fixed histogram of <see cref="BinMilliseconds"/> bins (the last one takes everything slower), so a run of
+/// any length measures in the same memory.
+/// </remarks>
 internal sealed class FrameStats
 {
     private const int WarmUpFrames = 30;
+    private const double BinMilliseconds = 0.005;
+    private const int Bins = 40_000; // up to 200 ms
 
-    private readonly List<double> _frameMilliseconds = new(4096);
+    private readonly int[] _histogram = new int[Bins];
+    private int _measured;
     private long _frameStart;
     private long _lastDrawBytes;
     private long _allocatedAtFrameStart;
@@ -37,7 +44,9 @@ internal sealed class FrameStats
             return;
         }
 
-        _frameMilliseconds.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
+        var bin = (int)(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds / BinMilliseconds);
+        _histogram[Math.Min(bin, Bins - 1)]++;
+        _measured++;
         _frameBytes += allocated;
         _drawBytes += _lastDrawBytes;
     }
@@ -45,17 +54,32 @@ internal sealed class FrameStats
     /// <summary>One line with the median frame time and the bytes allocated per measured frame.</summary>
     public string Report()
     {
-        var measured = _frameMilliseconds.Count;
+        var measured = _measured;
         if (measured == 0)
         {
             return $"frame stats: {_frames} frames, too few to measure (the first {WarmUpFrames} are warm-up)";
         }
 
-        _frameMilliseconds.Sort();
-        var median = _frameMilliseconds[measured / 2];
+        var median = MedianMilliseconds();
         return string.Create(
             CultureInfo.InvariantCulture,
             $"frame stats: {measured} frames measured after {WarmUpFrames} warm-up; median frame {median:F3} ms ({1000.0 / median:F0} fps); "
             + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing");
+    }
+
+    /// <summary>The middle of the bin that holds the median frame.</summary>
+    private double MedianMilliseconds()
+    {
+        var seen = 0;
+        for (var bin = 0; bin < Bins; bin++)
+        {
+            seen += _histogram[bin];
+            if (seen > _measured / 2)
+            {
+                return (bin + 0.5) * BinMilliseconds;
+            }
+        }
+
+        return Bins * BinMilliseconds;
     }
 }

@@ -8,15 +8,15 @@ namespace Emberwing.Hosting;
 internal static class GameLoop
 {
     /// <summary>
-    /// Runs frames (input, simulation, sound, drawing) until the window closes, the game asks to quit, or
-    /// <paramref name="maxFrames"/> frames have run; <paramref name="audio"/> (null when silent) is fed once a frame.
+    /// Runs frames (input, simulation, sound, drawing) until the window closes, the game asks to quit, a quit
+    /// signal arrives, or <paramref name="maxFrames"/> frames have run; <paramref name="audio"/> (null when silent) is fed once a frame.
     /// With <paramref name="fixedStep"/> each frame is simulated as exactly 1/60 s.
     /// </summary>
     /// <returns>The number of frames run.</returns>
-    public static int Run(Engine engine, IFrameBackend backend, RaylibAudioBackend? audio, int? maxFrames, FrameStats? stats, bool fixedStep)
+    public static int Run(Engine engine, IFrameBackend backend, RaylibAudioBackend? audio, int? maxFrames, FrameStats? stats, bool fixedStep, QuitSignal? quit)
     {
         var frames = 0;
-        while (!backend.CloseRequested)
+        while (!backend.CloseRequested && quit?.Received is null)
         {
             stats?.BeginFrame();
             var seconds = backend.BeginFrame(engine);

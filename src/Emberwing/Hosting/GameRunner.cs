@@ -14,6 +14,12 @@ namespace Emberwing.Hosting;
 /// <summary>Starts the game from its launch options, runs it, and ends it cleanly.</summary>
 internal static class GameRunner
 {
+    /// <summary>Exit code when the game stopped on an error.</summary>
+    public const int FailedExitCode = 1;
+
+    /// <summary>Exit code for a bad command line (including a --data-dir that cannot be used).</summary>
+    public const int UsageExitCode = 2;
+
     /// <summary>Exit code when no window can be opened.</summary>
     public const int NoDisplayExitCode = 3;
 
@@ -26,27 +32,61 @@ internal static class GameRunner
             return NoDisplayExitCode;
         }
 
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataDirectory.Default());
         var log = new Log();
-        log.AddSink(new ConsoleLogSink());
-        using var logFile = new FileLogSink(Path.Combine(dataDirectory, DataDirectory.LogFileName));
-        log.AddSink(logFile);
-
-        var settings = GameSettings.Defaults();
-        settings.ApplyEnvironment(Environment.GetEnvironmentVariable);
-        foreach (var (name, value) in options.Settings)
+        var console = new ConsoleLogSink();
+        log.AddSink(console);
+        using var claim = ClaimDataDirectory(options, log);
+        if (claim is null)
         {
-            settings.TrySet(name, value);
+            return UsageExitCode;
         }
 
+        using var logFile = claim.Access == DataDirectoryAccess.Owned ? OpenLogFile(claim.Path, log) : null;
+        try
+        {
+            return Play(options, log, console, logFile, claim);
+        }
+        catch (Exception e)
+        {
+            // The player gets one line; the trace goes to the log file only.
+            logFile?.Write(LogLevel.Exception, $"The game stopped on an error: {e}");
+            var details = logFile is null ? "" : $" (details in {logFile.Path})";
+            Console.Error.WriteLine($"Emberwing: the game stopped on an error: {e.Message}{details}");
+            return FailedExitCode;
+        }
+    }
+
+    private static int Play(LaunchOptions options, Log log, ConsoleLogSink console, FileLogSink? logFile, DataDirectoryClaim claim)
+    {
+        var settings = GameSettings.Defaults();
+        settings.ApplyEnvironment(Environment.GetEnvironmentVariable, log);
+        foreach (var (name, value) in options.Settings)
+        {
+            settings.TrySet(name, value, log);
+        }
+
+        var minimum = settings.IsOn(GameSettings.DebugLog) ? LogLevel.Debug : LogLevel.Info;
+        console.MinimumLevel = minimum;
+        logFile?.MinimumLevel = minimum;
+
+        var saving = claim.Access == DataDirectoryAccess.Owned;
+        var store = claim.Path.Length == 0
+            ? KeyValueStore.InMemory(log)
+            : new KeyValueStore(Path.Combine(claim.Path, DataDirectory.StoreFileName), log, readOnly: !saving);
+
         // The window first: raylib's log then goes to the engine log from the start, the audio device's too.
-        using var window = options.Headless ? null : new WindowBackend(log, dataDirectory, options.ScreenshotPath, options.Uncapped);
+        using var window = options.Headless ? null : new WindowBackend(log, claim.Path, options.ScreenshotPath, options.Uncapped);
+        if (window is not null && !saving)
+        {
+            WindowBackend.ShowTitleNote("progress is not saved");
+        }
+
         using var audio = window is null ? null : RaylibAudioBackend.TryOpen(log);
         var engine = EmberwingGame.Start(
             new EngineOptions
             {
                 Log = log,
-                Store = new KeyValueStore(Path.Combine(dataDirectory, DataDirectory.StoreFileName), log),
+                Store = store,
                 Seed = options.Seed,
                 AudioBackend = audio,
                 Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi),
@@ -54,7 +94,16 @@ internal static class GameRunner
             new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings });
         IFrameBackend backend = window is null ? new HeadlessBackend(engine) : window;
         var stats = options.Stats ? new FrameStats() : null;
-        var frames = GameLoop.Run(engine, backend, audio, options.Frames, stats, options.FixedStep);
+        int frames;
+        using (var quit = new QuitSignal())
+        {
+            frames = GameLoop.Run(engine, backend, audio, options.Frames, stats, options.FixedStep, quit);
+            if (quit.Received is { } signal)
+            {
+                log.Info($"Quitting on {signal}.");
+            }
+        }
+
         backend.Finish(engine);
         if (options.Digest)
         {
@@ -68,6 +117,67 @@ internal static class GameRunner
             log.Info(stats.Report());
         }
 
-        return 0;
+        return window?.ScreenshotFailed == true ? FailedExitCode : 0;
+    }
+
+    /// <summary>
+    /// Takes the data directory: a --data-dir that cannot be used ends the run (null, after one line on standard
+    /// error); an unusable default directory, or one another instance holds, lets the game play on without saving.
+    /// </summary>
+    private static DataDirectoryClaim? ClaimDataDirectory(LaunchOptions options, Log log)
+    {
+        if (options.DataDirectory is { } given)
+        {
+            var claim = DataDirectoryClaim.Claim(given);
+            if (claim.Access == DataDirectoryAccess.Unusable)
+            {
+                Console.Error.WriteLine($"Emberwing: cannot use the data directory '{claim.Path}': {claim.Problem}");
+                claim.Dispose();
+                return null;
+            }
+
+            WarnIfInUse(claim, log);
+            return claim;
+        }
+
+        if (!DataDirectory.TryDefault(Environment.GetEnvironmentVariable, out var path, out var reason))
+        {
+            log.Warning($"No data directory can be used ({reason}); the game plays on without saving progress.");
+            return DataDirectoryClaim.Claim("");
+        }
+
+        var defaultClaim = DataDirectoryClaim.Claim(path);
+        if (defaultClaim.Access == DataDirectoryAccess.Unusable)
+        {
+            log.Warning($"The data directory {defaultClaim.Path} cannot be used ({defaultClaim.Problem}); the game plays on without saving progress.");
+            return defaultClaim;
+        }
+
+        WarnIfInUse(defaultClaim, log);
+        return defaultClaim;
+    }
+
+    private static void WarnIfInUse(DataDirectoryClaim claim, Log log)
+    {
+        if (claim.Access == DataDirectoryAccess.InUse)
+        {
+            log.Warning($"The game is already running with the data directory {claim.Path}; this run plays on without saving progress.");
+        }
+    }
+
+    private static FileLogSink? OpenLogFile(string directory, Log log)
+    {
+        var path = Path.Combine(directory, DataDirectory.LogFileName);
+        try
+        {
+            var sink = new FileLogSink(path);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The log file {path} cannot be written ({e.Message}); the log goes to the console only.");
+            return null;
+        }
     }
 }

@@ -18,6 +18,7 @@ internal sealed class FontCache : IDisposable
     ];
 
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
+    private readonly Dictionary<string, string?> _problems = [];
     private readonly string _directory;
     private readonly Log _log;
     private bool _warned;
@@ -29,7 +30,7 @@ internal sealed class FontCache : IDisposable
         _log = log;
     }
 
-    /// <summary>The face at <paramref name="pixelSize"/> pixels; raylib's built-in font when the file is missing.</summary>
+    /// <summary>The face at <paramref name="pixelSize"/> pixels; raylib's built-in font when the file is missing or damaged.</summary>
     public Font Get(bool bold, int pixelSize)
     {
         if (_fonts.TryGetValue((bold, pixelSize), out var font))
@@ -38,12 +39,19 @@ internal sealed class FontCache : IDisposable
         }
 
         var path = Path.Combine(_directory, bold ? BoldFile : RegularFile);
-        font = Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(font))
+        // The file is checked once before raylib sees it: its native loader crashes on a damaged font.
+        if (!_problems.TryGetValue(path, out var problem))
+        {
+            problem = FontFile.Problem(path);
+            _problems.Add(path, problem);
+        }
+
+        font = problem is null ? Raylib.LoadFontEx(path, pixelSize, Codepoints, Codepoints.Length) : default;
+        if (problem is not null || !Raylib.IsFontValid(font))
         {
             if (!_warned)
             {
-                _log.Warning($"The font {path} could not be loaded; text is drawn with raylib's built-in font.");
+                _log.Warning($"The font {path} could not be loaded ({problem ?? "raylib refused it"}); text is drawn with raylib's built-in font.");
                 _warned = true;
             }
 

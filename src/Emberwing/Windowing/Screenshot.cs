@@ -6,11 +6,34 @@ namespace Emberwing.Windowing;
 /// <summary>Writes what has been drawn so far in this frame to a PNG file.</summary>
 internal static class Screenshot
 {
-    /// <summary>Saves the frame being drawn to <paramref name="path"/>; call between BeginDrawing and EndDrawing, after drawing.</summary>
-    public static void Save(string path, Log log)
+    /// <summary>
+    /// Saves the frame being drawn to <paramref name="path"/>; call between BeginDrawing and EndDrawing, after drawing.
+    /// False, after one error line, when the file cannot be written.
+    /// </summary>
+    public static bool Save(string path, Log log)
     {
-        var fullPath = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        // The place is checked here, so raylib is only handed a file it can create.
+        string fullPath;
+        try
+        {
+            fullPath = Path.GetFullPath(path);
+            if (Directory.Exists(fullPath))
+            {
+                log.Error($"Could not write the screenshot {fullPath}: it is a directory.");
+                return false;
+            }
+
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            using (new FileStream(fullPath, FileMode.Create, FileAccess.Write))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Could not write the screenshot {path}: {e.Message}");
+            return false;
+        }
+
         // Whatever still waits in raylib's batch would be missing from the picture.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -19,11 +42,11 @@ internal static class Screenshot
             if (Raylib.ExportImage(image, fullPath))
             {
                 log.Info($"Screenshot saved to {fullPath} ({image.Width}x{image.Height}).");
+                return true;
             }
-            else
-            {
-                log.Error($"Could not write the screenshot {fullPath}.");
-            }
+
+            log.Error($"Could not write the screenshot {fullPath}.");
+            return false;
         }
         finally
         {

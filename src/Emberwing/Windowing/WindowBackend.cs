@@ -58,6 +58,12 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>True when the screenshot asked for on the command line could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>Adds a short note to the window's title, where the player sees it (for example that nothing is saved).</summary>
+    public static void ShowTitleNote(string note) => Raylib.SetWindowTitle($"Emberwing ({note})");
+
     public double BeginFrame(Engine engine)
     {
         var now = Stopwatch.GetTimestamp();
@@ -105,7 +111,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
 
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
-        Screenshot.Save(_finalScreenshot, _log);
+        ScreenshotFailed = !Screenshot.Save(_finalScreenshot, _log);
         Raylib.EndDrawing();
     }
 

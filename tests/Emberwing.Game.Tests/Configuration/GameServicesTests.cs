@@ -9,8 +9,8 @@ public sealed class GameServicesTests
     public void The_platform_facts_of_a_headless_game_carry_the_deployment_id_and_version()
     {
         var settings = GameSettings.Defaults();
-        settings.TrySet(GameSettings.ApplicationId.Name, "com.example.dragon");
-        settings.TrySet(GameSettings.Version.Name, "2.3.4");
+        settings.TrySet(GameSettings.ApplicationId.Name, "com.example.dragon", new Platform.Diagnostics.Log());
+        settings.TrySet(GameSettings.Version.Name, "2.3.4", new Platform.Diagnostics.Log());
 
         using var host = GameHost.Start(new GameStart { Settings = settings });
 

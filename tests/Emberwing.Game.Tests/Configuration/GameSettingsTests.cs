@@ -1,4 +1,6 @@
 using Emberwing.Game.Configuration;
+using Emberwing.Platform.Configuration;
+using Emberwing.Platform.Diagnostics;
 
 namespace Emberwing.Game.Tests.Configuration;
 
@@ -14,11 +16,20 @@ public sealed class GameSettingsTests
         Assert.False(string.IsNullOrWhiteSpace(setting.Default));
         Assert.False(string.IsNullOrWhiteSpace(setting.Description));
 
-        var settings = GameSettings.Defaults();
-        settings.ApplyEnvironment(variable => variable == "EMBERWING_" + name.ToUpperInvariant() ? "from-environment" : null);
-        Assert.Equal("from-environment", settings[setting]);
+        Assert.Null(setting.Problem(setting.Default));
 
-        Assert.True(settings.TrySet(name.ToLowerInvariant(), "from-command-line"));
-        Assert.Equal("from-command-line", settings[setting]);
+        var (fromEnvironment, fromCommandLine) = setting.Kind switch
+        {
+            SettingKind.Url => ("http://127.0.0.1/from-environment", "http://127.0.0.1/from-command-line"),
+            SettingKind.Switch => ("on", "off"),
+            _ => ("from-environment", "from-command-line"),
+        };
+        var log = new Log();
+        var settings = GameSettings.Defaults();
+        settings.ApplyEnvironment(variable => variable == "EMBERWING_" + name.ToUpperInvariant() ? fromEnvironment : null, log);
+        Assert.Equal(fromEnvironment, settings[setting]);
+
+        Assert.True(settings.TrySet(name.ToLowerInvariant(), fromCommandLine, log));
+        Assert.Equal(fromCommandLine, settings[setting]);
     }
 }

@@ -1,11 +1,19 @@
 using Emberwing.Platform.Configuration;
+using Emberwing.Platform.Diagnostics;
 
 namespace Emberwing.Platform.Tests.Configuration;
 
 public sealed class SettingsTests
 {
-    private static readonly Setting Feed = new("FeedUrl", "https://feed.example/a.xml", "a feed");
-    private static readonly Setting Version = new("Version", "1.0.0", "a version");
+    private static readonly Setting Feed = new("FeedUrl", "https://feed.example/a.xml", "a feed", SettingKind.Url);
+    private static readonly Setting Version = new("Version", "1.0.0", "a version", SettingKind.Id);
+    private static readonly Setting Motto = new("Motto", "burn bright", "a text");
+    private static readonly Setting Verbose = new("Verbose", "off", "a switch", SettingKind.Switch);
+
+    private readonly LogCapture _capture = new();
+    private readonly Log _log = new();
+
+    public SettingsTests() => _log.AddSink(_capture);
 
     [Fact]
     public void Values_start_at_their_defaults_and_are_read_by_setting_or_by_name_whatever_the_case()
@@ -30,12 +38,59 @@ public sealed class SettingsTests
             ["FEEDURL"] = "http://wrong.example", // no prefix: ignored
         };
 
-        settings.ApplyEnvironment(name => environment.GetValueOrDefault(name));
+        settings.ApplyEnvironment(name => environment.GetValueOrDefault(name), _log);
         Assert.Equal("http://127.0.0.1:8080/env.xml", settings[Feed]);
         Assert.Equal("1.0.0", settings[Version]);
 
-        Assert.True(settings.TrySet("feedurl", "http://127.0.0.1:8080/cli.xml"));
-        Assert.False(settings.TrySet("NoSuchSetting", "x"));
+        Assert.True(settings.TrySet("feedurl", "http://127.0.0.1:8080/cli.xml", _log));
+        Assert.False(settings.TrySet("NoSuchSetting", "x", _log));
         Assert.Equal("http://127.0.0.1:8080/cli.xml", settings[Feed]);
+    }
+
+    [Theory]
+    [InlineData("FeedUrl", "feed.example/a.xml", "not an absolute http or https address")]
+    [InlineData("FeedUrl", "ftp://feed.example/a.xml", "not an absolute http or https address")]
+    [InlineData("FeedUrl", "file:///etc/passwd", "not an absolute http or https address")]
+    [InlineData("FeedUrl", "https://feed.example/\u0007", "control characters")]
+    [InlineData("Version", " ", "spaces")]
+    [InlineData("Version", "1.0\n2.0", "control characters")]
+    [InlineData("Version", "long", "longer than 128")]
+    [InlineData("Motto", "long", "longer than 1024")]
+    [InlineData("Motto", "bell\u0007", "control characters")]
+    [InlineData("Verbose", "yes please", "not on, off")]
+    public void A_bad_value_from_outside_is_refused_with_one_warning_naming_its_source_and_the_default_stays(string name, string value, string problem)
+    {
+        if (value == "long")
+        {
+            value = new string('x', 100_000);
+        }
+
+        var settings = new Settings([Feed, Version, Motto, Verbose]);
+        var variable = "EMBERWING_" + name.ToUpperInvariant();
+
+        settings.ApplyEnvironment(v => v == variable ? value : null, _log);
+        Assert.False(settings.TrySet(name, value, _log));
+
+        Assert.Equal(settings.Declared.Single(s => s.Name == name).Default, settings.Get(name));
+        var warnings = _capture.At(LogLevel.Warning);
+        Assert.Equal(2, warnings.Count);
+        Assert.StartsWith(variable + ": ", warnings[0]);
+        Assert.StartsWith($"--set {name}: ", warnings[1]);
+        Assert.All(warnings, w => Assert.Contains(problem, w));
+        Assert.All(warnings, w => Assert.True(w.Length < 300, "the warning repeats the bad value"));
+    }
+
+    [Fact]
+    public void Good_values_of_each_kind_are_taken_and_a_switch_reads_as_on_or_off()
+    {
+        var settings = new Settings([Feed, Version, Motto, Verbose]);
+
+        Assert.True(settings.TrySet("FeedUrl", "http://127.0.0.1:8080/feed.xml", _log));
+        Assert.True(settings.TrySet("Version", "2.0.0-beta+7", _log));
+        Assert.True(settings.TrySet("Motto", "Fire, and more fire: €5", _log));
+        Assert.False(settings.IsOn(Verbose));
+        Assert.True(settings.TrySet("Verbose", "ON", _log));
+        Assert.True(settings.IsOn(Verbose));
+        Assert.Empty(_capture.Lines);
     }
 }

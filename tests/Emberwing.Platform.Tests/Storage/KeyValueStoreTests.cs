@@ -13,11 +13,17 @@ public sealed class KeyValueStoreTests : IDisposable
 
     public void Dispose() => _directory.Delete(recursive: true);
 
-    private KeyValueStore Open()
+    private KeyValueStore Open(bool readOnly = false)
     {
         var log = new Log();
         log.AddSink(_capture);
-        return new KeyValueStore(StorePath, log);
+        return new KeyValueStore(StorePath, log, readOnly);
+    }
+
+    private void WriteStore(string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        File.WriteAllText(StorePath, content);
     }
 
     [Fact]
@@ -120,5 +126,105 @@ public sealed class KeyValueStoreTests : IDisposable
         store.DeleteAll();
         store.Save();
         Assert.Empty(Open().Keys);
+    }
+
+    [Fact]
+    public void Writers_saving_at_once_never_fail_and_leave_one_whole_file()
+    {
+        var stores = Enumerable.Range(0, 4).Select(_ => Open()).ToArray();
+
+        Parallel.For(0, stores.Length, writer =>
+        {
+            for (var round = 0; round < 50; round++)
+            {
+                stores[writer].SetInt("writer", writer);
+                stores[writer].SetInt("round", round);
+                stores[writer].Save();
+            }
+        });
+
+        Assert.Empty(_capture.Lines);
+        var reopened = Open();
+        Assert.Equal(49, reopened.GetInt("round"));
+        Assert.InRange(reopened.GetInt("writer", -1), 0, stores.Length - 1);
+        Assert.Equal([StorePath], Directory.GetFiles(Path.GetDirectoryName(StorePath)!));
+    }
+
+    [Theory]
+    [InlineData("{\"level\": 3.0, \"levelUnlock\": 4, \"score\": 9}", "level")]
+    [InlineData("{\"foo\": \"bar\", \"levelUnlock\": 4, \"score\": 9, \"big\": 3000000000, \"none\": null, \"deep\": {\"a\": 1}}", "big, deep, foo, none")]
+    public void One_bad_value_resets_only_its_own_key(string content, string resetKeys)
+    {
+        WriteStore(content);
+
+        var store = Open();
+
+        Assert.Equal(4, store.GetInt("levelUnlock"));
+        Assert.Equal(9, store.GetInt("score"));
+        Assert.Equal(2, store.Keys.Count);
+        Assert.Equal(content, File.ReadAllText(StorePath + ".damaged"));
+        var warning = Assert.Single(_capture.At(LogLevel.Warning));
+        Assert.Contains(resetKeys, warning);
+        Assert.Contains(StorePath + ".damaged", warning);
+    }
+
+    [Fact]
+    public void A_directory_in_the_store_s_place_is_moved_aside_so_saves_persist_again()
+    {
+        Directory.CreateDirectory(StorePath);
+
+        var store = Open();
+        store.SetInt("level", 2);
+        store.Save();
+
+        Assert.True(Directory.Exists(StorePath + ".damaged"));
+        Assert.Contains("directory", Assert.Single(_capture.At(LogLevel.Warning)));
+        Assert.Equal(2, Open().GetInt("level"));
+        Assert.Empty(_capture.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public async Task A_fifo_in_the_store_s_place_is_moved_aside_without_waiting_for_a_writer()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [StorePath]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var store = await Task.Run(() => Open()).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Empty(store.Keys);
+        Assert.Contains("not a regular file", Assert.Single(_capture.At(LogLevel.Warning)));
+        Assert.False(File.Exists(StorePath));
+    }
+
+    [Fact]
+    public void A_file_above_the_size_cap_is_damaged_and_not_parsed()
+    {
+        WriteStore("{\"level\": 2," + new string(' ', KeyValueStore.MaxFileBytes) + "}");
+
+        var store = Open();
+
+        Assert.Empty(store.Keys);
+        Assert.Contains("larger than", Assert.Single(_capture.At(LogLevel.Warning)));
+        Assert.True(File.Exists(StorePath + ".damaged"));
+    }
+
+    [Fact]
+    public void A_read_only_store_reads_but_never_saves_or_moves_a_damaged_file()
+    {
+        WriteStore("{\"level\": 3}");
+        var store = Open(readOnly: true);
+        store.SetInt("level", 5);
+        store.Save();
+
+        Assert.Equal("{\"level\": 3}", File.ReadAllText(StorePath));
+
+        WriteStore("not json");
+        Open(readOnly: true);
+        Assert.Equal("not json", File.ReadAllText(StorePath));
+        Assert.False(File.Exists(StorePath + ".damaged"));
+        Assert.Single(_capture.At(LogLevel.Warning));
     }
 }
