@@ -27,11 +27,11 @@ public static class GamePlayScene
         }
     }
 
-    /// <summary>Builds the scene in slices: the city, each level root, the dragon and camera, the HUD, each level's content.</summary>
+    /// <summary>Builds the scene in slices: the city row by row, each level root, the dragon and camera, the HUD, each level's content.</summary>
     public static IEnumerable<float> Steps(Scene scene)
     {
         var levelCount = LevelTable.Levels.Count;
-        float slices = 4 + (2 * levelCount);
+        float slices = CityBuilder.Slices + 3 + (2 * levelCount);
         var done = 0;
 
         scene.Lighting.SkyColor = new ColorRgba(150, 192, 235);
@@ -42,8 +42,11 @@ public static class GamePlayScene
         sun.Transform.Rotation = Angles.LookRotation(new Vector3(-0.45f, -1f, -0.35f), Vector3.UnitY);
         sun.AddComponent<Light>().Intensity = 1.05f;
 
-        var buildings = CityBuilder.Build(scene);
-        yield return ++done / slices;
+        var buildings = new List<BuildingBox>();
+        foreach (var _ in CityBuilder.BuildInSlices(scene, buildings))
+        {
+            yield return ++done / slices;
+        }
 
         var levels = scene.Create("Levels");
         var spawns = scene.Create("PlayerSpawns");
