@@ -30,8 +30,7 @@ public static class GamePlayScene
     /// <summary>Builds the scene in slices: the city row by row, each level root, the dragon and camera, the HUD, each level's content.</summary>
     public static IEnumerable<float> Steps(Scene scene)
     {
-        var levelCount = LevelTable.Levels.Count;
-        float slices = CityBuilder.Slices + 3 + (2 * levelCount);
+        float slices = CityBuilder.Slices + 3 + (2 * LevelTable.Levels.Count);
         var done = 0;
 
         scene.Lighting.SkyColor = new ColorRgba(150, 192, 235);
