@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["particles"] = ParticleBench.Run,
     ["levels"] = LevelBench.Run,
     ["flyers"] = FlyersBench.Run,
+    ["load"] = LoadBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -39,10 +39,25 @@ public static class CityBuilder
     /// <summary>Half the side of the whole city.</summary>
     public static float HalfExtent => (BlocksOut + 0.5f) * BlockPitch;
 
-    /// <summary>Builds the city under a new root object; returns the footprint of every building, in world space.</summary>
-    public static IReadOnlyList<BuildingBox> Build(Scene scene, int seed = 20261222)
+    /// <summary>The slices <see cref="BuildInSlices"/> builds the city in: the ground and streets, then one row of blocks each.</summary>
+    public const int Slices = 1 + (2 * BlocksOut);
+
+    /// <summary>Builds the whole city at once under a new root object; returns the footprint of every building in world space.</summary>
+    public static IReadOnlyList<BuildingBox> Build(Scene scene)
     {
         var footprints = new List<BuildingBox>();
+        foreach (var _ in BuildInSlices(scene, footprints))
+        {
+            // Each slice builds as it is reached; nothing to do between them here.
+        }
+
+        return footprints;
+    }
+
+    /// <summary>Builds the city under a new root object, adding the footprint of every building in world space to <paramref name="footprints"/>.</summary>
+    /// <remarks>Yields the fraction of the city built after each of its <see cref="Slices"/> slices, so a load can spread it over frames.</remarks>
+    public static IEnumerable<float> BuildInSlices(Scene scene, List<BuildingBox> footprints, int seed = 20261222)
+    {
         var random = new Random(seed);
         var city = scene.Create("City");
         var size = HalfExtent * 2f;
@@ -57,6 +72,8 @@ public static class CityBuilder
         streets.Layer = GroundLayer;
         streets.IsStatic = true;
         streets.AddComponent<MeshRenderer>().Mesh = StreetMesh(size);
+        var done = 1;
+        yield return done / (float)Slices;
 
         var buildings = city.CreateChild("Buildings");
         for (var bx = -BlocksOut; bx < BlocksOut; bx++)
@@ -75,9 +92,9 @@ public static class CityBuilder
                 block.AddComponent<MeshRenderer>().Mesh = BlockMesh(lots, $"block {bx},{bz}");
                 AddBlockColliders(block, lots);
             }
-        }
 
-        return footprints;
+            yield return ++done / (float)Slices;
+        }
     }
 
     /// <summary>The world position of the street crossing (i, j), counted in blocks from the centre.</summary>

@@ -19,9 +19,20 @@ public static class GamePlayScene
         new(250, 240, 120), new(170, 120, 255), new(255, 80, 80),
     ];
 
-    /// <summary>Builds the scene.</summary>
+    /// <summary>Builds the scene at once.</summary>
     public static void Build(Scene scene)
     {
+        foreach (var _ in Steps(scene))
+        {
+        }
+    }
+
+    /// <summary>Builds the scene in slices: the city row by row, each level root, the dragon and camera, the HUD, each level's content.</summary>
+    public static IEnumerable<float> Steps(Scene scene)
+    {
+        float slices = CityBuilder.Slices + 3 + (2 * LevelTable.Levels.Count);
+        var done = 0;
+
         scene.Lighting.SkyColor = new ColorRgba(150, 192, 235);
         scene.Lighting.FogColor = new ColorRgba(176, 200, 228);
         scene.Lighting.FogDensity = 0.0045f;
@@ -30,7 +41,11 @@ public static class GamePlayScene
         sun.Transform.Rotation = Angles.LookRotation(new Vector3(-0.45f, -1f, -0.35f), Vector3.UnitY);
         sun.AddComponent<Light>().Intensity = 1.05f;
 
-        var buildings = CityBuilder.Build(scene);
+        var buildings = new List<BuildingBox>();
+        foreach (var _ in CityBuilder.BuildInSlices(scene, buildings))
+        {
+            yield return ++done / slices;
+        }
 
         var levels = scene.Create("Levels");
         var spawns = scene.Create("PlayerSpawns");
@@ -47,17 +62,23 @@ public static class GamePlayScene
             AddLevelMarker(root, level.Number);
             root.SetActive(false);
             manager.Levels.Add(root);
+            yield return ++done / slices;
         }
 
         var dragon = DragonRig.Build(scene, Vector3.Zero);
         manager.Player = dragon;
         var camera = DragonRig.BuildCamera(scene, dragon);
+        yield return ++done / slices;
+
         var hud = Hud.GamePlayHud.Build(scene, dragon, camera);
         DeclareControls(scene);
+        yield return ++done / slices;
+
         var context = new LevelContext(dragon, hud.HealthBar, buildings, camera.SceneObject, hud.Manager.pnGamePlay);
         foreach (var level in LevelTable.Levels)
         {
             LevelBuilder.Build(level, manager.Levels[level.Number - 1], context);
+            yield return ++done / slices;
         }
 
         scene.Create("Developer shortcuts").AddComponent<KeyPressPaused>();

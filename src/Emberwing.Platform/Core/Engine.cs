@@ -145,7 +145,7 @@ public sealed class Engine
     /// <item>time advances (scaled and unscaled), input is sampled;</item>
     /// <item>the UI pass: the pointer goes to canvas buttons and touch widgets (click handlers run here), Enter and
     /// Escape to the topmost dialog, then every declared axis is read once for the button-down queries;</item>
-    /// <item>asynchronous scene loads advance;</item>
+    /// <item>asynchronous scene loads advance: the oldest one builds the next slice of its scene, out of play;</item>
     /// <item>work posted to <see cref="MainThread"/> before this point runs, in posting order;</item>
     /// <item>pending Starts run;</item>
     /// <item>as many physics steps as the scaled-time accumulator holds, each: FixedUpdate callbacks (particle systems
@@ -156,7 +156,9 @@ public sealed class Engine
     /// <item>timed routines that are due, then delayed calls that are due, then tweens, then delayed destroys that are due;</item>
     /// <item>LateUpdate callbacks;</item>
     /// <item>the GUI pass: the immediate-mode GUI's commands are cleared, then OnGUI callbacks run;</item>
-    /// <item>end of frame: destroyed objects and components go (OnDisable, OnDestroy), then a requested scene load replaces the scene.</item>
+    /// <item>end of frame: destroyed objects and components go (OnDisable, OnDestroy), then a requested scene load
+    /// replaces the scene: a plain load, built at once, or else an asynchronous load that is built and allowed to
+    /// activate, whose components then awaken as one batch.</item>
     /// </list>
     /// The renderer draws the scene after this returns: the 3D scene, the canvases, the GUI commands, then the busy
     /// indicator. Within a phase, components run by <see cref="RunOrderAttribute"/>, then in creation order.

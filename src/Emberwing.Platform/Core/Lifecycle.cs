@@ -47,10 +47,22 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>Awakens the components of a scene built in the background, as one batch.</summary>
+    public void AwakenStaged(List<Component> staged)
+    {
+        BeginBatch();
+        _deferred.AddRange(staged);
+        EndBatch();
+    }
+
     public void ComponentAdded(Component c)
     {
         c.Sequence = _engine.NextId();
-        if (_deferDepth > 0)
+        if (c.SceneObject.Scene?.Staged is { } staged)
+        {
+            staged.Add(c);
+        }
+        else if (_deferDepth > 0)
         {
             _deferred.Add(c);
         }
@@ -79,7 +91,7 @@ internal sealed class Lifecycle
 
     public void HierarchyActivationChanged(SceneObject root, bool active)
     {
-        if (_deferDepth > 0)
+        if (_deferDepth > 0 || root.Scene?.Staged is not null)
         {
             return;
         }

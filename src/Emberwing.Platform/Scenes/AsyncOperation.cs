@@ -4,8 +4,9 @@ namespace Emberwing.Platform.Scenes;
 
 /// <summary>A scene load running over several frames; its activation can be held back.</summary>
 /// <remarks>
-/// <see cref="Progress"/> rises each frame and stops at 0.9 until <see cref="AllowSceneActivation"/> is true; the
-/// new scene then replaces the current one at the end of that frame and the operation is done (progress 1).
+/// The new scene is built in slices, one per frame, while the current one keeps running; <see cref="Progress"/>
+/// follows the work done and stops at 0.9 until <see cref="AllowSceneActivation"/> is true. Once built and allowed,
+/// the new scene replaces the current one at the end of that frame and the operation is done (progress 1).
 /// </remarks>
 public sealed class AsyncOperation : IWaitable
 {
@@ -27,4 +28,7 @@ public sealed class AsyncOperation : IWaitable
     internal SceneDefinition Scene { get; }
 
     internal int BuildIndex { get; }
+
+    /// <summary>The new scene being built; null until its first slice runs.</summary>
+    internal SceneBuild? Build { get; set; }
 }

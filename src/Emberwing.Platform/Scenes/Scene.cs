@@ -39,6 +39,12 @@ public sealed class Scene
         return o;
     }
 
+    /// <summary>
+    /// While the scene is being built in the background, the components added to it; they are awakened together
+    /// when the scene becomes active. Null for a scene in play.
+    /// </summary>
+    internal List<Component>? Staged { get; set; }
+
     internal void AddRoot(SceneObject o) => _roots.Add(o);
 
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);

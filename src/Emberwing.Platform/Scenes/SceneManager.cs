@@ -7,17 +7,20 @@ namespace Emberwing.Platform.Scenes;
 /// A load replaces the current scene at the end of the frame in which it was asked for (the last request of a
 /// frame wins): every object of the old scene is destroyed except those kept across loads, then the new scene's
 /// builder runs and its components are awakened. Their <c>Start</c> runs in the next frame.
+/// An asynchronous load builds its scene in the background instead, one slice per frame, while the current scene
+/// keeps running; nothing of the new scene runs before it replaces the current one, at the end of a frame in which
+/// it is built and allowed to activate (and no plain load was asked for). Asynchronous loads are built one after
+/// another in the order they were asked for.
 /// </remarks>
 public sealed class SceneManager
 {
-    /// <summary>How much an asynchronous load's progress rises per frame until it reaches 0.9.</summary>
-    public const float AsyncProgressPerFrame = 0.15f;
+    /// <summary>The progress an asynchronous load reports once built, while it waits for activation.</summary>
+    private const float HeldProgress = 0.9f;
 
     private readonly Engine _engine;
     private readonly List<SceneDefinition> _buildList;
     private readonly List<AsyncOperation> _asyncLoads = [];
     private (SceneDefinition Scene, int Index)? _pending;
-    private AsyncOperation? _pendingAsync;
 
     internal SceneManager(Engine engine, IEnumerable<SceneDefinition> buildList)
     {
@@ -123,39 +126,69 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Runs the next slice of the oldest asynchronous load's build.</summary>
     internal void AdvanceAsyncLoads()
     {
-        for (var i = 0; i < _asyncLoads.Count; i++)
-        {
-            var op = _asyncLoads[i];
-            op.Progress = MathF.Min(0.9f, op.Progress + AsyncProgressPerFrame);
-            if (op.Progress >= 0.9f && op.AllowSceneActivation && _pendingAsync is null)
-            {
-                _pendingAsync = op;
-                _pending = (op.Scene, op.BuildIndex);
-            }
-        }
-    }
-
-    internal void ApplyPendingLoad()
-    {
-        if (_pending is not { } next)
+        if (_asyncLoads.Count == 0)
         {
             return;
         }
 
-        _pending = null;
-        Switch(next.Scene, next.Index);
-        if (_pendingAsync is { } done)
+        var op = _asyncLoads[0];
+        op.Build ??= new SceneBuild(_engine, op.Scene, new Scene(_engine, op.Scene.Name, op.BuildIndex) { Staged = [] });
+        op.Build.Step();
+        op.Progress = op.Build.Fraction * HeldProgress;
+    }
+
+    /// <summary>Replaces the scene when a load asked for it: a plain load first, else a built and allowed async load.</summary>
+    internal void ApplyPendingLoad()
+    {
+        if (_pending is { } next)
         {
-            _asyncLoads.Remove(done);
-            done.Progress = 1f;
-            done.IsDone = true;
-            _pendingAsync = null;
+            _pending = null;
+            Switch(next.Scene, next.Index);
+            return;
+        }
+
+        if (_asyncLoads.Count > 0 && _asyncLoads[0] is { Build.IsFinished: true, AllowSceneActivation: true } done)
+        {
+            _asyncLoads.RemoveAt(0);
+            Activate(done);
         }
     }
 
     private void Switch(SceneDefinition definition, int index)
+    {
+        DestroyActiveScene();
+        var scene = new Scene(_engine, definition.Name, index);
+        ActiveScene = scene;
+        _engine.Lifecycle.BeginBatch();
+        try
+        {
+            new SceneBuild(_engine, definition, scene).RunToEnd();
+        }
+        finally
+        {
+            _engine.Lifecycle.EndBatch();
+        }
+
+        _engine.Log.Info($"Scene '{definition.Name}' loaded.");
+    }
+
+    private void Activate(AsyncOperation op)
+    {
+        DestroyActiveScene();
+        var scene = op.Build!.Scene;
+        var staged = scene.Staged!;
+        scene.Staged = null;
+        ActiveScene = scene;
+        _engine.Lifecycle.AwakenStaged(staged);
+        op.Progress = 1f;
+        op.IsDone = true;
+        _engine.Log.Info($"Scene '{scene.Name}' loaded.");
+    }
+
+    private void DestroyActiveScene()
     {
         if (ActiveScene is { } old)
         {
@@ -164,28 +197,6 @@ public sealed class SceneManager
                 _engine.DestroyNow(root);
             }
         }
-
-        var scene = new Scene(_engine, definition.Name, index);
-        ActiveScene = scene;
-        _engine.Lifecycle.BeginBatch();
-        try
-        {
-            definition.Build(scene);
-        }
-        catch (Exception e)
-        {
-            _engine.Log.Exception(e, $"Building scene '{definition.Name}'");
-            if (_engine.RethrowExceptions)
-            {
-                throw;
-            }
-        }
-        finally
-        {
-            _engine.Lifecycle.EndBatch();
-        }
-
-        _engine.Log.Info($"Scene '{definition.Name}' loaded.");
     }
 
     private int IndexOf(string name) => _buildList.FindIndex(s => s.Name == name);

@@ -10,13 +10,41 @@ namespace Emberwing.Platform.Tests.Scenes;
 public sealed class SceneLoadingTests
 {
     private readonly List<string> _trace = [];
+    private int _slicesBuilt;
+    private bool _failAfterFirstSlice;
 
     private SceneDefinition[] BuildList =>
     [
         new("First", s => s.Create("First object").AddComponent<Recorder>().Trace = _trace),
         new("Second", s => s.Create("Second object").AddComponent<Recorder>().Trace = _trace),
         new("Third", s => s.Create("Third object").AddComponent<Recorder>().Trace = _trace),
+        new("Stepped", SteppedBuild),
     ];
+
+    /// <summary>Three slices of one object each; the second is switched off and on again while out of play.</summary>
+    private IEnumerable<float> SteppedBuild(Scene scene)
+    {
+        AddSlice(scene, 1);
+        yield return 0.25f;
+        if (_failAfterFirstSlice)
+        {
+            throw new InvalidOperationException("slice failed");
+        }
+
+        var second = AddSlice(scene, 2);
+        second.SetActive(false);
+        second.SetActive(true);
+        yield return 0.5f;
+        AddSlice(scene, 3);
+    }
+
+    private SceneObject AddSlice(Scene scene, int number)
+    {
+        _slicesBuilt++;
+        var o = scene.Create($"Slice {number}");
+        o.AddComponent<Recorder>().Trace = _trace;
+        return o;
+    }
 
     [Theory]
     [InlineData("Second", -1)]
@@ -57,7 +85,7 @@ public sealed class SceneLoadingTests
 
     [Theory]
     [InlineData("Fourth", -1)]
-    [InlineData(null, 3)]
+    [InlineData(null, 4)]
     [InlineData(null, -1)]
     public void A_load_of_a_scene_outside_the_build_list_logs_an_error_and_keeps_the_scene(string? name, int index)
     {
@@ -127,31 +155,123 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
-    public void An_async_load_holds_at_0_9_until_activation_is_allowed_then_switches_the_next_frame()
+    public void An_async_load_builds_a_slice_per_frame_out_of_play_and_holds_at_0_9_until_allowed()
     {
         using var host = HeadlessHost.Start(BuildList);
         var scenes = host.Engine.Scenes;
-        var operation = scenes.LoadSceneAsync("Second")!;
+        host.StepFrames(1);
+        _trace.Clear();
+        var operation = scenes.LoadSceneAsync("Stepped")!;
         operation.AllowSceneActivation = false;
         var progress = new List<float>();
 
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 5; i++)
         {
             host.StepFrames(1);
             progress.Add(operation.Progress);
+            Assert.Equal(Math.Min(i + 1, 3), _slicesBuilt);
         }
 
-        Assert.Equal([0.15f, 0.3f, 0.45f, 0.6f, 0.75f, 0.9f, 0.9f, 0.9f], progress, new Near());
+        Assert.Equal([0.225f, 0.45f, 0.9f, 0.9f, 0.9f], progress, new Near());
         Assert.False(operation.IsDone);
         Assert.Equal("First", scenes.ActiveSceneName);
+        Assert.Null(host.Engine.Find("Slice 1"));
+        Assert.Equal(
+            Enumerable.Repeat<string[]>(["First object.Update", "First object.LateUpdate"], 5).SelectMany(f => f),
+            _trace); // the old scene plays on and nothing of the new one runs
+        _trace.Clear();
 
         operation.AllowSceneActivation = true;
-        Assert.Equal("First", scenes.ActiveSceneName);
         host.StepFrames(1);
 
         Assert.True(operation.IsDone);
         Assert.Equal(1f, operation.Progress);
+        Assert.Equal("Stepped", scenes.ActiveSceneName);
+        Assert.Equal(["Slice 1", "Slice 2", "Slice 3"], scenes.ActiveScene!.Roots.Select(r => r.Name));
+        Assert.Equal(
+            [
+                "First object.Update", "First object.LateUpdate", "First object.OnDisable", "First object.OnDestroy",
+                "Slice 1.Awake", "Slice 2.Awake", "Slice 3.Awake", // one batch: every Awake before any OnEnable
+                "Slice 1.OnEnable", "Slice 2.OnEnable", "Slice 3.OnEnable",
+            ],
+            _trace);
+        _trace.Clear();
+
+        host.StepFrames(1);
+        Assert.Equal(["Slice 1.Start", "Slice 2.Start", "Slice 3.Start"], _trace.Take(3));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_one_step_async_load_reads_0_9_at_once_and_activates_in_that_frame_when_allowed(bool allowed)
+    {
+        using var host = HeadlessHost.Start(BuildList);
+        var operation = host.Engine.Scenes.LoadSceneAsync("Second")!;
+        operation.AllowSceneActivation = allowed;
+
+        host.StepFrames(1);
+
+        Assert.Equal(allowed ? 1f : 0.9f, operation.Progress);
+        Assert.Equal(allowed, operation.IsDone);
+        Assert.Equal(allowed ? "Second" : "First", host.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_plain_load_of_a_stepped_scene_builds_every_slice_at_the_end_of_the_frame()
+    {
+        using var host = HeadlessHost.Start(BuildList);
+        host.StepFrames(1);
+        _trace.Clear();
+
+        host.Engine.Scenes.LoadScene("Stepped");
+        host.StepFrames(1);
+
+        Assert.Equal(3, _slicesBuilt);
+        Assert.Equal("Stepped", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(["Slice 1.Awake", "Slice 2.Awake", "Slice 3.Awake"], _trace.Where(l => l.EndsWith(".Awake", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Async_loads_are_built_one_after_another_and_a_plain_load_goes_first()
+    {
+        using var host = HeadlessHost.Start(BuildList);
+        var scenes = host.Engine.Scenes;
+        var stepped = scenes.LoadSceneAsync("Stepped")!;
+        stepped.AllowSceneActivation = false;
+        var third = scenes.LoadSceneAsync("Third")!;
+
+        host.StepFrames(5);
+        Assert.Equal(3, _slicesBuilt);
+        Assert.Equal(0f, third.Progress); // waits for the load before it
+
+        stepped.AllowSceneActivation = true;
+        scenes.LoadScene("Second"); // asked for in the same frame: the plain load goes first
+        host.StepFrames(1);
         Assert.Equal("Second", scenes.ActiveSceneName);
+        Assert.False(stepped.IsDone);
+
+        host.StepFrames(1);
+        Assert.True(stepped.IsDone);
+        Assert.Equal("Stepped", scenes.ActiveSceneName);
+
+        host.StepFrames(1);
+        Assert.True(third.IsDone);
+        Assert.Equal("Third", scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_failing_slice_is_logged_and_the_async_load_activates_what_was_built()
+    {
+        using var host = HeadlessHost.Start(BuildList, rethrowExceptions: false);
+        _failAfterFirstSlice = true;
+        var operation = host.Engine.Scenes.LoadSceneAsync("Stepped")!;
+
+        host.StepFrames(3);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(["Slice 1"], host.Engine.Scenes.ActiveScene!.Roots.Select(r => r.Name));
+        Assert.Contains(host.Log.At(LogLevel.Exception), e => e.Contains("Building scene 'Stepped'", StringComparison.Ordinal));
     }
 
     [Fact]
