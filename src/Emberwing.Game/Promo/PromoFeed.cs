@@ -86,11 +86,14 @@ public static class PromoFeed
 
     /// <summary>A picture address from the feed, made absolute against the feed's own address when it is relative.</summary>
     /// <remarks>So a feed can name its pictures beside it ("pictures/ember-drift.png") and be served from any host.</remarks>
-    public static string Resolve(string feedUrl, string thumbUrl) =>
-        !Uri.TryCreate(thumbUrl, UriKind.Absolute, out _) && Uri.TryCreate(feedUrl, UriKind.Absolute, out var feed)
-            && Uri.TryCreate(feed, thumbUrl, out var resolved)
+    public static string Resolve(string feedUrl, string thumbUrl)
+    {
+        // A scheme must be written out: on Unix "/a.png" alone would parse as an absolute file address.
+        var isAbsolute = Uri.TryCreate(thumbUrl, UriKind.Absolute, out var own) && thumbUrl.StartsWith(own.Scheme + ":", StringComparison.OrdinalIgnoreCase);
+        return !isAbsolute && Uri.TryCreate(feedUrl, UriKind.Absolute, out var feed) && Uri.TryCreate(feed, thumbUrl, out var resolved)
             ? resolved.AbsoluteUri
             : thumbUrl;
+    }
 
     /// <summary>The nodes at <paramref name="path"/> ("games/count" or "games/game"), in document order.</summary>
     public static XmlNodeList Select(XmlDocument feed, string path) => feed.SelectNodes(path)!;
