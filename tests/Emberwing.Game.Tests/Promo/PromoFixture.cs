@@ -1,8 +1,11 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Emberwing.Game.Configuration;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Services;
 
 namespace Emberwing.Game.Tests.Promo;
 
@@ -13,7 +16,7 @@ internal static class PromoFixture
     public const string OwnId = "com.emberwing.dragoncity";
 
     /// <summary>A host running one scene built by <paramref name="build"/>, every promo feed address set to <paramref name="feedUrl"/>.</summary>
-    public static HeadlessHost Host(string feedUrl, Action<Scene> build)
+    public static HeadlessHost Host(string feedUrl, Action<Scene> build, EngineServices? services = null)
     {
         SharedState.Reset();
         var settings = GameSettings.Defaults();
@@ -22,9 +25,19 @@ internal static class PromoFixture
             settings.TrySet(setting.Name, feedUrl);
         }
 
-        var host = HeadlessHost.Start([new SceneDefinition("Test", build)], settings: settings);
+        var host = HeadlessHost.Start([new SceneDefinition("Test", build)], settings: settings, services: services);
         host.Platform.ApplicationId = OwnId;
         return host;
+    }
+
+    /// <summary>A closed port on 127.0.0.1: requests to it are refused.</summary>
+    public static string RefusingUrl()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return $"http://127.0.0.1:{port}/feed.xml";
     }
 
     /// <summary>A feed of games given as (id, title) pairs, each with a picture at "/{title}.png" and a store link naming the title; a count when <paramref name="count"/> is set.</summary>
