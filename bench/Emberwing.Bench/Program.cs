@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["levels"] = LevelBench.Run,
     ["flyers"] = FlyersBench.Run,
     ["load"] = LoadBench.Run,
+    ["promofuzz"] = PromoFeedFuzz.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -1,6 +1,7 @@
 using Emberwing.Game.Ads;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Objectives;
+using Emberwing.Game.Promo;
 
 namespace Emberwing.Game.Session;
 
@@ -24,5 +25,8 @@ public static class SharedState
         AdNetwork.Adapter = null;
         ParticleSystemHandle.NoOfDummies = 0;
         Level2.dummies = 0;
+        CrossPromo.pickGame = 0;
+        PromoIcon.pickGame = 0;
+        PromoBanner.pickGame = 0;
     }
 }
