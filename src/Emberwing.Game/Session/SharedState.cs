@@ -1,6 +1,7 @@
 using Emberwing.Game.Ads;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Objectives;
+using Emberwing.Game.Services;
 
 namespace Emberwing.Game.Session;
 
@@ -22,6 +23,10 @@ public static class SharedState
         AdsManager.isUnLockLevel = false;
         AdsManager.isRevive = false;
         AdNetwork.Adapter = null;
+        AdConstants.Reset();
+        AdController.instance = null;
+        NorvAnalysisManager.Instance = null;
+        AnalyticsManager.Forget();
         ParticleSystemHandle.NoOfDummies = 0;
         Level2.dummies = 0;
     }
