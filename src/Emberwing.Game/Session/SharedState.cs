@@ -25,6 +25,15 @@ public static class SharedState
         AdNetwork.Adapter = null;
         AdConstants.Reset();
         AdController.instance = null;
+        AdController.ClearHooks();
+        AdsManager.ClearRewardHandlers();
+        AdmobAdListener.instance = null;
+        MediationInitialization.Instance = null;
+        BgManager.instance = null;
+        InternetCheck.Instance = null;
+        PluginCallBackTest.instance = null;
+        PluginReferencesScript.Instance = null;
+        NoVideoAlertDialogManager.descriptionText = "";
         NorvAnalysisManager.Instance = null;
         AnalyticsManager.Forget();
         ParticleSystemHandle.NoOfDummies = 0;
