@@ -5,6 +5,7 @@ using Emberwing.Game.Configuration;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Services;
 using Emberwing.Platform.Storage;
 using Emberwing.Services;
 using Emberwing.Windowing;
@@ -39,6 +40,16 @@ internal static class GameRunner
             settings.TrySet(name, value);
         }
 
+        // The house server stands in for the maker's web services, so a machine without internet sees the whole ad flow.
+        using var house = options.HouseServer ? new HouseServer() : null;
+        if (house is not null)
+        {
+            settings.TrySet(GameSettings.ConnectivityProbeUrl.Name, house.Url(HouseServer.ProbePath));
+            log.Info($"House server on {house.Url("/")}");
+        }
+
+        using var analytics = new JsonLinesAnalyticsSink(dataDirectory, log);
+
         // The window first: raylib's log then goes to the engine log from the start, the audio device's too.
         using var window = options.Headless ? null : new WindowBackend(log, dataDirectory, options.ScreenshotPath, options.Uncapped);
         using var audio = window is null ? null : RaylibAudioBackend.TryOpen(log);
@@ -49,9 +60,9 @@ internal static class GameRunner
                 Store = new KeyValueStore(Path.Combine(dataDirectory, DataDirectory.StoreFileName), log),
                 Seed = options.Seed,
                 AudioBackend = audio,
-                Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi),
+                Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi, analytics),
             },
-            new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings });
+            new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings, StartAds = true });
         IFrameBackend backend = window is null ? new HeadlessBackend(engine) : window;
         var stats = options.Stats ? new FrameStats() : null;
         var frames = GameLoop.Run(engine, backend, audio, options.Frames, stats, options.FixedStep);

@@ -242,4 +242,21 @@ public sealed class AdFlowTests
             ["You might haven't written code for scene loading in PluginCallBackManager like I did in SceneLoadingScript.", "-> Add SceneLoadingScript Logic in PluginCallBackManager"],
             ads.Host.Log.At(Platform.Diagnostics.LogLevel.Error));
     }
+
+    [Fact]
+    public void Completing_a_level_shows_a_real_interstitial_and_the_paused_panel_is_still_paused_after_it_closes()
+    {
+        using var ads = AdsHost.Start(scene: "GamePlay");
+        ads.UntilLoaded();
+
+        Game.Session.GameManager.instance!.LevelComplete();
+        ads.Host.AdvanceSeconds(1.1);
+        Assert.Equal(FullScreenAdKind.Static, ads.Network.FullScreen!.Kind);
+        Assert.False(Game.Session.GameManager.instance.viewingAd.ActiveSelf);
+
+        ads.CloseAd();
+        Assert.Equal(0f, ads.Host.Engine.Time.TimeScale);
+        Assert.True(Game.Session.GameManager.instance.pnLevelComplete.ActiveSelf);
+        Assert.Single(ads.Host.Analytics.Events, e => e.Values.Single().Value == "ADMOB_STATIC");
+    }
 }
