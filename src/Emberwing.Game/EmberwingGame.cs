@@ -1,3 +1,4 @@
+using Emberwing.Game.Ads;
 using Emberwing.Game.Autopilot;
 using Emberwing.Game.Configuration;
 using Emberwing.Game.Scenes;
@@ -37,6 +38,11 @@ public static class EmberwingGame
         }
 
         engine.Start(start.Scene ?? (start.Level is null ? null : SceneNames.GamePlay));
+        if (start.StartAds)
+        {
+            AdsObject.Create(engine);
+        }
+
         return engine;
     }
 }

@@ -15,6 +15,10 @@ public sealed record GameStart
     /// <summary>Let the autopilot play every level that runs (the demo mode).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Start the ad layer: the connectivity probe, the ad network and its adapter. The executable does; headless tests
+    /// that do point the probe at a server of their own, so no test reaches the internet.</summary>
+    public bool StartAds { get; init; }
+
     /// <summary>The deployment settings; every one at its default unless given.</summary>
     public Settings Settings { get; init; } = GameSettings.Defaults();
 }

@@ -5,6 +5,8 @@ namespace Emberwing.EndToEnd.Tests;
 /// <summary>Starts the built game executable (the build of src/Emberwing in this test build's configuration) and waits for it.</summary>
 internal static class GameProcess
 {
+    private const string ProbeVariable = "EMBERWING_CONNECTIVITYPROBEURL";
+
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     private static readonly string GameDll = LocateGame();
@@ -75,6 +77,12 @@ internal static class GameProcess
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);
+        }
+
+        // No test reaches the internet: unless a test points it elsewhere, the connectivity probe asks a closed local port.
+        if (!info.Environment.ContainsKey(ProbeVariable))
+        {
+            info.Environment[ProbeVariable] = "http://127.0.0.1:9/";
         }
 
         if (removeDisplay)

@@ -91,7 +91,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("--level: '0' is not a level number", new[] { "--level", "0" })]
     [InlineData("--level: 'two' is not a level number", new[] { "--level", "two" })]
     [InlineData("--frames needs a value", new[] { "--headless", "--frames" })]
-    [InlineData("there is no scene 'Nowhere' (scenes: Splash, MainMenu,", new[] { "--scene", "Nowhere" })]
+    [InlineData("there is no scene 'Nowhere' (scenes: Splash, PrivacyPolicy, MainMenu,", new[] { "--scene", "Nowhere" })]
     [InlineData("there is no setting 'NoSuchSetting'", new[] { "--set", "NoSuchSetting=1" })]
     [InlineData("is not of the form NAME=VALUE", new[] { "--set", "Version" })]
     [InlineData("--screenshot needs a window", new[] { "--headless", "--screenshot", "shot.png" })]

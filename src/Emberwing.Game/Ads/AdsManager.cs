@@ -4,7 +4,7 @@ namespace Emberwing.Game.Ads;
 
 /// <summary>The one place screens ask about ads: forwards every question and request to the live ad-network adapter.</summary>
 /// <remarks>
-/// It keeps no ad state of its own. While no adapter is registered every readiness query answers false and every
+/// It keeps no ad state of its own; the live adapter is the ad network's one (<see cref="AdmobAdListener"/>). While no adapter is registered every readiness query answers false and every
 /// show or banner request does nothing, so the game plays fully without ads.
 /// </remarks>
 public sealed class AdsManager : Component
@@ -15,6 +15,9 @@ public sealed class AdsManager : Component
     public static bool isRevive;
 
     public bool testMode;
+
+    /// <summary>Raised on the main thread with true when a rewarded ad earned its reward and false when one closed without it.</summary>
+    public static event Action<bool>? RewardResult;
 
     private static IAdNetworkAdapter? Adapter => AdNetwork.Adapter;
 
@@ -67,10 +70,11 @@ public sealed class AdsManager : Component
         isRevive = false;
     }
 
-    /// <summary>Hook for a reward handler; the game offers no rewarded ad yet.</summary>
-    public void admobRewardedAdCallBack(bool isSucces)
-    {
-    }
+    /// <summary>The adapter's report of a rewarded ad: true when the reward was earned, false when it closed without one.</summary>
+    public void admobRewardedAdCallBack(bool isSucces) => RewardResult?.Invoke(isSucces);
+
+    /// <summary>Forgets every reward handler (a new run starts without any).</summary>
+    public static void ClearRewardHandlers() => RewardResult = null;
 
     /// <summary>Hook for a missing rewarded ad; nothing to do.</summary>
     public void NoRewardedAdAvailable()

@@ -4,7 +4,9 @@ namespace Emberwing.Game.Scenes;
 public static class SceneNames
 {
     public const string Splash = "Splash";
+    public const string PrivacyPolicy = "PrivacyPolicy";
     public const string MainMenu = "MainMenu";
     public const string LoadingScene = "LoadingScene";
     public const string GamePlay = "GamePlay";
+    public const string AdsTest = "AdsTest";
 }

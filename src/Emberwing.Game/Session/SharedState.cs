@@ -2,6 +2,7 @@ using Emberwing.Game.Ads;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Objectives;
 using Emberwing.Game.Promo;
+using Emberwing.Game.Services;
 
 namespace Emberwing.Game.Session;
 
@@ -23,6 +24,19 @@ public static class SharedState
         AdsManager.isUnLockLevel = false;
         AdsManager.isRevive = false;
         AdNetwork.Adapter = null;
+        AdConstants.Reset();
+        AdController.instance = null;
+        AdController.ClearHooks();
+        AdsManager.ClearRewardHandlers();
+        AdmobAdListener.instance = null;
+        MediationInitialization.Instance = null;
+        BgManager.instance = null;
+        InternetCheck.Instance = null;
+        PluginCallBackTest.instance = null;
+        PluginReferencesScript.Instance = null;
+        NoVideoAlertDialogManager.descriptionText = "";
+        NorvAnalysisManager.Instance = null;
+        AnalyticsManager.Forget();
         ParticleSystemHandle.NoOfDummies = 0;
         Level2.dummies = 0;
         CrossPromo.pickGame = 0;

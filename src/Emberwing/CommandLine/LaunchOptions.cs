@@ -39,6 +39,9 @@ internal sealed class LaunchOptions
     /// <summary>Let the autopilot play every level that runs (the demo mode).</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>Serve the connectivity probe (and later the promo feed) from a server on 127.0.0.1 and point the game at it.</summary>
+    public bool HouseServer { get; set; }
+
     /// <summary>Log a digest of the game's state at quit, so two runs can be compared.</summary>
     public bool Digest { get; set; }
 }

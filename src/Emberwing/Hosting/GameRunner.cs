@@ -5,6 +5,7 @@ using Emberwing.Game.Configuration;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Services;
 using Emberwing.Platform.Storage;
 using Emberwing.Services;
 using Emberwing.Windowing;
@@ -69,6 +70,14 @@ internal static class GameRunner
         console.MinimumLevel = minimum;
         logFile?.MinimumLevel = minimum;
 
+        // The house server stands in for the maker's web services, so a machine without internet sees the whole ad flow.
+        using var house = options.HouseServer ? new HouseServer() : null;
+        if (house is not null)
+        {
+            settings.TrySet(GameSettings.ConnectivityProbeUrl.Name, house.Url(HouseServer.ProbePath), log);
+            log.Info($"House server on {house.Url("/")}");
+        }
+
         var saving = claim.Access == DataDirectoryAccess.Owned;
         var store = claim.Path.Length == 0
             ? KeyValueStore.InMemory(log)
@@ -82,6 +91,9 @@ internal static class GameRunner
         }
 
         using var audio = window is null ? null : RaylibAudioBackend.TryOpen(log);
+
+        // Analytics go to a file beside the progress, by the instance that owns the data directory.
+        using var analytics = saving ? new JsonLinesAnalyticsSink(claim.Path, log) : null;
         var engine = EmberwingGame.Start(
             new EngineOptions
             {
@@ -89,9 +101,9 @@ internal static class GameRunner
                 Store = store,
                 Seed = options.Seed,
                 AudioBackend = audio,
-                Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi),
+                Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi, (IAnalyticsSink?)analytics ?? new DiscardedAnalytics()),
             },
-            new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings });
+            new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings, StartAds = true });
         IFrameBackend backend = window is null ? new HeadlessBackend(engine) : window;
         var stats = options.Stats ? new FrameStats() : null;
         int frames;

@@ -53,6 +53,7 @@ internal sealed class UiRenderer : IDisposable
         }
 
         _gui.Draw(engine.Gui.Commands);
+        AdDrawer.Draw(engine, _text, screen);
         BusyDrawer.Draw(engine.BusyIndicator, screen);
     }
 

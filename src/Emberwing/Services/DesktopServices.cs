@@ -8,13 +8,22 @@ namespace Emberwing.Services;
 /// <summary>Builds the services of the desktop game.</summary>
 internal static class DesktopServices
 {
-    /// <summary>The desktop set; <paramref name="screenDpi"/> reads the window's density (null: no window, 96 dpi).</summary>
-    public static EngineServices Create(Log log, Settings settings, Func<float>? screenDpi) => new()
+    /// <summary>The desktop set; <paramref name="screenDpi"/> reads the window's density (null: no window, the HeadlessScreenDpi setting).</summary>
+    /// <remarks>Analytics events go to <paramref name="analytics"/>, the JSON-lines file in the data directory.</remarks>
+    public static EngineServices Create(Log log, Settings settings, Func<float>? screenDpi, IAnalyticsSink analytics) => new()
     {
         Web = new HttpWebRequests(),
         Urls = new DesktopUrlOpener(log),
-        Platform = new DesktopPlatformFacts(settings[GameSettings.ApplicationId], settings[GameSettings.Version], screenDpi ?? (static () => DesktopPlatformFacts.DefaultDpi)),
+        Platform = new DesktopPlatformFacts(settings[GameSettings.ApplicationId], settings[GameSettings.Version], screenDpi ?? HeadlessDpi(settings)),
         Ping = new NetworkPing(),
-        Analytics = new LogAnalyticsSink(log),
+        Analytics = analytics,
     };
+
+    private static Func<float> HeadlessDpi(Settings settings)
+    {
+        var dpi = float.TryParse(settings[GameSettings.HeadlessScreenDpi], System.Globalization.CultureInfo.InvariantCulture, out var value) && value >= 0f
+            ? value
+            : DesktopPlatformFacts.DefaultDpi;
+        return () => dpi;
+    }
 }

@@ -8,12 +8,14 @@ namespace Emberwing.Game.Tests.Scenes;
 public sealed class SceneFlowTests
 {
     [Fact]
-    public void The_game_starts_at_the_splash_and_reaches_the_stored_level_through_the_menu_and_the_loading_screen()
+    public void The_game_starts_at_the_splash_and_reaches_the_stored_level_through_consent_the_menu_and_the_loading_screen()
     {
         using var host = GameHost.Start(new GameStart());
         Assert.Equal(SceneNames.Splash, host.Engine.Scenes.ActiveSceneName);
 
         host.AdvanceSeconds(3.1);
+        Assert.Equal(SceneNames.PrivacyPolicy, host.Engine.Scenes.ActiveSceneName);
+        host.Click("Canvas/Consent/Frame/Box/Continue");
         Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
 
         host.PressKey(Key.Enter);

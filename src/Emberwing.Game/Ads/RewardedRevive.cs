@@ -1,0 +1,91 @@
+using System.Numerics;
+using Emberwing.Game.Combat;
+using Emberwing.Game.Session;
+using Emberwing.Game.Ui;
+using Emberwing.Platform.Ads;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Ads;
+
+/// <summary>After a level lost to an empty health bar, offers a rewarded ad that lets the dragon carry on where it fell, with full health.</summary>
+/// <remarks>
+/// It is offered only while a rewarded ad is loaded and the game-over panel shows. The revival waits until the ad has
+/// closed, so the game comes back running exactly as the ad left it; an ad closed early grants nothing.
+/// </remarks>
+public sealed class RewardedRevive : Component
+{
+    public const string Caption = "Watch an ad: carry on with full health";
+
+    private SceneObject _offer = null!;
+    private bool _waiting;
+    private bool _earned;
+
+    protected override void Awake()
+    {
+        var canvas = SceneObject.CreateChild("ReviveOffer");
+        canvas.AddComponent<Canvas>().SortingOrder = 500;
+        UiKit.Button(canvas, "Watch", Caption, UiKit.TopCentre, new Vector2(0, 96), new Vector2(620, 64), UiStyle.PrimaryFace, Watch);
+        _offer = canvas;
+        _offer.SetActive(false);
+        AdsManager.RewardResult += OnReward;
+    }
+
+    protected override void OnDestroy() => AdsManager.RewardResult -= OnReward;
+
+    protected override void Update()
+    {
+        var manager = GameManager.instance;
+        var adUp = GetComponent<SimulatedAdNetwork>()?.FullScreen is not null;
+        if (_earned && !adUp && manager is not null)
+        {
+            Revive(manager);
+        }
+
+        var offer = !_waiting && !adUp && manager is { isOver: true, isCompleted: false } && manager.pnGameOver.ActiveInHierarchy
+            && AdsManager.instance?.isAdReady() == true && HealthBars().Any(Health.IsEmpty);
+        if (offer != _offer.ActiveSelf)
+        {
+            _offer.SetActive(offer);
+        }
+    }
+
+    private void Watch()
+    {
+        _waiting = true;
+        _offer.SetActive(false);
+        AdsManager.instance?.ShowRewardedAdd();
+    }
+
+    private void OnReward(bool earned)
+    {
+        if (_waiting)
+        {
+            _waiting = false;
+            _earned = earned;
+        }
+    }
+
+    private void Revive(GameManager manager)
+    {
+        _earned = false;
+        foreach (var bar in HealthBars())
+        {
+            bar.FillAmount = 1f;
+        }
+
+        manager.isOver = false;
+        manager.pnGameOver.SetActive(false);
+        manager.pnGamePlay.SetActive(true);
+        Time.TimeScale = 1f;
+        Engine.Audio.Paused = false;
+        Log.Info("Revived with full health after a rewarded ad");
+    }
+
+    private IEnumerable<Image> HealthBars() =>
+        Engine.FindObjectsOfType<DangerZone>().Select(z => z.Healthbar)
+            .Concat(Engine.FindObjectsOfType<ShootingTrigger>().Select(t => t.Healthbar))
+            .Concat(Engine.FindObjectsOfType<ShhotingTrigger>().Select(t => t.Healthbar))
+            .Where(bar => bar is not null)
+            .Distinct();
+}

@@ -1,0 +1,39 @@
+using Emberwing.Platform.Core;
+
+namespace Emberwing.Game.Services;
+
+/// <summary>A component that exists once: found in the loaded scenes or created on first use, kept across loads, later copies destroyed.</summary>
+public abstract class GenericSingletonClass<T> : Component where T : Component, new()
+{
+    private static T? _instance;
+
+    public static T Instance
+    {
+        get
+        {
+            if (_instance is null)
+            {
+                var engine = Engine.Current ?? throw new InvalidOperationException($"{typeof(T).Name} needs a running engine.");
+                _instance = engine.FindObjectOfType<T>() ?? engine.CreateObject(typeof(T).Name).AddComponent<T>();
+            }
+
+            return _instance;
+        }
+    }
+
+    /// <summary>Forgets the registered instance (a new run starts without one).</summary>
+    public static void Forget() => _instance = null;
+
+    protected override void Awake()
+    {
+        KeepAcrossLoads(SceneObject);
+        if (_instance is not null && _instance != this)
+        {
+            Destroy(SceneObject);
+        }
+        else
+        {
+            _instance = (T)(Component)this;
+        }
+    }
+}
