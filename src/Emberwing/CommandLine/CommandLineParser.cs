@@ -27,7 +27,7 @@ internal sealed class CommandLineParser
             new("--data-dir", "DIR", "Keep the store and the log file in DIR (default: the per-user data directory).", (o, v) => NonEmpty("--data-dir", v, () => o.DataDirectory = v)),
             new("--seed", "N", "Seed of the simulation's random numbers (default 1).", SetSeed),
             new("--set", "NAME=VALUE", "Override a setting; repeatable, and stronger than EMBERWING_<NAME> variables.", AddSetting),
-            new("--house-server", null, "Answer the connectivity probe from a server on 127.0.0.1, so ads show without internet.", (o, _) => Accept(() => o.HouseServer = true)),
+            new("--house-server", null, "Answer the connectivity probe and serve the sample promo feed from 127.0.0.1, so ads and promo show without internet.", (o, _) => Accept(() => o.HouseServer = true)),
             new("--uncapped", null, "Draw as fast as possible instead of at 60 frames per second (measurements).", (o, _) => Accept(() => o.Uncapped = true)),
             new("--fixed-step", null, "Simulate each window frame as exactly 1/60 s, so screenshots of a given frame repeat.", (o, _) => Accept(() => o.FixedStep = true)),
             new("--digest", null, "Log one line \"State digest: <hex>\" at quit, a hash of every object and the level's counters.", (o, _) => Accept(() => o.Digest = true)),

@@ -75,6 +75,11 @@ internal static class GameRunner
         if (house is not null)
         {
             settings.TrySet(GameSettings.ConnectivityProbeUrl.Name, house.Url(HouseServer.ProbePath), log);
+            if (HousePromo.Serve(house, Path.Combine(AppContext.BaseDirectory, "assets", "promo")))
+            {
+                settings.TrySet(GameSettings.PromoFeedUrlWeb.Name, house.Url(HousePromo.FeedPath), log);
+            }
+
             log.Info($"House server on {house.Url("/")}");
         }
 
