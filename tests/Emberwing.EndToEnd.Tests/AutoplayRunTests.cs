@@ -14,7 +14,7 @@ public sealed class AutoplayRunTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    public static TheoryData<int> BuiltLevels => [.. LevelTable.BuiltNumbers];
+    public static TheoryData<int> BuiltLevels => [.. LevelTable.Numbers];
 
     [Theory]
     [MemberData(nameof(BuiltLevels))]

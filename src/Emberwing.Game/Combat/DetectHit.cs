@@ -21,7 +21,7 @@ public sealed class DetectHit : Component
         if (other.SceneObject.CompareTag("Destination"))
         {
             sp.ChangeSpeed(0f);
-            GameManager.instance?.GameOver();
+            GameManager.instance?.GameOver(LossCauses.CitizenThrough);
         }
 
         if (other.SceneObject.CompareTag("Claws"))

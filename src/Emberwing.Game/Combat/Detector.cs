@@ -11,7 +11,7 @@ public sealed class Detector : Component
     {
         if (other.SceneObject.CompareTag("Jeep"))
         {
-            GameManager.instance?.GameOver();
+            GameManager.instance?.GameOver(LossCauses.JeepThrough);
         }
     }
 }

@@ -35,6 +35,9 @@ public sealed class MissionAI : Component
     public SceneObject pnBlood = null!;
     public bool once;
 
+    /// <summary>The tags of the units a hunt counts: the army's soldiers and the police officers, as the hit table knows them.</summary>
+    public static readonly string[] HuntedTags = ["Force", "PoliceForce"];
+
     private GameManager? Session => FindObjectOfType<GameManager>();
 
     protected override void Start()
@@ -47,7 +50,7 @@ public sealed class MissionAI : Component
                 StartCoroutine(AssignSpecialCar());
                 break;
             case Mission.Mission3:
-                enemiesToKill = Engine.FindObjectsWithTag("Soldier").Count;
+                enemiesToKill = HuntedUnits();
                 moveJoystick.SetActive(false);
                 break;
             case Mission.Mission4:
@@ -57,7 +60,7 @@ public sealed class MissionAI : Component
                 btnWeapon.SetActive(false);
                 break;
             case Mission.Mission6:
-                enemiesToKill = Engine.FindObjectsWithTag("Soldier").Count;
+                enemiesToKill = HuntedUnits();
                 break;
         }
     }
@@ -98,7 +101,7 @@ public sealed class MissionAI : Component
         txtTimer.Value = timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (timer <= 0)
         {
-            Session?.GameOver();
+            Session?.GameOver(LossCauses.TimeUp);
         }
     }
 
@@ -116,6 +119,18 @@ public sealed class MissionAI : Component
         {
             LoosenForBlast(child);
         }
+    }
+
+    /// <summary>The active units the hunt has to kill: every object carrying one of <see cref="HuntedTags"/>.</summary>
+    private int HuntedUnits()
+    {
+        var count = 0;
+        foreach (var tag in HuntedTags)
+        {
+            count += Engine.FindObjectsWithTag(tag).Count;
+        }
+
+        return count;
     }
 
     private void StartCountdown(int seconds)
@@ -155,7 +170,7 @@ public sealed class MissionAI : Component
         if (Vector3.Distance(dragon.Transform.Position, placing.Position) < 8f)
         {
             pnBlood.SetActive(true);
-            Session?.GameOver();
+            Session?.GameOver(LossCauses.CaughtInBlast);
         }
         else
         {

@@ -13,7 +13,7 @@ public sealed class PoliceCarDestinationCheck : Component
     {
         if (other.SceneObject.CompareTag("PoliceCar"))
         {
-            GameManager.instance?.GameOver();
+            GameManager.instance?.GameOver(LossCauses.PoliceCarThrough);
             policeCar.SetActive(false);
         }
     }

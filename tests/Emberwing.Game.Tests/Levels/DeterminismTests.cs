@@ -8,7 +8,7 @@ namespace Emberwing.Game.Tests.Levels;
 /// <summary>A level run is a repeatable experiment: the same seed and input end in the same state, and a clean run logs no complaint.</summary>
 public sealed class DeterminismTests
 {
-    public static TheoryData<int> BuiltLevels => [.. LevelTable.BuiltNumbers];
+    public static TheoryData<int> BuiltLevels => [.. LevelTable.Numbers];
 
     [Theory]
     [MemberData(nameof(BuiltLevels))]

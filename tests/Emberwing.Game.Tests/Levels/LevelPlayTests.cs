@@ -6,10 +6,10 @@ using Emberwing.Platform.Hosting;
 
 namespace Emberwing.Game.Tests.Levels;
 
-/// <summary>Whole levels played headless: the autopilot wins them, an idle dragon loses those that can be lost (training cannot).</summary>
+/// <summary>Whole levels played headless: the autopilot wins them, an idle dragon loses those that can be lost (the tutorial and training cannot).</summary>
 public sealed class LevelPlayTests
 {
-    public static TheoryData<int> BuiltLevels => [.. LevelTable.BuiltNumbers];
+    public static TheoryData<int> BuiltLevels => [.. LevelTable.Numbers];
 
     [Theory]
     [MemberData(nameof(BuiltLevels))]
@@ -31,7 +31,14 @@ public sealed class LevelPlayTests
     [InlineData(3, 60)]
     [InlineData(4, 90)]
     [InlineData(5, 110)]
+    [InlineData(6, 150)]
     [InlineData(7, 110)]
+    [InlineData(8, 90)]
+    [InlineData(9, 40)]
+    [InlineData(10, 120)]
+    [InlineData(11, 130)]
+    [InlineData(12, 120)]
+    [InlineData(13, 120)]
     public void An_idle_dragon_loses_the_level(int level, double withinSeconds)
     {
         using var host = StartLevel(level);
