@@ -26,7 +26,7 @@ public sealed class Autopilot : Component
     private const float StrikeHeight = 0.6f;
     private const float DescendWithin = 55f;
     private const float StandOff = 10f;
-    private const float BackOffWithin = 5f;
+    private const float BackOffWithin = 7.5f;
     private const float KeepBurningSeconds = 0.5f;
     private const float FireReach = 13f;
     private const float FireCone = 10f;

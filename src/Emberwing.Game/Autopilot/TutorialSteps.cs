@@ -17,6 +17,13 @@ internal static class TutorialSteps
         clock += pilot.Time.DeltaTime;
         pilot.Release();
         var step = tutorial.count;
+        if (!tutorial.tutorials[step].ActiveSelf)
+        {
+            // Like a player, wait for the message before doing what it asks.
+            clock = 0f;
+            return;
+        }
+
         if (Axes[step] is { } axis)
         {
             if (clock < PushSeconds)

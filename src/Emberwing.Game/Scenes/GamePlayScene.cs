@@ -1,9 +1,9 @@
 using System.Numerics;
 using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
-using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Mathematics;
+using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
 namespace Emberwing.Game.Scenes;

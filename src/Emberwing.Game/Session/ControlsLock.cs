@@ -35,8 +35,9 @@ public sealed class ControlsLock : Component
                 Input.SetAxis(axis, 0f);
                 _held.Add(axis);
             }
-            else if (_held.Remove(axis))
+            else if (_held.Remove(axis) && Input.GetAxis(axis) == 0f)
             {
+                // Only let go of the rest it set: a value written since (a test, the pilot) stays.
                 Input.ClearAxis(axis);
             }
         }

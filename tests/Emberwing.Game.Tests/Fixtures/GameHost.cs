@@ -16,9 +16,12 @@ internal static class GameHost
     public static HeadlessHost Level(int level)
     {
         var host = WithBriefing(level);
-        host.Engine.FindObjectOfType<MissionUI>()!.btnCloseBriefing();
+        CloseBriefing(host);
         return host;
     }
+
+    /// <summary>Closes the level's briefing, as the player does before playing.</summary>
+    public static void CloseBriefing(HeadlessHost host) => host.Engine.FindObjectOfType<MissionUI>()?.btnCloseBriefing();
 
     /// <summary>The whole game on <paramref name="level"/> of "GamePlay", after its first frame, its briefing still up and the game frozen.</summary>
     public static HeadlessHost WithBriefing(int level)

@@ -66,9 +66,9 @@ internal static class PlayHud
     /// <summary>The goal line under the health bar: what the level asks and how much of it is done.</summary>
     private static (Text Line, Button Tap) ObjectiveLine(SceneObject panel)
     {
-        var pill = UiKit.Place(panel, "Objective", UiKit.TopLeft, new Vector2(24, 86), new Vector2(420, 44));
+        var pill = UiKit.Place(panel, "Objective", UiKit.TopLeft, new Vector2(24, 86), new Vector2(320, 44));
         UiKit.Paint(pill, UiStyle.Frame, roundness: 0.5f);
-        var line = UiKit.Label(pill, "Text", "", new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(396, 36), 20, UiStyle.KeyText, bold: true, TextAlignment.Left);
+        var line = UiKit.Label(pill, "Text", "", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(300, 36), 17, UiStyle.KeyText, bold: true, TextAlignment.Left);
         return (line, Tappable(pill));
     }
 

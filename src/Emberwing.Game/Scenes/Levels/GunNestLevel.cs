@@ -48,5 +48,7 @@ public static class GunNestLevel
         sound.Loop = true;
         sound.Volume = 0.5f;
         din.AddComponent<MassivefiringSoundTrigger>();
+        // The briefing holds the din back until it is closed.
+        context.Hud.Briefing.AS = sound;
     }
 }

@@ -51,9 +51,9 @@ public static class RushHourLevel
         second.GetComponent<CountChild>()!.timertext = secondClock;
 
         firstClock.SceneObject.SetActive(true);
-        var firstLine = LevelPieces.Goal(first, context, "Wave 1 of 2: citizens stopped", 4, first);
+        var firstLine = LevelPieces.Goal(first, context, "Wave 1/2: citizens stopped", 4, first);
         firstLine.showOnStart = clocks;
-        var secondLine = LevelPieces.Goal(second, context, "Wave 2 of 2: citizens stopped", 4, second);
+        var secondLine = LevelPieces.Goal(second, context, "Wave 2/2: citizens stopped", 4, second);
         secondLine.showOnStart = secondClock.SceneObject;
         secondLine.hideOnStart = firstClock.SceneObject;
         LevelPieces.ArrowToNearest(root, context, first, second);
