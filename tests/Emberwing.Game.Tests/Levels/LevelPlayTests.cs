@@ -49,6 +49,33 @@ public sealed class LevelPlayTests
         Assert.False(GameManager.instance!.isCompleted);
     }
 
+    [Fact]
+    public void The_autopilot_plays_from_level_1_to_13_through_next_and_the_game_ends_there()
+    {
+        using var host = GameHost.Level(1);
+        DemoMode.Enable(host.Engine);
+
+        for (var level = 1; level <= LevelTable.Count; level++)
+        {
+            Assert.True(host.RunUntil(() => GameManager.instance is { isCompleted: true }, timeoutSeconds: 240), $"level {level} not won");
+            Assert.Equal((level, Math.Min(level + 1, LevelTable.Count)), (Preferences.Instance.Level, Preferences.Instance.LevelUnlock));
+            host.StepFrames();
+            var next = GameManager.instance!.nextButton;
+            Assert.Equal(level < LevelTable.Count, next.ActiveSelf);
+            if (level < LevelTable.Count)
+            {
+                host.Click(next.GetComponent<Platform.UI.Button>()!);
+                Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == Game.Scenes.SceneNames.GamePlay && GameManager.instance is { isCompleted: false }, 5));
+            }
+        }
+
+        // After the last level nothing moves on: Next is hidden, Enter does nothing, and the progress stays at 13.
+        host.PressKey(Platform.Input.Key.Enter);
+        host.StepFrames(90);
+        Assert.Equal((13, 13), (Preferences.Instance.Level, Preferences.Instance.LevelUnlock));
+        Assert.Equal(Game.Scenes.SceneNames.GamePlay, host.Engine.Scenes.ActiveSceneName);
+    }
+
     private static HeadlessHost StartLevel(int level)
     {
         return GameHost.Level(level);

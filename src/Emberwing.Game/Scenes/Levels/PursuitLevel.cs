@@ -42,5 +42,7 @@ public static class PursuitLevel
 
         var gate = Targets.GoalMarker(root, "Gate", Gate, new ColorRgba(80, 150, 255));
         gate.AddComponent<PoliceCarDestinationCheck>().policeCar = cars;
+        LevelPieces.Goal(cars, context, "Police cars burnt", plans.Length, cars);
+        LevelPieces.ArrowToNearest(root, context, cars);
     }
 }

@@ -21,6 +21,8 @@ public static class StationLevel
         station.Transform.Rotation = Angles.FromEuler(0, 180, 0);
 
         Targets.Helicopter(root, Station + new Vector3(-10f, 24f, 12f));
+        LevelPieces.Goal(station, context, "Burn down the police station");
+        LevelPieces.ArrowAt(root, context, station);
 
         var blood = LevelPieces.BloodOverlay(root);
         // One position covers the start, so the dragon is under fire from the first second; one guards the door.
