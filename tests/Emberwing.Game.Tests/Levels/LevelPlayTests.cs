@@ -9,10 +9,10 @@ namespace Emberwing.Game.Tests.Levels;
 /// <summary>Whole levels played headless: the autopilot wins them, an idle dragon loses those that can be lost (the tutorial and training cannot).</summary>
 public sealed class LevelPlayTests
 {
-    public static TheoryData<int> BuiltLevels => [.. LevelTable.Numbers];
+    public static TheoryData<int> EveryLevel => [.. LevelTable.Numbers];
 
     [Theory]
-    [MemberData(nameof(BuiltLevels))]
+    [MemberData(nameof(EveryLevel))]
     public void The_autopilot_wins_the_level(int level)
     {
         using var host = StartLevel(level);
