@@ -37,6 +37,7 @@ public static class ExtractionLevel
         LevelPieces.Goal(zone, context, "Reach the landing zone!");
 
         var lat = LevelPieces.ArrowAt(root, context, checkpoint);
+        LevelPieces.StoryLine(root, "A friendly pilot waits beyond the checkpoint.");
         var reveal = zone.AddComponent<onCUbeandHeli>();
         reveal.cubeTrigger = cube;
         reveal.Heli = heli;

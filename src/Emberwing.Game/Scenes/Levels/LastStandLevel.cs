@@ -40,6 +40,7 @@ public static class LastStandLevel
         LevelPieces.Goal(squad, context, "Soldiers down", Posts.Length, squad);
         LevelPieces.ArrowToNearest(root, context, squad);
         var blood = LevelPieces.BloodOverlay(root);
+        LevelPieces.StoryLine(root, "The last squad comes for the dragon. Stand your ground.");
         for (var i = 0; i < 3; i++)
         {
             LevelPieces.DelayedPosition(root, $"Firing position {i + 1}", start + new Vector3(0f, 0f, -6f * i), new Vector3(14f, 12f, 30f), blood, context);

@@ -170,6 +170,28 @@ public static class LevelPieces
         return haze;
     }
 
+    /// <summary>A story line typed letter by letter near the bottom of the screen as the level starts; its panel goes 5 s after the last letter.</summary>
+    public static void StoryLine(SceneObject root, string story)
+    {
+        var canvasObject = root.CreateChild("Story");
+        canvasObject.AddComponent<Canvas>().SortingOrder = -1;
+        var panel = canvasObject.CreateChild("Story panel");
+        panel.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(760, 64));
+        var backdrop = panel.AddComponent<Image>();
+        backdrop.Color = new ColorRgba(0, 0, 0, 150);
+        backdrop.Roundness = 0.4f;
+        var label = panel.CreateChild("Text");
+        label.AddComponent<RectTransform>().Stretch();
+        var text = label.AddComponent<Text>();
+        text.Value = story;
+        text.FontSize = 24;
+        text.Color = new ColorRgba(235, 228, 218);
+        label.AddComponent<Platform.Audio.AudioSource>().Volume = 0.3f;
+        var typer = label.AddComponent<Menus.AutoType2>();
+        typer.letterPause = 0.05f;
+        typer.sound = GameSounds.Click;
+    }
+
     /// <summary>A volume that logs the breath passing through it (the level's fire check).</summary>
     public static void FireCheck(SceneObject parent, Vector3 position)
     {

@@ -30,6 +30,7 @@ public static class RooftopHuntLevel
         LevelPieces.Goal(police, context, "Officers down", Officers, police);
         LevelPieces.ArrowToNearest(root, context, police);
         var blood = LevelPieces.BloodOverlay(root);
+        LevelPieces.StoryLine(root, "Pinned in the square, the dragon turns to face them.");
         LevelPieces.RooftopRifles(root, "Rooftop rifles", start, new Vector3(14f, 12f, 30f), blood, context);
     }
 }

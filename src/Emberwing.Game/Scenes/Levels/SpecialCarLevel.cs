@@ -50,5 +50,6 @@ public static class SpecialCarLevel
         catchZone.Transform.LocalPosition = Vector3.Zero;
         LevelPieces.Goal(root.CreateChild("Goal"), context, "Catch the gold car!");
         LevelPieces.ArrowAt(root, context, car);
+        LevelPieces.StoryLine(root, "The gold car carries the mayor's keys. Catch it!");
     }
 }
