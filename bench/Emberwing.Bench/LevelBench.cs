@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using Emberwing.Game;
+using Emberwing.Game.Menus;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Hosting;
 
 namespace Emberwing.Bench;
 
-/// <summary>Each built level played by the autopilot headless: simulation time and managed allocation per frame.</summary>
+/// <summary>The heavier levels played by the autopilot headless: simulation time and managed allocation per frame.</summary>
 public static class LevelBench
 {
-    private static readonly int[] Levels = [3, 4, 5, 7];
+    private static readonly int[] Levels = [3, 4, 5, 6, 7, 8, 13];
     private const int Frames = 1800;
 
     public static void Run()
@@ -17,7 +18,10 @@ public static class LevelBench
         {
             var start = new GameStart { Level = level, Autoplay = Environment.GetEnvironmentVariable("BENCH_IDLE") is null };
             using var host = HeadlessHost.Start(options => EmberwingGame.Start(options, start), rethrowExceptions: false);
-            host.StepFrames(122);
+            host.StepFrames(2);
+            // An idle run closes the briefing itself; the autopilot closes it as a player does.
+            host.Engine.FindObjectOfType<MissionUI>()?.btnCloseBriefing();
+            host.StepFrames(120);
 
             var times = new double[Frames];
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

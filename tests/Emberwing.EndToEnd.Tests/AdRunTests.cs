@@ -11,12 +11,13 @@ public sealed class AdRunTests : IDisposable
     [Fact]
     public void Without_the_house_server_the_probe_finds_no_internet_and_the_game_plays_on()
     {
-        var run = GameProcess.Run("--headless", "--level", "2", "--frames", "240", "--data-dir", _data.Path);
+        // The refused probe answers on a worker thread in a few milliseconds; headless frames are quicker, so give it a few seconds of them.
+        var run = GameProcess.Run("--headless", "--level", "2", "--frames", "3000", "--data-dir", _data.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("------No Internet------", run.StandardOutput);
         Assert.DoesNotContain("------Initializing Admob------", run.StandardOutput);
-        Assert.Contains("Quit after 240 frames.", run.StandardOutput);
+        Assert.Contains("Quit after 3000 frames.", run.StandardOutput);
     }
 
     [WindowFact]

@@ -10,25 +10,56 @@ public sealed class WindowRunTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [WindowFact]
-    public void The_screenshot_of_level_3_shows_sky_above_the_city_the_beacon_and_the_red_dragon()
+    public void The_screenshot_of_level_3_shows_sky_above_the_city_the_goal_line_and_the_red_dragon()
     {
         var shot = _data.File("shot.png");
 
-        var run = GameProcess.RunInWindow("--level", "3", "--frames", "90", "--screenshot", shot, "--data-dir", _data.Path);
+        // The autopilot closes the briefing, as a player would, so the street shows.
+        var run = GameProcess.RunInWindow("--level", "3", "--autoplay", "--frames", "90", "--screenshot", shot, "--data-dir", _data.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
 
         // Upside down, unlit, or a wrong matrix would each break one of these.
-        var sky = image[640, 4];
-        Assert.True(sky.B > sky.R + 40, $"The top of the picture should be sky, but is {sky}.");
+        // Buildings may rise into the top edge; a good share of it must still be blue sky.
+        var sky = Count(image, 0, 0, 1280, 8, p => p.B > p.R + 40);
+        Assert.True(sky > 1280 * 8 / 5, $"The top of the picture should be mostly sky; {sky} sky pixels there.");
         var colors = DistinctColors(image);
         Assert.True(colors > 200, $"The picture should be a lit, fogged scene, not a few flat colours; it has {colors}.");
         var dragonRed = Count(image, 540, 320, 740, 560, p => p.R > 140 && p.G < 90 && p.B < 90);
         Assert.True(dragonRed > 4000, $"The red dragon should stand in the lower middle; {dragonRed} red pixels there.");
-        var beaconOrange = Count(image, 0, 0, 640, 360, p => p.R > 180 && p.G is > 60 and < 170 && p.B < 90);
-        Assert.True(beaconOrange > 2000, $"Level 3's orange beacon should rise on the left; {beaconOrange} orange pixels there.");
+        AssertGoalLine(image, 3);
+    }
+
+    [WindowTheory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void Each_new_level_shows_its_street_the_dragon_and_its_goal_line(int level)
+    {
+        var shot = _data.File($"level-{level}.png");
+
+        var run = GameProcess.RunInWindow("--level", $"{level}", "--autoplay", "--frames", "120", "--screenshot", shot, "--data-dir", _data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        Assert.True(DistinctColors(image) > 200, $"Level {level} should show a lit scene.");
+        var dragonRed = Count(image, 440, 300, 840, 620, p => p.R > 140 && p.G < 90 && p.B < 90);
+        Assert.True(dragonRed > 3000, $"Level {level}: the red dragon should be in the lower middle; {dragonRed} red pixels there.");
+        AssertGoalLine(image, level);
+    }
+
+    /// <summary>The goal line under the health bar carries its amber text.</summary>
+    private static void AssertGoalLine(PngImage image, int level)
+    {
+        var amber = Count(image, 24, 86, 344, 130, p => p.R > 200 && p.G is > 140 and < 225 && p.B < 170);
+        Assert.True(amber > 150, $"Level {level}'s goal line should show its text; {amber} amber pixels there.");
     }
 
     [WindowFact]

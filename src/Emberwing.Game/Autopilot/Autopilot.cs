@@ -1,7 +1,10 @@
 using System.Numerics;
+using Emberwing.Game.Menus;
+using Emberwing.Game.Objectives;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Input;
 
 namespace Emberwing.Game.Autopilot;
 
@@ -12,7 +15,9 @@ namespace Emberwing.Game.Autopilot;
 /// street height straight for it; otherwise it flies over the rooftops to a point in the target's street, drops
 /// into the street there, and goes on low. Near the target it turns to face it and holds the fire button while it
 /// is in reach. It writes the same named axes the keyboard, gamepad and on-screen controls feed, before the
-/// dragon's controller reads them.
+/// dragon's controller reads them. It closes each briefing with Enter, works through the tutorial by performing each
+/// step's control, flies into goal volumes (a landing zone, a car to catch, a bomb crate) and, once a bomb is set,
+/// climbs clear of it.
 /// </remarks>
 [RunOrder(RunOrders.Autopilot)]
 public sealed class Autopilot : Component
@@ -21,6 +26,7 @@ public sealed class Autopilot : Component
     private const float StrikeHeight = 0.6f;
     private const float DescendWithin = 55f;
     private const float StandOff = 10f;
+    private const float BackOffWithin = 7.5f;
     private const float KeepBurningSeconds = 0.5f;
     private const float FireReach = 13f;
     private const float FireCone = 10f;
@@ -30,12 +36,17 @@ public sealed class Autopilot : Component
     private readonly List<SceneObject> _targets = [];
     private readonly Dictionary<SceneObject, Vector3> _lastSeen = [];
     private readonly List<SceneObject> _moving = [];
+    private readonly List<SceneObject> _goals = [];
     private Platform.Scenes.Scene? _scene;
     private SceneObject? _dragon;
     private LevelManager? _levels;
     private readonly List<Emberwing.Platform.Physics.Collider> _overlaps = [];
     private SceneObject? _target;
     private float _keepBurning;
+    private MissionUI? _briefing;
+    private Tutorial? _tutorial;
+    private MissionAI? _mission;
+    private float _stepClock;
 
     protected override void Update()
     {
@@ -48,6 +59,14 @@ public sealed class Autopilot : Component
             _levels = inLevel ? FindObjectOfType<LevelManager>() : null;
             _target = null;
             _lastSeen.Clear();
+            _briefing = inLevel ? FindObjectOfType<MissionUI>() : null;
+            _tutorial = null;
+            _mission = null;
+            if (CurrentLevel() is { } root)
+            {
+                _tutorial = root.GetComponentInChildren<Tutorial>();
+                _mission = root.GetComponentInChildren<MissionAI>();
+            }
         }
 
         var dragon = _dragon;
@@ -55,6 +74,27 @@ public sealed class Autopilot : Component
         if (dragon is null || level is null || GameManager.instance is { isCompleted: true } or { isOver: true })
         {
             Release();
+            return;
+        }
+
+        if (_briefing is { panelMission.ActiveSelf: true })
+        {
+            // Read, then play: Enter closes the briefing as it would for a player.
+            Input.Frame.QueuePress(Key.Enter);
+            return;
+        }
+
+        if (_tutorial is { } tutorial && tutorial.count < Tutorial.Steps)
+        {
+            TutorialSteps.Perform(this, tutorial, ref _stepClock);
+            return;
+        }
+
+        if (_mission is { mission: MissionAI.Mission.Mission5, once: true })
+        {
+            // The bomb is set: climb well clear of it and wait for the blast.
+            Release();
+            Input.SetAxis("vertical", 1f);
             return;
         }
 
@@ -75,7 +115,7 @@ public sealed class Autopilot : Component
             return;
         }
 
-        Steer(dragon.Transform, _target.Transform.Position);
+        Steer(dragon.Transform, _target.Transform.Position, TargetSight.IsGoal(_target));
         if (_keepBurning > 0f)
         {
             _keepBurning -= Time.DeltaTime;
@@ -83,7 +123,7 @@ public sealed class Autopilot : Component
         }
     }
 
-    private void Steer(Transform dragon, Vector3 target)
+    private void Steer(Transform dragon, Vector3 target, bool intoIt)
     {
         var low = dragon.Position with { Y = StrikeHeight + 2.5f };
         var inSight = StreetView(low, target with { Y = low.Y });
@@ -108,7 +148,14 @@ public sealed class Autopilot : Component
             climb = 1f;
         }
 
-        var forward = !inSight ? (distance > 4f ? 1f : 0f) : targetDistance > 8f ? 1f : 0f;
+        // A goal is flown into; a target is burnt from a little way off.
+        var forward = !inSight ? (distance > 4f ? 1f : 0f) : intoIt || targetDistance > 8f ? 1f : 0f;
+        if (!intoIt && inSight && targetDistance < BackOffWithin)
+        {
+            // Too close for the breath to reach it (it would pass over): back off a little.
+            forward = -1f;
+        }
+
         if (MathF.Abs(angle) > 50f || (height == StrikeHeight && dragon.Position.Y > StrikeHeight + 8f))
         {
             forward *= 0.25f;
@@ -144,12 +191,14 @@ public sealed class Autopilot : Component
         return onStreetAlongZ ? target + new Vector3(0, 0, side * StandOff) : target + new Vector3(side * StandOff, 0, 0);
     }
 
-    private void Release()
+    /// <summary>Lets go of every control axis.</summary>
+    internal void Release()
     {
         Input.ClearAxis("horizontal");
         Input.ClearAxis("forward");
         Input.ClearAxis("vertical");
         Input.ClearAxis("Fire");
+        Input.ClearAxis("Claw");
     }
 
     private SceneObject? CurrentLevel()
@@ -186,7 +235,17 @@ public sealed class Autopilot : Component
     {
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
-        var choices = _moving.Count > 0 ? _moving : _targets;
+        _goals.Clear();
+        foreach (var t in _targets)
+        {
+            if (TargetSight.IsGoal(t))
+            {
+                _goals.Add(t);
+            }
+        }
+
+        // A goal comes first: it is what the level asks for, and what stands around it may be out of the breath's reach.
+        var choices = _goals.Count > 0 ? _goals : _moving.Count > 0 ? _moving : _targets;
         foreach (var t in choices)
         {
             var d = Vector3.DistanceSquared(origin with { Y = 0f }, t.Transform.Position with { Y = 0f });

@@ -1,11 +1,12 @@
 using Emberwing.Game.Combat;
+using Emberwing.Game.Objectives;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
 
 namespace Emberwing.Game.Autopilot;
 
-/// <summary>What a player can see of a level's targets on the ground: where they are and whether they already burn or lie wrecked.</summary>
+/// <summary>What a player can see of a level's targets on the ground and its goals: where they are and whether they already burn or lie wrecked.</summary>
 /// <remarks>Helicopters fly out of the breath's reach of a dragon hunting at street height, so the autopilot leaves them be.</remarks>
 public static class TargetSight
 {
@@ -20,7 +21,7 @@ public static class TargetSight
             return;
         }
 
-        if (TargetTags.Contains(root.Tag) && !IsFinished(root))
+        if ((TargetTags.Contains(root.Tag) && !IsFinished(root)) || IsGoal(root))
         {
             into.Add(root);
             return;
@@ -31,6 +32,9 @@ public static class TargetSight
             Collect(child, into);
         }
     }
+
+    /// <summary>True for a goal volume still waiting for the dragon: a place to fly into rather than a target to burn.</summary>
+    public static bool IsGoal(SceneObject o) => o.GetComponent<GoalReached>() is { Enabled: true, reached: false };
 
     /// <summary>True once the target shows it has been hit: it burns, lies wrecked or has blown up.</summary>
     public static bool IsFinished(SceneObject target) => target.Tag switch

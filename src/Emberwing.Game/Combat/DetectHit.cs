@@ -22,7 +22,7 @@ public sealed class DetectHit : Component
         if (other.SceneObject.CompareTag(Tags.Destination))
         {
             sp.ChangeSpeed(0f);
-            GameManager.instance?.GameOver();
+            GameManager.instance?.GameOver(LossCauses.CitizenThrough);
         }
 
         if (other.SceneObject.CompareTag(Tags.Claws))

@@ -28,7 +28,7 @@ public sealed class DetectHitL4 : Component
         if (other.SceneObject.CompareTag(Tags.DestinationStop))
         {
             sp.ChangeSpeed(0f);
-            GameManager.instance?.GameOver();
+            GameManager.instance?.GameOver(LossCauses.CitizenEvacuated);
             onDestinationStop = true;
         }
     }

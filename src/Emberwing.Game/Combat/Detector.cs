@@ -12,7 +12,7 @@ public sealed class Detector : Component
     {
         if (other.SceneObject.CompareTag(Tags.Jeep))
         {
-            GameManager.instance?.GameOver();
+            GameManager.instance?.GameOver(LossCauses.JeepThrough);
         }
     }
 }

@@ -16,6 +16,8 @@ public sealed class CountChild : Component
     public SceneObject nextWave = null!;
     public SceneObject nextDestination = null!;
 
+    private int? _shownTime;
+
     protected override void Start()
     {
         initialChilds = Transform.ChildCount;
@@ -27,12 +29,17 @@ public sealed class CountChild : Component
     protected override void Update()
     {
         updatedChilds = Transform.ChildCount;
-        timertext.Value = time + "sec";
+        if (time != _shownTime)
+        {
+            // The label reads the same every frame; writing it only when the count moves keeps the frame free of garbage.
+            _shownTime = time;
+            timertext.Value = time + "sec";
+        }
         if (citizen)
         {
             if (time <= 0)
             {
-                GameManager.instance?.GameOver();
+                GameManager.instance?.GameOver(LossCauses.TimeUp);
             }
             else if (islast)
             {
@@ -51,7 +58,7 @@ public sealed class CountChild : Component
         {
             if (initialChilds == updatedChilds)
             {
-                GameManager.instance?.GameOver();
+                GameManager.instance?.GameOver(LossCauses.TimeUp);
             }
             else
             {

@@ -36,6 +36,9 @@ public sealed class MissionAI : Component
     public SceneObject pnBlood = null!;
     public bool once;
 
+    /// <summary>The tags of the units a hunt counts: the army's soldiers and the police officers, as the hit table knows them.</summary>
+    public static readonly string[] HuntedTags = ["Force", "PoliceForce"];
+
     private GameManager? Session => FindObjectOfType<GameManager>();
 
     protected override void Start()
@@ -48,7 +51,7 @@ public sealed class MissionAI : Component
                 StartCoroutine(AssignSpecialCar());
                 break;
             case Mission.Mission3:
-                enemiesToKill = Engine.FindObjectsWithTag(Tags.Soldier).Count;
+                enemiesToKill = HuntedUnits();
                 moveJoystick.SetActive(false);
                 break;
             case Mission.Mission4:
@@ -58,7 +61,7 @@ public sealed class MissionAI : Component
                 btnWeapon.SetActive(false);
                 break;
             case Mission.Mission6:
-                enemiesToKill = Engine.FindObjectsWithTag(Tags.Soldier).Count;
+                enemiesToKill = HuntedUnits();
                 break;
         }
     }
@@ -99,7 +102,7 @@ public sealed class MissionAI : Component
         txtTimer.Value = timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (timer <= 0)
         {
-            Session?.GameOver();
+            Session?.GameOver(LossCauses.TimeUp);
         }
     }
 
@@ -117,6 +120,18 @@ public sealed class MissionAI : Component
         {
             LoosenForBlast(child);
         }
+    }
+
+    /// <summary>The active units the hunt has to kill: every object carrying one of <see cref="HuntedTags"/>.</summary>
+    private int HuntedUnits()
+    {
+        var count = 0;
+        foreach (var tag in HuntedTags)
+        {
+            count += Engine.FindObjectsWithTag(tag).Count;
+        }
+
+        return count;
     }
 
     private void StartCountdown(int seconds)
@@ -156,7 +171,7 @@ public sealed class MissionAI : Component
         if (Vector3.Distance(dragon.Transform.Position, placing.Position) < 8f)
         {
             pnBlood.SetActive(true);
-            Session?.GameOver();
+            Session?.GameOver(LossCauses.CaughtInBlast);
         }
         else
         {

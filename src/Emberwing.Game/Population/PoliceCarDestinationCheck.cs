@@ -14,7 +14,7 @@ public sealed class PoliceCarDestinationCheck : Component
     {
         if (other.SceneObject.CompareTag(Tags.PoliceCar))
         {
-            GameManager.instance?.GameOver();
+            GameManager.instance?.GameOver(LossCauses.PoliceCarThrough);
             policeCar.SetActive(false);
         }
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
-using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Rendering;
@@ -12,18 +11,12 @@ namespace Emberwing.Game.Scenes;
 /// <summary>The gameplay scene: the city, every level as an inactive root with its start point, the dragon and its camera.</summary>
 public static class GamePlayScene
 {
-    private static readonly ColorRgba[] LevelColors =
-    [
-        new(255, 200, 40), new(80, 200, 255), new(255, 110, 30), new(120, 230, 90), new(230, 60, 200),
-        new(255, 255, 255), new(200, 40, 40), new(60, 90, 255), new(255, 160, 200), new(140, 255, 220),
-        new(250, 240, 120), new(170, 120, 255), new(255, 80, 80),
-    ];
-
     /// <summary>Builds the scene at once.</summary>
     public static void Build(Scene scene)
     {
         foreach (var _ in Steps(scene))
         {
+            // Each slice builds as it is reached; nothing to do between them here.
         }
     }
 
@@ -59,7 +52,6 @@ public static class GamePlayScene
 
             var root = levels.CreateChild($"Level {level.Number}", level.Start);
             root.Transform.Rotation = spawn.Transform.Rotation;
-            AddLevelMarker(root, level.Number);
             root.SetActive(false);
             manager.Levels.Add(root);
             yield return ++done / slices;
@@ -74,7 +66,7 @@ public static class GamePlayScene
         DeclareControls(scene);
         yield return ++done / slices;
 
-        var context = new LevelContext(dragon, hud.HealthBar, buildings, camera.SceneObject, hud.Manager.pnGamePlay);
+        var context = new LevelContext(dragon, hud.HealthBar, buildings, camera.SceneObject, hud.Manager.pnGamePlay, hud.Controls);
         foreach (var level in LevelTable.Levels)
         {
             LevelBuilder.Build(level, manager.Levels[level.Number - 1], context);
@@ -93,28 +85,5 @@ public static class GamePlayScene
         controls.Axis("vertical").Keys(Key.E, Key.Q).Gamepad(GamepadAxis.RightTrigger).Gamepad(GamepadAxis.LeftTrigger, inverted: true);
         controls.Axis("Fire").Keys(Key.Space).Gamepad(GamepadButtons.A);
         controls.Axis("Claw").Keys(Key.F).Gamepad(GamepadButtons.X);
-    }
-
-    private static void AddLevelMarker(SceneObject root, int level)
-    {
-        var color = LevelColors[(level - 1) % LevelColors.Length];
-        // A beacon ahead of the start point with one ring per level number, so each level reads differently.
-        var beacon = root.CreateChild("Beacon", new Vector3(-7f, 0, -22f));
-        var b = new MeshBuilder()
-            .Cylinder(new Vector3(0, 6f, 0), 0.8f, 0.8f, 12f, 8, color.Scaled(0.75f))
-            .Sphere(new Vector3(0, 13f, 0), new Vector3(1.6f), 4, 8, color);
-        for (var ring = 0; ring < level; ring++)
-        {
-            b.Cylinder(new Vector3(0, 1.2f + (ring * 0.8f), 0), 1.5f, 1.5f, 0.35f, 10, color);
-        }
-
-        var renderer = beacon.AddComponent<MeshRenderer>();
-        renderer.Mesh = b.Build($"level {level} beacon");
-        renderer.Emission = 0.35f;
-
-        var pad = root.CreateChild("Landing pad", new Vector3(0, 0.08f, 0));
-        pad.AddComponent<MeshRenderer>().Mesh = new MeshBuilder()
-            .Cylinder(Vector3.Zero, 5.5f, 5.5f, 0.06f, 16, color.Scaled(0.9f))
-            .Build($"level {level} pad");
     }
 }

@@ -5,11 +5,11 @@ using Emberwing.Platform.Input;
 
 namespace Emberwing.Game.Scenes;
 
-/// <summary>On the stand-in main menu: a digit key picks a built level and starts it.</summary>
+/// <summary>On the stand-in main menu: a digit key picks a level and starts it.</summary>
 public sealed class PlaceholderLevelPicker : Component
 {
     private static readonly (Key Key, int Level)[] Choices =
-        [.. LevelTable.BuiltNumbers.Where(n => n is >= 1 and <= 9).Select(n => (Key.Digit0 + n, n))];
+        [.. LevelTable.Numbers.Where(n => n is >= 1 and <= 9).Select(n => (Key.Digit0 + n, n))];
 
     public string NextScene = "";
 

@@ -3,12 +3,13 @@ using Emberwing.Game.Ads;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Routines;
+using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Session;
 
 /// <summary>The controller of a running level: its panels, its buttons, and the one place a level ends.</summary>
 /// <remarks>
-/// Whichever of <see cref="LevelComplete"/> and <see cref="GameOver"/> is asked first decides the level; the other
+/// Whichever of <see cref="LevelComplete"/> and <see cref="GameOver()"/> is asked first decides the level; the other
 /// is recorded but shows nothing, and repeated requests are absorbed, so callers never check first.
 /// </remarks>
 public sealed class GameManager : Component
@@ -24,8 +25,11 @@ public sealed class GameManager : Component
     public SceneObject viewingAd = null!;
     public LevelManager? levelManager;
     public SceneObject HelpPanel = null!;
+    public Text? txtGameOverCause;
     public bool isCompleted;
     public bool isOver;
+
+    private string _cause = LossCauses.Fallen;
 
     private int LevelCount => levelManager?.Levels.Count ?? 0;
 
@@ -60,6 +64,17 @@ public sealed class GameManager : Component
         }
 
         StartCoroutine(waitlevelComplete());
+    }
+
+    /// <summary>Ends the level in game over, naming <paramref name="cause"/> on the panel if this request decides the level.</summary>
+    public void GameOver(string cause)
+    {
+        if (!isOver && !isCompleted)
+        {
+            _cause = cause;
+        }
+
+        GameOver();
     }
 
     public void GameOver()
@@ -174,6 +189,11 @@ public sealed class GameManager : Component
         {
             viewingAd.SetActive(true);
             Invoke(nameof(ShowAd), 0.5f);
+        }
+
+        if (txtGameOverCause is not null)
+        {
+            txtGameOverCause.Value = _cause;
         }
 
         pnGameOver.SetActive(true);

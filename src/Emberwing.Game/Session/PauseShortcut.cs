@@ -3,10 +3,11 @@ using Emberwing.Platform.Input;
 
 namespace Emberwing.Game.Session;
 
-/// <summary>Escape pauses the level from the play HUD and resumes it from the pause panel; with a level ended, a veil up or the help showing it does nothing.</summary>
+/// <summary>Escape pauses the level from the play HUD and resumes it from the pause panel; with a level ended, a veil up, the help or the briefing showing it does nothing.</summary>
 public sealed class PauseShortcut : Component
 {
     public GameManager manager = null!;
+    public SceneObject briefing = null!;
 
     private bool _helpWasShown;
 
@@ -15,7 +16,7 @@ public sealed class PauseShortcut : Component
         // The help panel closes on Escape in the UI pass, before this runs: a press while it showed was the help's.
         var helpWasShown = _helpWasShown;
         _helpWasShown = manager.HelpPanel.ActiveSelf;
-        if (!Input.GetKeyDown(Key.Escape) || helpWasShown || _helpWasShown || manager.isCompleted || manager.isOver
+        if (!Input.GetKeyDown(Key.Escape) || helpWasShown || _helpWasShown || briefing.ActiveSelf || manager.isCompleted || manager.isOver
             || manager.pnPleaseWait.ActiveSelf || manager.viewingAd.ActiveSelf)
         {
             return;

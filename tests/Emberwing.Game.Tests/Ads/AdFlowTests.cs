@@ -247,6 +247,8 @@ public sealed class AdFlowTests
     public void Completing_a_level_shows_a_real_interstitial_and_the_paused_panel_is_still_paused_after_it_closes()
     {
         using var ads = AdsHost.Start(scene: "GamePlay");
+        ads.Host.StepFrames(1);
+        GameHost.CloseBriefing(ads.Host);
         ads.UntilLoaded();
 
         Game.Session.GameManager.instance!.LevelComplete();

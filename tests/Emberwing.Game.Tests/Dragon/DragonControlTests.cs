@@ -12,7 +12,7 @@ public sealed class DragonControlTests
     [Fact]
     public void The_dragon_stands_on_the_street_walks_forward_takes_off_and_lands()
     {
-        using var host = GameHost.Start(new GameStart { Level = 3 });
+        using var host = GameHost.Level(3);
         host.AdvanceSeconds(1);
 
         var dragon = host.Engine.FindWithTag(Tags.Player)!;
@@ -48,6 +48,7 @@ public sealed class DragonControlTests
     {
         using var host = GameHost.Start(new GameStart { Scene = SceneNames.GamePlay });
         host.StepFrames(2);
+        GameHost.CloseBriefing(host);
         var dragon = host.Engine.FindWithTag(Tags.Player)!;
         var animation = dragon.GetComponent<DragonAnimation>()!;
 

@@ -1,3 +1,4 @@
+using Emberwing.Game.Menus;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
@@ -11,8 +12,19 @@ internal static class GameHost
     public static HeadlessHost Start(GameStart start, string? dataDirectory = null) =>
         HeadlessHost.Start(options => EmberwingGame.Start(options, start), dataDirectory);
 
-    /// <summary>The whole game on <paramref name="level"/> of "GamePlay", after its first frame.</summary>
+    /// <summary>The whole game on <paramref name="level"/> of "GamePlay", after its first frame, with the briefing closed so the level runs.</summary>
     public static HeadlessHost Level(int level)
+    {
+        var host = WithBriefing(level);
+        CloseBriefing(host);
+        return host;
+    }
+
+    /// <summary>Closes the level's briefing, as the player does before playing.</summary>
+    public static void CloseBriefing(HeadlessHost host) => host.Engine.FindObjectOfType<MissionUI>()?.btnCloseBriefing();
+
+    /// <summary>The whole game on <paramref name="level"/> of "GamePlay", after its first frame, its briefing still up and the game frozen.</summary>
+    public static HeadlessHost WithBriefing(int level)
     {
         var host = Start(new GameStart { Level = level });
         host.StepFrames(1);

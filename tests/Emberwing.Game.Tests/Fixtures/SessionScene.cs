@@ -21,7 +21,7 @@ public sealed class SessionScene : IDisposable
     /// <summary>The HUD panel (or any other object) named <paramref name="name"/>, shown or not.</summary>
     public SceneObject Panel(string name) => Host.Engine.Scenes.ActiveScene!.Roots.Select(r => Find(r, name)).First(o => o is not null)!;
 
-    /// <summary>Starts the scene with <paramref name="levels"/> levels, the stored level and unlock set first, after its first frame.</summary>
+    /// <summary>Starts the scene with <paramref name="levels"/> levels, the stored level and unlock set first, after its first frame with the briefing closed.</summary>
     /// <remarks>
     /// With <paramref name="paused"/> the sound output is paused before the scene loads, as a completed level leaves it;
     /// <paramref name="ads"/> stands in for the ad network.
@@ -38,6 +38,7 @@ public sealed class SessionScene : IDisposable
         host.Engine.Audio.Paused = paused;
         host.Engine.Scenes.LoadScene(SceneNames.GamePlay);
         host.StepFrames(2);
+        GameHost.CloseBriefing(host);
         return new SessionScene(host);
     }
 

@@ -17,7 +17,7 @@ public sealed class PoliceDroneTests
             FlyerFixtures.Ground(s, 400f);
             var dragon = s.Create("Dragon", new Vector3(0f, 2f, 0f));
             var root = s.Create("Level");
-            PoliceDrones.Build(root, new LevelContext(dragon, null!, [], null!, null!), (-1, 1, -1, 1), count: 2, tailDragon: true);
+            PoliceDrones.Build(root, new LevelContext(dragon, null!, [], null!, null!, null!), (-1, 1, -1, 1), count: 2, tailDragon: true);
         });
         host.AdvanceSeconds(20);
         var drones = host.Engine.FindObjectsOfType<FlyingDroneScript>();

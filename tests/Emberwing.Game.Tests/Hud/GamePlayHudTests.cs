@@ -148,7 +148,9 @@ public sealed class GamePlayHudTests
         Assert.Equal(SceneNames.LoadingScene, host.Engine.Scenes.ActiveSceneName);
         host.AdvanceSeconds(0.2);
         Assert.Equal(SceneNames.GamePlay, host.Engine.Scenes.ActiveSceneName);
-        // Level 2 opens with a 5-s camera flight during which its on-screen controls stay hidden.
+        // The level opens on its briefing; once it is closed, level 2 flies its 5-s opening shot with the controls hidden.
+        host.StepFrames();
+        GameHost.CloseBriefing(host);
         host.AdvanceSeconds(5.2);
         Assert.NotSame(first, Manager);
         Assert.Equal((true, false), (Manager.pnGamePlay.ActiveSelf, Manager.pnPleaseWait.ActiveSelf));
@@ -257,6 +259,7 @@ public sealed class GamePlayHudTests
     {
         var host = GameHost.Start(new GameStart { Scene = SceneNames.GamePlay });
         host.StepFrames(2);
+        GameHost.CloseBriefing(host);
         return host;
     }
 

@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Diagnostics;
@@ -7,8 +8,10 @@ namespace Emberwing.Game.Tests.Levels;
 /// <summary>A level run is a repeatable experiment: the same seed and input end in the same state, and a clean run logs no complaint.</summary>
 public sealed class DeterminismTests
 {
+    public static TheoryData<int> EveryLevel => [.. LevelTable.Numbers];
+
     [Theory]
-    [MemberData(nameof(LevelPlayTests.BuiltLevels), MemberType = typeof(LevelPlayTests))]
+    [MemberData(nameof(EveryLevel))]
     public void Two_runs_of_a_level_with_the_same_seed_and_input_end_in_the_same_state_and_log_no_warning(int level)
     {
         var (first, firstLog) = Run(level);

@@ -7,13 +7,13 @@ using Emberwing.Platform.Hosting;
 
 namespace Emberwing.Game.Tests.Levels;
 
-/// <summary>Whole levels played headless: the autopilot wins them, an idle dragon loses those that can be lost (training cannot).</summary>
+/// <summary>Whole levels played headless: the autopilot wins them, an idle dragon loses those that can be lost (the tutorial and training cannot).</summary>
 public sealed class LevelPlayTests
 {
-    public static TheoryData<int> BuiltLevels => [.. LevelTable.BuiltNumbers];
+    public static TheoryData<int> EveryLevel => [.. LevelTable.Numbers];
 
     [Theory]
-    [MemberData(nameof(BuiltLevels))]
+    [MemberData(nameof(EveryLevel))]
     public void The_autopilot_wins_the_level(int level)
     {
         using var host = StartLevel(level);
@@ -32,7 +32,14 @@ public sealed class LevelPlayTests
     [InlineData(3, 60)]
     [InlineData(4, 90)]
     [InlineData(5, 110)]
+    [InlineData(6, 150)]
     [InlineData(7, 110)]
+    [InlineData(8, 90)]
+    [InlineData(9, 40)]
+    [InlineData(10, 120)]
+    [InlineData(11, 130)]
+    [InlineData(12, 120)]
+    [InlineData(13, 120)]
     public void An_idle_dragon_loses_the_level(int level, double withinSeconds)
     {
         using var host = StartLevel(level);
@@ -41,6 +48,33 @@ public sealed class LevelPlayTests
 
         Assert.True(ended, $"level {level} not lost within {withinSeconds} s");
         Assert.False(GameManager.instance!.isCompleted);
+    }
+
+    [Fact]
+    public void The_autopilot_plays_from_level_1_to_13_through_next_and_the_game_ends_there()
+    {
+        using var host = GameHost.Level(1);
+        DemoMode.Enable(host.Engine);
+
+        for (var level = 1; level <= LevelTable.Count; level++)
+        {
+            Assert.True(host.RunUntil(() => GameManager.instance is { isCompleted: true }, timeoutSeconds: 240), $"level {level} not won");
+            Assert.Equal((level, Math.Min(level + 1, LevelTable.Count)), (Preferences.Instance.Level, Preferences.Instance.LevelUnlock));
+            host.StepFrames();
+            var next = GameManager.instance!.nextButton;
+            Assert.Equal(level < LevelTable.Count, next.ActiveSelf);
+            if (level < LevelTable.Count)
+            {
+                host.Click(next.GetComponent<Platform.UI.Button>()!);
+                Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == Game.Scenes.SceneNames.GamePlay && GameManager.instance is { isCompleted: false }, 5));
+            }
+        }
+
+        // After the last level nothing moves on: Next is hidden, Enter does nothing, and the progress stays at 13.
+        host.PressKey(Platform.Input.Key.Enter);
+        host.StepFrames(90);
+        Assert.Equal((13, 13), (Preferences.Instance.Level, Preferences.Instance.LevelUnlock));
+        Assert.Equal(Game.Scenes.SceneNames.GamePlay, host.Engine.Scenes.ActiveSceneName);
     }
 
     private static HeadlessHost StartLevel(int level)

@@ -64,7 +64,8 @@ public sealed class ScriptedLevelTests
         using var s = SessionScene.Start();
         for (var i = 0; i < 4; i++)
         {
-            Object(s, $"Soldier {i}", active: true).Tag = Tags.Soldier;
+            // A hunt counts the army's soldiers and the police officers alike.
+            Object(s, $"Unit {i}", active: true).Tag = i % 2 == 0 ? Tags.Force : Tags.PoliceForce;
         }
 
         var hunt = Add<MissionAI>(s);

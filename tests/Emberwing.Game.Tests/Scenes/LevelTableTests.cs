@@ -6,7 +6,7 @@ namespace Emberwing.Game.Tests.Scenes;
 public sealed partial class LevelTableTests
 {
     [Fact]
-    public void The_readme_lists_exactly_the_built_levels_by_their_table_names()
+    public void The_readme_lists_every_level_by_its_table_name()
     {
         var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
         var section = readme[readme.IndexOf("## Levels", StringComparison.Ordinal)..];
@@ -14,7 +14,7 @@ public sealed partial class LevelTableTests
 
         var listed = LevelRow().Matches(section).Select(m => (int.Parse(m.Groups[1].Value), m.Groups[2].Value.Trim())).ToList();
 
-        Assert.Equal(LevelTable.Levels.Where(l => l.Built).Select(l => (l.Number, l.Name)), listed);
+        Assert.Equal(LevelTable.Levels.Select(l => (l.Number, l.Name)), listed);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Menus;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Scenes;
@@ -20,20 +21,30 @@ public static class GamePlayHud
     {
         var managerObject = scene.Create("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
+        // Created after the controller, so its first frame (which freezes the game) runs after the controller's (which sets it going).
+        var briefing = scene.Create("Briefing").AddComponent<MissionUI>();
 
         var canvasObject = scene.Create("HUD");
         canvasObject.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
 
-        manager.pnGamePlay = PlayHud.Build(canvasObject, dragon, manager, camera, out var healthBar, out var radar);
+        manager.pnGamePlay = PlayHud.Build(canvasObject, dragon, manager, camera, briefing, out var healthBar, out var radar, out var controls);
         manager.pnPause = HudPanels.Pause(canvasObject, manager);
         manager.pnLevelComplete = HudPanels.LevelComplete(canvasObject, manager, out manager.nextButton);
         manager.pnGameOver = HudPanels.GameOver(canvasObject, manager);
         manager.HelpPanel = HudPanels.Help(canvasObject, manager);
+        BriefingPanel.Build(canvasObject, briefing);
         manager.viewingAd = HudPanels.Veil(canvasObject, "ViewingAd", "Advertisement coming up…");
         manager.viewingAd.SetActive(false);
         manager.pnPleaseWait = HudPanels.Veil(canvasObject, "PleaseWait", "Please wait…");
 
-        managerObject.AddComponent<PauseShortcut>().manager = manager;
-        return new HudParts(manager, healthBar, radar, canvasObject);
+        var pause = managerObject.AddComponent<PauseShortcut>();
+        pause.manager = manager;
+        pause.briefing = briefing.panelMission;
+        var controlsLock = managerObject.AddComponent<ControlsLock>();
+        controlsLock.manager = manager;
+        controlsLock.briefing = briefing.panelMission;
+        controlsLock.moveJoystick = controls.MoveJoystick;
+        controlsLock.weaponButton = controls.WeaponButton;
+        return new HudParts(manager, healthBar, radar, canvasObject, controls);
     }
 }

@@ -59,9 +59,10 @@ internal static class HudPanels
     /// <summary>The game-over dialog: replay (Enter), main menu.</summary>
     public static SceneObject GameOver(SceneObject canvas, GameManager manager)
     {
-        var box = Dialog(canvas, "GameOver", "GAME OVER", UiStyle.Danger, UiStyle.Danger, "The dragon has fallen.", 2);
+        var box = Dialog(canvas, "GameOver", "GAME OVER", UiStyle.Danger, UiStyle.Danger, LossCauses.Fallen, 2);
         var replay = DialogButton(box, 0, "Replay", "Replay (Enter)", manager.btn_Replay, primary: true);
         DialogButton(box, 1, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false);
+        manager.txtGameOverCause = box.Transform.Find("Subtitle")!.SceneObject.GetComponent<Text>();
         return Finish(box, confirm: replay, cancel: null);
     }
 

@@ -5,5 +5,5 @@ using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Scenes.Hud;
 
-/// <summary>What the gameplay scene's HUD builder made: the level controller, the health bar hostile zones drain, the radar, and the HUD canvas.</summary>
-public sealed record HudParts(GameManager Manager, Image HealthBar, Radar Radar, SceneObject Canvas);
+/// <summary>What the gameplay scene's HUD builder made: the level controller, the health bar hostile zones drain, the radar, the HUD canvas and the parts levels use.</summary>
+public sealed record HudParts(GameManager Manager, Image HealthBar, Radar Radar, SceneObject Canvas, HudControls Controls);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Menus;
 using Emberwing.Game.Session;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
@@ -30,23 +31,29 @@ internal static class PlayHud
     private static readonly ColorRgba RadarFace = new(10, 22, 18, 200);
     private static readonly ColorRgba RadarRing = new(90, 160, 120, 55);
 
-    /// <summary>Builds the HUD as a full-screen child of <paramref name="canvas"/> and returns it.</summary>
+    /// <summary>Builds the HUD as a full-screen child of <paramref name="canvas"/> and returns it with the parts levels use.</summary>
     public static SceneObject Build(
-        SceneObject canvas, SceneObject dragon, GameManager manager, FollowCameraBase camera, out Image healthBar, out Radar radar)
+        SceneObject canvas, SceneObject dragon, GameManager manager, FollowCameraBase camera, MissionUI briefing,
+        out Image healthBar, out Radar radar, out HudControls controls)
     {
         var panel = UiKit.Stretched(canvas, "GamePlay");
-        healthBar = HealthBar(panel);
+        healthBar = HealthBar(panel, out var healthButton);
+        var (objective, objectiveButton) = ObjectiveLine(panel);
+        var timer = Countdown(panel);
         radar = RadarDisc(panel, dragon);
-        TopButtons(panel, manager, camera);
-        Joystick(panel);
-        TouchButtons(panel);
+        var briefingButton = TopButtons(panel, manager, camera, briefing);
+        var joystick = Joystick(panel);
+        var weapon = TouchButtons(panel);
+        controls = new HudControls(
+            objective, timer, briefing, healthButton, briefingButton, objectiveButton, Tappable(radar.SceneObject), weapon, joystick);
         return panel;
     }
 
-    private static Image HealthBar(SceneObject panel)
+    private static Image HealthBar(SceneObject panel, out Button tap)
     {
         var frame = UiKit.Place(panel, "Health", UiKit.TopLeft, new Vector2(24, 20), new Vector2(340, 56));
         UiKit.Paint(frame, UiStyle.Frame, roundness: 0.5f);
+        tap = Tappable(frame);
         UiKit.Label(frame, "Label", "HEALTH", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(100, 30), 20, UiStyle.TextLight, bold: true, TextAlignment.Left);
         var track = UiKit.Place(frame, "Track", new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(204, 24));
         UiKit.Paint(track, HealthTrack, roundness: 1f);
@@ -55,6 +62,29 @@ internal static class PlayHud
         fill.FillAmount = 1f;
         return fill;
     }
+
+    /// <summary>The goal line under the health bar: what the level asks and how much of it is done.</summary>
+    private static (Text Line, Button Tap) ObjectiveLine(SceneObject panel)
+    {
+        var pill = UiKit.Place(panel, "Objective", UiKit.TopLeft, new Vector2(24, 86), new Vector2(320, 44));
+        UiKit.Paint(pill, UiStyle.Frame, roundness: 0.5f);
+        var line = UiKit.Label(pill, "Text", "", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(300, 36), 17, UiStyle.KeyText, bold: true, TextAlignment.Left);
+        return (line, Tappable(pill));
+    }
+
+    /// <summary>The countdown display under the goal line, hidden until a level with a clock shows it; returns its number.</summary>
+    private static Text Countdown(SceneObject panel)
+    {
+        var display = UiKit.Place(panel, "Countdown", UiKit.TopLeft, new Vector2(24, 138), new Vector2(220, 44));
+        UiKit.Paint(display, UiStyle.Frame, roundness: 0.5f);
+        UiKit.Label(display, "Caption", "TIME", new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(70, 30), 20, UiStyle.TextDim, bold: true, TextAlignment.Left);
+        var number = UiKit.Label(display, "Number", "", UiKit.Centre, new Vector2(30, 0), new Vector2(120, 36), 26, UiStyle.TitleLight, bold: true);
+        display.SetActive(false);
+        return number;
+    }
+
+    /// <summary>Makes a HUD element a button that the tutorial listens on; it tints nothing.</summary>
+    private static Button Tappable(SceneObject element) => element.AddComponent<Button>();
 
     private static Radar RadarDisc(SceneObject panel, SceneObject dragon)
     {
@@ -73,7 +103,7 @@ internal static class PlayHud
         return radar;
     }
 
-    private static void TopButtons(SceneObject panel, GameManager manager, FollowCameraBase camera)
+    private static Button TopButtons(SceneObject panel, GameManager manager, FollowCameraBase camera, MissionUI briefing)
     {
         var size = new Vector2(68, 68);
         UiKit.Button(panel, "Camera", "CAM", UiKit.TopCentre, new Vector2(-116, 16), size, UiStyle.RoundFace, camera.CameraSwitch, 20, UiKit.Circle);
@@ -82,9 +112,12 @@ internal static class PlayHud
         Hint(panel, "CameraHint", "View", UiKit.TopCentre, new Vector2(-116, 90), new Vector2(90, 24));
         Hint(panel, "PauseHint", "Pause (Esc)", UiKit.TopCentre, new Vector2(0, 90), new Vector2(108, 24));
         Hint(panel, "HelpHint", "Help", UiKit.TopCentre, new Vector2(116, 90), new Vector2(90, 24));
+        var mission = UiKit.Button(panel, "Briefing", "!", UiKit.TopCentre, new Vector2(232, 16), size, UiStyle.RoundFace, briefing.btnOpenBriefing, 32, UiKit.Circle);
+        Hint(panel, "BriefingHint", "Mission (M)", UiKit.TopCentre, new Vector2(232, 90), new Vector2(108, 24));
+        return mission;
     }
 
-    private static void Joystick(SceneObject panel)
+    private static SceneObject Joystick(SceneObject panel)
     {
         var stick = UiKit.Place(panel, "Joystick", UiKit.BottomLeft, new Vector2(48, -48), new Vector2(210, 210));
         UiKit.Paint(stick, StickBase, sprite: UiKit.Circle);
@@ -94,17 +127,20 @@ internal static class PlayHud
         Disc(stick, "Rim", 150, StickRim);
         Disc(stick, "Knob", 88, StickKnob).AddComponent<JoystickKnob>();
         Hint(panel, "MoveHint", "W/A/S/D to walk and turn", UiKit.BottomLeft, new Vector2(48, -272), new Vector2(260, 30));
+        return stick;
     }
 
-    private static void TouchButtons(SceneObject panel)
+    /// <summary>The action buttons; returns the FIRE button's object.</summary>
+    private static SceneObject TouchButtons(SceneObject panel)
     {
-        TouchButton(panel, "Fire", "FIRE", "(Space)", "Fire", 1f, new Vector2(-40, -40), 150, FireFace, 34);
+        var fire = TouchButton(panel, "Fire", "FIRE", "(Space)", "Fire", 1f, new Vector2(-40, -40), 150, FireFace, 34);
         TouchButton(panel, "Claw", "CLAW", "(F)", "Claw", 1f, new Vector2(-214, -40), 110, ClawFace, 26);
         TouchButton(panel, "Up", "UP", "(E)", "vertical", 1f, new Vector2(-344, -140), 84, FlightFace, 22);
         TouchButton(panel, "Down", "DOWN", "(Q)", "vertical", -1f, new Vector2(-344, -40), 84, FlightFace, 20);
+        return fire;
     }
 
-    private static void TouchButton(
+    private static SceneObject TouchButton(
         SceneObject panel, string name, string caption, string key, string axis, float value, Vector2 position, float size, ColorRgba face, int fontSize)
     {
         var o = UiKit.Place(panel, name, UiKit.BottomRight, position, new Vector2(size));
@@ -114,6 +150,7 @@ internal static class PlayHud
         button.Value = value;
         UiKit.Label(o, "Caption", caption, UiKit.Centre, new Vector2(0, -9), new Vector2(size, fontSize + 6), fontSize, ColorRgba.White, bold: true);
         UiKit.Label(o, "Key", key, UiKit.Centre, new Vector2(0, (fontSize / 2) + 8), new Vector2(size, 20), 16, UiStyle.TextLight);
+        return o;
     }
 
     private static SceneObject Disc(SceneObject parent, string name, float diameter, ColorRgba color)

@@ -35,5 +35,7 @@ public static class ExodusLevel
         }
 
         Targets.GoalMarker(root, "Evacuation point", Evacuation, new ColorRgba(120, 255, 120)).Tag = Tags.DestinationStop;
+        LevelPieces.Goal(citizens, context, "Citizens stopped", walks.Length, citizens);
+        LevelPieces.ArrowToNearest(root, context, citizens);
     }
 }

@@ -32,6 +32,9 @@ public static class GunNestLevel
             Targets.MachineGunNest(guns, position, ZoneRadius, context);
         }
 
+        LevelPieces.Goal(guns, context, "Machine guns silenced", Nests.Length, guns);
+        LevelPieces.ArrowToNearest(root, context, guns);
+
         var guards = root.CreateChild("Guards");
         Targets.Soldier(guards, new Vector3(-44f, 0f, -64f), context.Dragon.Transform);
         Targets.Soldier(guards, new Vector3(-88f, 0f, -52f), context.Dragon.Transform);
@@ -48,5 +51,7 @@ public static class GunNestLevel
         sound.Loop = true;
         sound.Volume = 0.5f;
         din.AddComponent<MassivefiringSoundTrigger>();
+        // The briefing holds the din back until it is closed.
+        context.Hud.Briefing.AS = sound;
     }
 }

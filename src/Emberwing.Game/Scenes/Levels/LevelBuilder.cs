@@ -8,12 +8,6 @@ public static class LevelBuilder
     /// <summary>Builds the content of <paramref name="level"/> under <paramref name="root"/>.</summary>
     public static void Build(LevelInfo level, SceneObject root, LevelContext context)
     {
-        if (level.Build is null)
-        {
-            PlaceholderLevel.Build(root, level.Number);
-            return;
-        }
-
         level.Build(root, context);
         StreetDressing.Build(root, context, root.Transform.Position);
     }

@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes.Hud;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
 
@@ -9,4 +10,5 @@ namespace Emberwing.Game.Scenes.Levels;
 /// <param name="Buildings">The city's buildings, for dressing rooftops.</param>
 /// <param name="Camera">The play camera that follows the dragon.</param>
 /// <param name="Controls">The on-screen controls of the play HUD.</param>
-public sealed record LevelContext(SceneObject Dragon, Image Healthbar, IReadOnlyList<BuildingBox> Buildings, SceneObject Camera, SceneObject Controls);
+/// <param name="Hud">The HUD's goal line, countdown, briefing and tappable elements.</param>
+public sealed record LevelContext(SceneObject Dragon, Image Healthbar, IReadOnlyList<BuildingBox> Buildings, SceneObject Camera, SceneObject Controls, HudControls Hud);

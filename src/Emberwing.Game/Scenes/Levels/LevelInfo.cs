@@ -7,11 +7,9 @@ namespace Emberwing.Game.Scenes.Levels;
 /// <param name="Number">1-based, as the progress store and the level buttons count.</param>
 /// <param name="Name">The name players see.</param>
 /// <param name="Briefing">The goal in one line, as the briefing states it.</param>
+/// <param name="LostWhen">What loses the level, in a sentence for the briefing.</param>
+/// <param name="Hint">One tip for the briefing.</param>
 /// <param name="Start">Where the dragon starts, on the street grid.</param>
 /// <param name="Heading">The dragon's heading at the start, in degrees.</param>
-/// <param name="Build">Fills the level's root with its content; null while the level is still a placeholder.</param>
-public sealed record LevelInfo(int Number, string Name, string Briefing, Vector3 Start, float Heading, Action<SceneObject, LevelContext>? Build)
-{
-    /// <summary>True once the level has its real content and rules.</summary>
-    public bool Built => Build is not null;
-}
+/// <param name="Build">Fills the level's root with its content.</param>
+public sealed record LevelInfo(int Number, string Name, string Briefing, string LostWhen, string Hint, Vector3 Start, float Heading, Action<SceneObject, LevelContext> Build);

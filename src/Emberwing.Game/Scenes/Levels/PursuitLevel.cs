@@ -43,5 +43,7 @@ public static class PursuitLevel
         var gate = Targets.GoalMarker(root, "Gate", Gate, new ColorRgba(80, 150, 255));
         gate.AddComponent<PoliceCarDestinationCheck>().policeCar = cars;
         PoliceDrones.Build(root, context, (-1, 1, -2, 1), count: 3, tailDragon: true);
+        LevelPieces.Goal(cars, context, "Police cars burnt", plans.Length, cars);
+        LevelPieces.ArrowToNearest(root, context, cars);
     }
 }

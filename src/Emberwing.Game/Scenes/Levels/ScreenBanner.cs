@@ -12,7 +12,8 @@ public static class ScreenBanner
     public static SceneObject Build(SceneObject root, string name, string message)
     {
         var canvasObject = root.CreateChild(name);
-        canvasObject.AddComponent<Canvas>().SortingOrder = 4;
+        // Under the HUD's canvas, so a banner never covers the help, pause or briefing panels.
+        canvasObject.AddComponent<Canvas>().SortingOrder = -1;
         var banner = canvasObject.CreateChild("Banner");
         banner.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(760, 70));
         var backdrop = banner.AddComponent<Image>();

@@ -5,8 +5,6 @@ using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Physics;
-using Emberwing.Platform.Rendering;
-using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Scenes.Levels;
 
@@ -23,8 +21,10 @@ public static class StationLevel
         station.Transform.Rotation = Angles.FromEuler(0, 180, 0);
 
         Targets.Helicopter(root, Station + new Vector3(-10f, 24f, 12f));
+        LevelPieces.Goal(station, context, "Burn down the police station");
+        LevelPieces.ArrowAt(root, context, station);
 
-        var blood = BloodOverlay(root);
+        var blood = LevelPieces.BloodOverlay(root);
         // One position covers the start, so the dragon is under fire from the first second; one guards the door.
         ShootingPosition(root, "Street position", new Vector3(96, 0, -30), new Vector3(14, 8, 24), blood, context);
         ShootingPosition(root, "Door position", new Vector3(96, 0, -70), new Vector3(14, 8, 16), blood, context);
@@ -61,17 +61,5 @@ public static class StationLevel
         zone.police = police;
         zone.Soldier = officerA;
         zone.Dragon = context.Dragon.Transform;
-    }
-
-    /// <summary>A red haze over the screen while the dragon is being shot.</summary>
-    private static SceneObject BloodOverlay(SceneObject root)
-    {
-        var canvasObject = root.CreateChild("Blood overlay");
-        canvasObject.AddComponent<Canvas>().SortingOrder = 5;
-        var haze = canvasObject.CreateChild("Blood");
-        haze.AddComponent<RectTransform>().Stretch();
-        haze.AddComponent<Image>().Color = new ColorRgba(170, 0, 0, 70);
-        haze.SetActive(false);
-        return haze;
     }
 }

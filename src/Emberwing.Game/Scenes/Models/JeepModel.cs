@@ -56,8 +56,8 @@ public static class JeepModel
         var body = root.CreateChild("Body");
         var intact = ModelParts.Part(body, "Intact", Vector3.Zero, IntactMesh);
         ModelParts.Part(body, "Burnt", Vector3.Zero, BurntMesh);
-        ModelParts.Wheels(root, WheelMesh, 0.86f, -1.3f, 1.25f, WheelRadius);
-        return new JeepParts(root, intact);
+        var wheels = ModelParts.Wheels(root, WheelMesh, 0.86f, -1.3f, 1.25f, WheelRadius);
+        return new JeepParts(root, intact, wheels);
     }
 
     /// <summary>Adds a white five-pointed star lying on the bonnet.</summary>

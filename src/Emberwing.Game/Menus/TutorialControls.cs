@@ -1,0 +1,81 @@
+using System.Globalization;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Input;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Menus;
+
+/// <summary>Calls the tutorial's steps from the controls they teach: the moment an axis is first pushed, or a HUD element's key or gamepad button is pressed.</summary>
+/// <remarks>The HUD elements' taps call the steps through their buttons; this adds their keys and gamepad buttons, and keeps the goal line on the step reached.</remarks>
+public sealed class TutorialControls : Component
+{
+    /// <summary>The keys and gamepad buttons for the four HUD steps: health bar, briefing, goal line, radar.</summary>
+    public static readonly (Key Key, GamepadButtons Pad)[] HudKeys =
+    [
+        (Key.H, GamepadButtons.Y), (Key.M, GamepadButtons.Back), (Key.O, GamepadButtons.RightShoulder), (Key.R, GamepadButtons.LeftShoulder),
+    ];
+
+    public Tutorial tutorial = null!;
+    public MissionUI briefing = null!;
+    public Text objective = null!;
+
+    private readonly bool[] _axisWasPushed = new bool[5];
+    private GamepadButtons _padBefore;
+    private int _shownStep = -1;
+
+    protected override void Update()
+    {
+        Edge(0, Input.GetAxis("forward") != 0f, tutorial.CharacterMove);
+        Edge(1, Input.GetAxis("horizontal") != 0f, tutorial.CharacterRotate);
+        Edge(2, Input.GetAxis("Claw") == 1f, tutorial.PickUpCar);
+        Edge(3, Input.GetAxis("vertical") != 0f, tutorial.GunAimSet);
+        Edge(4, Input.GetAxis("Fire") == 1f, tutorial.ShootFire);
+
+        var pad = Input.Gamepad.Buttons;
+        if (Pressed(0, pad))
+        {
+            tutorial.PlayerHealth();
+        }
+
+        if (Pressed(1, pad))
+        {
+            briefing.btnOpenBriefing();
+            tutorial.MissionHelp();
+        }
+
+        if (Pressed(2, pad))
+        {
+            tutorial.MissionKey();
+        }
+
+        if (Pressed(3, pad))
+        {
+            tutorial.Radar();
+        }
+
+        _padBefore = pad;
+        if (tutorial.count != _shownStep)
+        {
+            _shownStep = tutorial.count;
+            objective.Value = _shownStep < Tutorial.Steps
+                ? string.Create(CultureInfo.InvariantCulture, $"Tutorial  step {_shownStep + 1} / {Tutorial.Steps}")
+                : "Tutorial done!";
+        }
+    }
+
+    private void Edge(int index, bool pushed, Action step)
+    {
+        if (pushed && !_axisWasPushed[index])
+        {
+            step();
+        }
+
+        _axisWasPushed[index] = pushed;
+    }
+
+    private bool Pressed(int hudStep, GamepadButtons pad)
+    {
+        var (key, button) = HudKeys[hudStep];
+        return Input.GetKeyDown(key) || ((pad & button) != 0 && (_padBefore & button) == 0);
+    }
+}
