@@ -21,13 +21,19 @@ public static class GameSettings
     public static readonly Setting AdUnitInterstitial = new("AdUnitInterstitial", "emberwing-interstitial", "ad unit of the static interstitial");
     public static readonly Setting AdUnitVideoInterstitial = new("AdUnitVideoInterstitial", "emberwing-video-interstitial", "ad unit of the video interstitial");
     public static readonly Setting AdUnitRewarded = new("AdUnitRewarded", "emberwing-rewarded", "ad unit of the rewarded ad");
+    public static readonly Setting AntiAliasing = new("AntiAliasing", "auto", "edge smoothing: off, fxaa, msaa2x, msaa4x, or auto (fxaa on a software renderer, msaa4x on a GPU)");
+    public static readonly Setting RenderScale = new("RenderScale", "auto", "the 3D world's resolution against the window's, 0.5 to 1.0, or auto (adapts on a software renderer, full on a GPU)");
+    public static readonly Setting Shadows = new("Shadows", "blob", "shadows under the dragon, units and vehicles: off or blob");
+    public static readonly Setting Culling = new("Culling", "on", "skip drawing what lies outside the view: on or off");
+    public static readonly Setting RenderPreset = new("RenderPreset", "shipped", "shipped (the settings above) or reference (4x MSAA, full scale, no culling, no added effects; for measuring)");
 
     /// <summary>Every setting of the game, in the order --help lists them.</summary>
     public static IReadOnlyList<Setting> All { get; } =
     [
         ApplicationId, Version, DeveloperId, StoreBaseUrl, PromoFeedUrlAndroid, PromoFeedUrlIos, PromoFeedUrlWeb,
         ConnectivityProbeUrl, PingAddress, PrivacyPolicyUrl, AdApplicationId, AdUnitBanner, AdUnitNativeBanner,
-        AdUnitInterstitial, AdUnitVideoInterstitial, AdUnitRewarded,
+        AdUnitInterstitial, AdUnitVideoInterstitial, AdUnitRewarded, AntiAliasing, RenderScale, Shadows, Culling,
+        RenderPreset,
     ];
 
     /// <summary>A store of every setting at its default.</summary>

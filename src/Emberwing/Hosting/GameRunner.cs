@@ -38,7 +38,7 @@ internal static class GameRunner
         }
 
         // The window first: raylib's log then goes to the engine log from the start, the audio device's too.
-        using var window = options.Headless ? null : new WindowBackend(log, dataDirectory, options.ScreenshotPath, options.Uncapped);
+        using var window = options.Headless ? null : new WindowBackend(log, dataDirectory, options.ScreenshotPath, options.Uncapped, settings);
         using var audio = window is null ? null : RaylibAudioBackend.TryOpen(log);
         var engine = EmberwingGame.Start(
             new EngineOptions

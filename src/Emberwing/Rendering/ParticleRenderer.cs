@@ -23,9 +23,12 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     private Billboard[] _sorted = new Billboard[512];
     private float[] _keys = new float[512];
 
-    /// <summary>Builds the sprite and the dynamic mesh; needs the window's GL context.</summary>
-    public ParticleRenderer()
+    private readonly DrawCounts _counts;
+
+    /// <summary>Builds the sprite and the dynamic mesh; needs the window's GL context. Every draw is counted in <paramref name="counts"/>.</summary>
+    public ParticleRenderer(DrawCounts counts)
     {
+        _counts = counts;
         _mesh = new RlMesh(BatchQuads * 4, BatchQuads * 2);
         _mesh.AllocVertices();
         _mesh.AllocTexCoords();
@@ -168,6 +171,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         var part = _mesh;
         part.TriangleCount = _quads * 2;
         Raylib.DrawMesh(part, _material, Matrix4x4.Identity);
+        _counts.Add(part.TriangleCount);
         _quads = 0;
     }
 
