@@ -16,6 +16,7 @@ internal sealed class FrameStats
     private long _allocatedAtDrawStart;
     private long _frameBytes;
     private long _drawBytes;
+    private int _allocatingDraws;
     private int _frames;
 
     public void BeginFrame()
@@ -40,6 +41,10 @@ internal sealed class FrameStats
         _frameMilliseconds.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
         _frameBytes += allocated;
         _drawBytes += _lastDrawBytes;
+        if (_lastDrawBytes > 0)
+        {
+            _allocatingDraws++;
+        }
     }
 
     /// <summary>One line with the median frame time and the bytes allocated per measured frame.</summary>
@@ -56,6 +61,6 @@ internal sealed class FrameStats
         return string.Create(
             CultureInfo.InvariantCulture,
             $"frame stats: {measured} frames measured after {WarmUpFrames} warm-up; median frame {median:F3} ms ({1000.0 / median:F0} fps); "
-            + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing");
+            + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing ({_allocatingDraws} frames allocated while drawing)");
     }
 }

@@ -7,7 +7,7 @@ namespace Emberwing.Rendering;
 
 /// <summary>The F3 overlay: frame rate, frame time and its split, draw calls, triangles, the render scale and the settings.</summary>
 /// <remarks>
-/// The text is formatted into fixed UTF-8 buffers a few times a second, so showing it allocates nothing. The 3D and
+/// The text is formatted into fixed UTF-8 buffers a few times a second, and only while it shows. The 3D and
 /// UI times are what the main thread spends submitting them; "present" is the wait for the rasteriser at the swap.
 /// </remarks>
 internal sealed unsafe class PerformanceOverlay
@@ -33,6 +33,11 @@ internal sealed unsafe class PerformanceOverlay
     /// <summary>Takes the time the frame just shown took (without the wait for the frame rate) and its present.</summary>
     public void Measured(double frameMilliseconds, double presentMilliseconds)
     {
+        if (!Visible)
+        {
+            return;
+        }
+
         _frameSum += frameMilliseconds;
         _presentSum += presentMilliseconds;
         _frames++;
@@ -41,6 +46,11 @@ internal sealed unsafe class PerformanceOverlay
     /// <summary>Draws the overlay when visible; call before EndDrawing.</summary>
     public void Draw(SceneRenderer renderer)
     {
+        if (!Visible)
+        {
+            return;
+        }
+
         if (_frames >= RefreshFrames)
         {
             var frame = _frameSum / _frames;
@@ -57,11 +67,6 @@ internal sealed unsafe class PerformanceOverlay
             _frameSum = 0;
             _presentSum = 0;
             _frames = 0;
-        }
-
-        if (!Visible)
-        {
-            return;
         }
 
         Raylib.DrawRectangle(Left - 8, Top - 6, 880, (LineHeight * 3) + 8, new Color(0, 0, 0, 170));

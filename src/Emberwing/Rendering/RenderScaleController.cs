@@ -3,10 +3,10 @@ namespace Emberwing.Rendering;
 /// <summary>Moves the 3D render scale in small steps so a frame takes about <see cref="TargetMilliseconds"/>.</summary>
 /// <remarks>
 /// It judges the median of each <see cref="Window"/> frames, so a single slow frame (a scene load, a collection)
-/// changes nothing. Too slow: it steps down, several steps at once when far off, assuming the cost follows the
-/// pixel count. Fast enough: it steps up one step only when the next scale is predicted to stay well under the
-/// target. A scale that once proved too slow is not tried again for <see cref="RetryFrames"/> frames, so the scale
-/// never flickers between two steps.
+/// changes nothing. Too slow: it steps down one step. Fast enough: it steps up one step, but only when the next
+/// scale is predicted to stay well under the target, taking the cost to follow the pixel count. A scale that proved
+/// too slow is not tried again for <see cref="RetryFrames"/> frames, twice as long after each failed retry, so the
+/// scale never flickers between two steps; a load that lifts is still noticed.
 /// </remarks>
 internal sealed class RenderScaleController
 {
@@ -31,7 +31,9 @@ internal sealed class RenderScaleController
     private int _sampleCount;
     private int _level = TopLevel;
     private int _ceiling = TopLevel + 1;
+    private int _retryFrames = RetryFrames;
     private int _framesSinceTooSlow;
+    private int _failedLevel = -1;
 
     /// <summary>The current scale, from <see cref="RenderSettings.MinScale"/> to 1.</summary>
     public float Scale => RenderSettings.MinScale + (_level * Step);
@@ -39,7 +41,7 @@ internal sealed class RenderScaleController
     /// <summary>Takes the time a frame took at the current scale, and may move the scale.</summary>
     public void Add(double frameMilliseconds)
     {
-        if (++_framesSinceTooSlow > RetryFrames)
+        if (_ceiling <= TopLevel && ++_framesSinceTooSlow > _retryFrames)
         {
             _ceiling = TopLevel + 1;
         }
@@ -56,15 +58,16 @@ internal sealed class RenderScaleController
         var scale = Scale;
         if (median > TargetMilliseconds && _level > 0)
         {
-            // Pixels go with the square of the scale: aim a little under the target.
-            var wanted = scale * Math.Sqrt(TargetMilliseconds * 0.95 / median);
-            var level = (int)Math.Floor((wanted - RenderSettings.MinScale) / Step);
+            // The same scale failing again waits twice as long before the next try; another one starts the wait anew.
+            _retryFrames = _level == _failedLevel ? _retryFrames * 2 : RetryFrames;
+            _failedLevel = _level;
             _ceiling = _level;
             _framesSinceTooSlow = 0;
-            _level = Math.Clamp(level, 0, _level - 1);
+            _level--;
         }
         else if (_level < TopLevel && _level + 1 < _ceiling)
         {
+            // Pixels go with the square of the scale.
             var next = scale + Step;
             if (median * (next / scale) * (next / scale) < TargetMilliseconds * Headroom)
             {

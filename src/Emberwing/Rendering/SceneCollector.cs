@@ -57,7 +57,9 @@ internal sealed class SceneCollector
         VisitAll(scenes.Survivors.Roots);
     }
 
-    private void VisitAll(IReadOnlyList<SceneObject> objects)
+    // Generic, so the children's struct view is walked without being boxed.
+    private void VisitAll<TList>(TList objects)
+        where TList : IReadOnlyList<SceneObject>
     {
         for (var i = 0; i < objects.Count; i++)
         {
