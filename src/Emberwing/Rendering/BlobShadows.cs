@@ -16,8 +16,8 @@ internal sealed class BlobShadows : IDisposable
     /// <summary>The highest a caster may be above the ground and still cast.</summary>
     public const float MaxHeight = 40f;
 
-    private const float Lift = 0.06f;
-    private const float Darkness = 150f;
+    private const float Lift = 0.08f;
+    private const float Darkness = 170f;
 
     private readonly Texture2D _texture = SoftSprite.Load();
     private readonly DrawCounts _counts;
@@ -43,7 +43,7 @@ internal sealed class BlobShadows : IDisposable
 
             var height = MathF.Max(0f, hit.Distance - bounds.Extents.Y);
             var fade = 1f - (height / MaxHeight);
-            var radius = extent * (1.2f + (height * 0.02f));
+            var radius = extent * (2f + (height * 0.03f));
             var ground = hit.Point;
             if (!view.Intersects(new BoundingSphere(ground, radius)))
             {

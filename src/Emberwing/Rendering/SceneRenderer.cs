@@ -48,7 +48,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes = new MeshCache(packer);
         _statics = new StaticBatcher(packer, occlude: !settings.Reference);
         _shader = new LitShader(_counts);
-        _particles = new ParticleRenderer(_counts);
+        _particles = new ParticleRenderer(_counts, plainDiscs: settings.Reference);
         _shadows = new BlobShadows(_counts);
         if (!settings.Reference)
         {
@@ -113,8 +113,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            _target.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Scale);
-            Raylib.ClearBackground(sky);
+            _target.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Scale, sky);
             SkyGradient.Draw(environment, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             DrawWorld(engine, camera, environment);
             _target.End();

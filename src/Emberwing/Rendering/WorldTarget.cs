@@ -23,8 +23,8 @@ internal sealed class WorldTarget : IDisposable
     /// <summary>Creates the target; <paramref name="samples"/> is 0 for no MSAA. Needs the window's GL context.</summary>
     public WorldTarget(int samples) => _samples = samples;
 
-    /// <summary>Starts drawing the world for a window of <paramref name="width"/> x <paramref name="height"/> at <paramref name="scale"/>.</summary>
-    public void Begin(int width, int height, float scale)
+    /// <summary>Starts drawing the world for a window of <paramref name="width"/> x <paramref name="height"/> at <paramref name="scale"/>, cleared to <paramref name="background"/>.</summary>
+    public void Begin(int width, int height, float scale, Color background)
     {
         if (width != _width || height != _height)
         {
@@ -45,6 +45,12 @@ internal sealed class WorldTarget : IDisposable
 
         // The aspect ratio of the part drawn is the window's, which is what the 3D projection takes from the buffer.
         Rlgl.Viewport(0, 0, _drawnWidth, _drawnHeight);
+
+        // Clearing ignores the viewport: clear only the part drawn.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, _drawnWidth, _drawnHeight);
+        Raylib.ClearBackground(background);
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>Ends drawing the world.</summary>

@@ -37,6 +37,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     private DirectoryInfo? _raylibCopies;
     private long _lastFrame;
     private bool _minimized;
+    private bool _drewFirstFrame;
 
     /// <summary>Opens the window and picks the render settings from <paramref name="settings"/>; only call when <see cref="DisplayCheck.Problem"/> found none.</summary>
     public WindowBackend(Log log, string dataDirectory, string? finalScreenshot, bool uncapped, Settings settings)
@@ -114,6 +115,13 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         var worked = Stopwatch.GetElapsedTime(_lastFrame).TotalMilliseconds;
         _overlay.Measured(worked, Stopwatch.GetElapsedTime(presentStarted).TotalMilliseconds);
         _renderer.FrameTook(worked);
+        if (!_drewFirstFrame)
+        {
+            _drewFirstFrame = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            _log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the process started.");
+        }
+
         if (!_uncapped && worked < FrameSeconds * 1000.0)
         {
             Raylib.WaitTime(FrameSeconds - (worked / 1000.0));
