@@ -41,11 +41,6 @@ public static class JeepModel
         .Box(new Vector3(0.2f, 1.0f, 0.1f), new Vector3(1.0f, 0.08f, 0.9f), ModelColors.Ember)
         .Build("jeep-burnt");
 
-    private static readonly Mesh FireMesh = new MeshBuilder()
-        .Flames(new Vector3(0, 0, -0.9f), 0.9f, 2.2f)
-        .Flames(new Vector3(0, 0.2f, 0.9f), 0.8f, 2.6f)
-        .Build("jeep-fire");
-
     private static readonly Mesh WheelMesh = ModelParts.Wheel("jeep-wheel", WheelRadius, 0.32f, ModelColors.DarkOlive);
 
     /// <summary>Creates a jeep named "Jeep" under <paramref name="parent"/> and returns its root.</summary>
@@ -55,7 +50,7 @@ public static class JeepModel
     public static SceneObject Build(SceneObject root)
     {
         root.Tag = Tag;
-        ModelParts.Effect(root, "Fire", new Vector3(0, 0.9f, 0), FireMesh, ModelParts.FlameEmission);
+        EffectParticles.Fire(root, "Fire", new Vector3(0, 0.9f, 0), (new Vector3(0, 0, -0.9f), 0.9f, 2.2f), (new Vector3(0, 0.2f, 0.9f), 0.8f, 2.6f));
         var body = root.CreateChild("Body");
         ModelParts.Part(body, "Intact", Vector3.Zero, IntactMesh);
         ModelParts.Part(body, "Burnt", Vector3.Zero, BurntMesh);
