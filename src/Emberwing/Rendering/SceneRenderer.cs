@@ -53,7 +53,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!settings.Reference)
         {
             var samples = settings.AntiAliasing switch { AntiAliasing.Msaa2x => 2, AntiAliasing.Msaa4x => 4, _ => 0 };
-            _target = new WorldTarget(samples);
+            _target = new WorldTarget(samples, log);
             _autoScale = settings.FixedScale is null ? new RenderScaleController() : null;
         }
 
@@ -102,7 +102,10 @@ internal sealed class SceneRenderer : IDisposable
 
         var environment = _scene?.Environment;
         var sky = environment?.SkyColor.ToRaylib() ?? Color.Black;
-        if (_collector.Camera is not { } camera || environment is null)
+        // A minimised window may have no pixels at all: there is nothing to draw the world into.
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        if (_collector.Camera is not { } camera || environment is null || width <= 0 || height <= 0)
         {
             Raylib.ClearBackground(sky);
         }
@@ -113,8 +116,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            _target.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Scale, sky);
-            SkyGradient.Draw(environment, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _target.Begin(width, height, Scale, sky);
+            SkyGradient.Draw(environment, width, height);
             DrawWorld(engine, camera, environment);
             _target.End();
             _target.Present(Settings.AntiAliasing == AntiAliasing.Fxaa);

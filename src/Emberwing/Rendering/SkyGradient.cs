@@ -7,13 +7,13 @@ namespace Emberwing.Rendering;
 /// <remarks>Distant buildings fade into the fog colour, so they melt into the bottom of the sky instead of cutting against it.</remarks>
 internal static class SkyGradient
 {
-    private const float Zenith = 0.72f;
 
     /// <summary>Fills a <paramref name="width"/> x <paramref name="height"/> picture; call before the 3D world.</summary>
     public static void Draw(Platform.Scenes.Environment environment, int width, int height)
     {
         var sky = environment.SkyColor;
-        var top = new Color((byte)(sky.R * Zenith), (byte)(sky.G * Zenith), (byte)Math.Min(255, sky.B * 1.05f), (byte)255);
+        // Overhead the sky is deeper: less red and green, nearly all its blue.
+        var top = new Color((byte)(sky.R * 0.78f), (byte)(sky.G * 0.85f), (byte)(sky.B * 0.98f), (byte)255);
         var horizon = Lerp(sky, environment.FogColor, 0.6f);
         Raylib.DrawRectangleGradientV(0, 0, width, height, top, horizon);
     }

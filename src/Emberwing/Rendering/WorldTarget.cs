@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Platform.Diagnostics;
 using Raylib_cs;
 
 namespace Emberwing.Rendering;
@@ -13,6 +14,7 @@ internal sealed class WorldTarget : IDisposable
 {
     private readonly PresentShader _present = new();
     private readonly int _samples;
+    private readonly Log _log;
     private RenderTexture2D _resolved;
     private MultisampleBuffer? _multisampled;
     private int _width;
@@ -21,7 +23,11 @@ internal sealed class WorldTarget : IDisposable
     private int _drawnHeight;
 
     /// <summary>Creates the target; <paramref name="samples"/> is 0 for no MSAA. Needs the window's GL context.</summary>
-    public WorldTarget(int samples) => _samples = samples;
+    public WorldTarget(int samples, Log log)
+    {
+        _samples = samples;
+        _log = log;
+    }
 
     /// <summary>Starts drawing the world for a window of <paramref name="width"/> x <paramref name="height"/> at <paramref name="scale"/>, cleared to <paramref name="background"/>.</summary>
     public void Begin(int width, int height, float scale, Color background)
@@ -90,7 +96,19 @@ internal sealed class WorldTarget : IDisposable
         Raylib.SetTextureWrap(_resolved.Texture, TextureWrap.Clamp);
         if (_samples > 0)
         {
-            _multisampled = MultisampleBuffer.TryCreate(width, height, _samples);
+            try
+            {
+                _multisampled = MultisampleBuffer.TryCreate(width, height, _samples);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _multisampled = null;
+            }
+
+            if (_multisampled is null)
+            {
+                _log.Warning($"The driver offers no {_samples}x multisampled buffer of {width}x{height}; the world is drawn without MSAA.");
+            }
         }
     }
 
