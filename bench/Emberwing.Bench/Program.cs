@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["flyers"] = FlyersBench.Run,
     ["load"] = LoadBench.Run,
     ["promofuzz"] = PromoFeedFuzz.Run,
+    ["render"] = RenderBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -24,6 +24,10 @@ internal sealed class FrameStats
     private long _frameBytes;
     private long _drawBytes;
     private int _frames;
+    private int _allocatingDraws;
+    private double _firstFrame;
+    private double _slowest;
+    private int _slowestFrame;
 
     public void BeginFrame()
     {
@@ -38,20 +42,35 @@ internal sealed class FrameStats
     public void EndFrame()
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
+        var milliseconds = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         _frames++;
+        if (_frames == 1)
+        {
+            _firstFrame = milliseconds;
+        }
+        else if (milliseconds > _slowest)
+        {
+            _slowest = milliseconds;
+            _slowestFrame = _frames;
+        }
+
         if (_frames <= WarmUpFrames)
         {
             return;
         }
 
-        var bin = (int)(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds / BinMilliseconds);
+        var bin = (int)(milliseconds / BinMilliseconds);
         _histogram[Math.Min(bin, Bins - 1)]++;
         _measured++;
         _frameBytes += allocated;
         _drawBytes += _lastDrawBytes;
+        if (_lastDrawBytes > 0)
+        {
+            _allocatingDraws++;
+        }
     }
 
-    /// <summary>One line with the median frame time and the bytes allocated per measured frame.</summary>
+    /// <summary>One line with the median frame time, the stalls, and the bytes allocated per measured frame.</summary>
     public string Report()
     {
         var measured = _measured;
@@ -64,7 +83,8 @@ internal sealed class FrameStats
         return string.Create(
             CultureInfo.InvariantCulture,
             $"frame stats: {measured} frames measured after {WarmUpFrames} warm-up; median frame {median:F3} ms ({1000.0 / median:F0} fps); "
-            + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing");
+            + $"first frame {_firstFrame:F1} ms, slowest later frame {_slowest:F1} ms (frame {_slowestFrame}); "
+            + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing ({_allocatingDraws} frames allocated while drawing)");
     }
 
     /// <summary>The middle of the bin that holds the median frame.</summary>

@@ -89,7 +89,7 @@ internal static class GameRunner
             : new KeyValueStore(Path.Combine(claim.Path, DataDirectory.StoreFileName), log, readOnly: !saving);
 
         // The window first: raylib's log then goes to the engine log from the start, the audio device's too.
-        using var window = options.Headless ? null : new WindowBackend(log, claim.Path, options.ScreenshotPath, options.Uncapped);
+        using var window = options.Headless ? null : new WindowBackend(log, claim.Path, options.ScreenshotPath, options.Uncapped, settings);
         if (window is not null && !saving)
         {
             WindowBackend.ShowTitleNote("progress is not saved");

@@ -67,9 +67,12 @@ internal sealed unsafe class LitShader : IDisposable
     private Material _material;
     private float _currentEmission = float.NaN;
 
-    /// <summary>Compiles the shader; needs the window's GL context.</summary>
-    public LitShader()
+    private readonly DrawCounts _counts;
+
+    /// <summary>Compiles the shader; needs the window's GL context. Every draw is counted in <paramref name="counts"/>.</summary>
+    public LitShader(DrawCounts counts)
     {
+        _counts = counts;
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader))
         {
@@ -110,6 +113,7 @@ internal sealed unsafe class LitShader : IDisposable
 
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         Raylib.DrawMesh(mesh, _material, model);
+        _counts.Add(mesh.TriangleCount);
     }
 
     public void Dispose() => Raylib.UnloadMaterial(_material);

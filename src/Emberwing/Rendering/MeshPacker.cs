@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Emberwing.Platform.Rendering;
 using Raylib_cs;
 using Mesh = Emberwing.Platform.Rendering.Mesh;
@@ -7,7 +6,7 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Emberwing.Rendering;
 
-/// <summary>Packs the triangles of one or more meshes, each placed and tinted, into uploaded raylib meshes.</summary>
+/// <summary>Packs the triangles of one or more meshes, each placed and tinted, into meshes raylib can draw.</summary>
 /// <remarks>
 /// raylib indexes vertices with 16 bits, so a packed mesh holds at most <see cref="MaxVertices"/> vertices; more
 /// triangles start another mesh. Vertices shared by triangles of the same source mesh stay shared.
@@ -21,13 +20,16 @@ internal sealed class MeshPacker
     private readonly List<Vector3> _normals = [];
     private readonly List<Color> _colors = [];
     private readonly List<ushort> _indices = [];
-    private readonly List<RlMesh> _done = [];
+    private readonly List<PackedMesh> _done = [];
     private int[] _remap = [];
     private int[] _remapStamp = [];
     private int _stamp;
 
-    /// <summary>Adds <paramref name="mesh"/> moved by <paramref name="world"/> (row-vector layout) with its colours times <paramref name="tint"/>.</summary>
-    public void Add(Mesh mesh, Matrix4x4 world, ColorRgba tint)
+    /// <summary>
+    /// Adds <paramref name="mesh"/> moved by <paramref name="world"/> (row-vector layout) with its colours times
+    /// <paramref name="tint"/>, darkened by <see cref="AmbientOcclusion"/> when <paramref name="occlude"/> is set.
+    /// </summary>
+    public void Add(Mesh mesh, Matrix4x4 world, ColorRgba tint, bool occlude = false)
     {
         var positions = mesh.Positions;
         var normals = mesh.Normals;
@@ -38,6 +40,8 @@ internal sealed class MeshPacker
             _remap = new int[positions.Count];
             _remapStamp = new int[positions.Count];
         }
+
+        var foot = occlude ? LowestY(positions, world) : 0f;
 
         // Normals follow the inverse transpose, so non-uniform scales keep them perpendicular to their faces.
         var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
@@ -57,9 +61,12 @@ internal sealed class MeshPacker
                 {
                     _remapStamp[source] = _stamp;
                     _remap[source] = _positions.Count;
-                    _positions.Add(Vector3.Transform(positions[source], world));
-                    _normals.Add(Vector3.Normalize(Vector3.TransformNormal(normals[source], normalMatrix)));
-                    _colors.Add(Multiply(colors[source], tint));
+                    var position = Vector3.Transform(positions[source], world);
+                    var normal = Vector3.Normalize(Vector3.TransformNormal(normals[source], normalMatrix));
+                    var color = Multiply(colors[source], tint);
+                    _positions.Add(position);
+                    _normals.Add(normal);
+                    _colors.Add(occlude ? AmbientOcclusion.Darken(color, normal, position.Y - foot) : color);
                 }
 
                 _indices.Add((ushort)_remap[source]);
@@ -67,13 +74,27 @@ internal sealed class MeshPacker
         }
     }
 
-    /// <summary>Uploads what was added and returns the meshes; the packer is empty afterwards.</summary>
-    public RlMesh[] Finish()
+    /// <summary>Returns what was added as packed geometry; the packer is empty afterwards.</summary>
+    public PackedMesh[] Take()
     {
         Flush();
-        RlMesh[] meshes = [.. _done];
+        PackedMesh[] meshes = [.. _done];
         _done.Clear();
         return meshes;
+    }
+
+    /// <summary>Uploads what was added and returns the meshes; the packer is empty afterwards.</summary>
+    public RlMesh[] Finish() => [.. Take().Select(m => m.Upload())];
+
+    private static float LowestY(IReadOnlyList<Vector3> positions, Matrix4x4 world)
+    {
+        var lowest = float.MaxValue;
+        for (var i = 0; i < positions.Count; i++)
+        {
+            lowest = MathF.Min(lowest, Vector3.Transform(positions[i], world).Y);
+        }
+
+        return lowest;
     }
 
     private void Flush()
@@ -83,24 +104,12 @@ internal sealed class MeshPacker
             return;
         }
 
-        var mesh = new RlMesh(_positions.Count, _indices.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        CopyInto(_positions, mesh.VerticesAs<Vector3>());
-        CopyInto(_normals, mesh.NormalsAs<Vector3>());
-        CopyInto(_colors, mesh.ColorsAs<Color>());
-        CopyInto(_indices, mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
-        _done.Add(mesh);
+        _done.Add(new PackedMesh([.. _positions], [.. _normals], [.. _colors], [.. _indices]));
         _positions.Clear();
         _normals.Clear();
         _colors.Clear();
         _indices.Clear();
     }
-
-    private static void CopyInto<T>(List<T> from, Span<T> to) => CollectionsMarshal.AsSpan(from).CopyTo(to);
 
     private static Color Multiply(ColorRgba a, ColorRgba b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));

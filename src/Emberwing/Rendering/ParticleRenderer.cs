@@ -5,7 +5,7 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Emberwing.Rendering;
 
-/// <summary>Draws live particles as soft round billboards facing the camera, smoke blended by alpha and fire added on top.</summary>
+/// <summary>Draws live particles as soft billboards facing the camera: smoke puffs blended by alpha, flames added on top.</summary>
 /// <remarks>
 /// Every particle becomes a quad written straight into one dynamic mesh, which is uploaded and drawn once per
 /// <see cref="BatchQuads"/> particles, so thousands of particles cost a few draw calls. Alpha-blended particles of
@@ -18,14 +18,22 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     public const int BatchQuads = ushort.MaxValue / 4;
 
     private RlMesh _mesh;
-    private Material _material;
+    private Material _smoke;
+    private Material _fire;
+    private Material _drawing;
     private int _quads;
     private Billboard[] _sorted = new Billboard[512];
     private float[] _keys = new float[512];
 
-    /// <summary>Builds the sprite and the dynamic mesh; needs the window's GL context.</summary>
-    public ParticleRenderer()
+    private readonly DrawCounts _counts;
+
+    /// <summary>
+    /// Builds the sprites and the dynamic mesh; needs the window's GL context. Every draw is counted in
+    /// <paramref name="counts"/>; <paramref name="plainDiscs"/> draws every particle as the same soft disc.
+    /// </summary>
+    public ParticleRenderer(DrawCounts counts, bool plainDiscs)
     {
+        _counts = counts;
         _mesh = new RlMesh(BatchQuads * 4, BatchQuads * 2);
         _mesh.AllocVertices();
         _mesh.AllocTexCoords();
@@ -50,8 +58,10 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         }
 
         Raylib.UploadMesh(ref _mesh, true);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = SoftSprite.Load();
+        _smoke = Raylib.LoadMaterialDefault();
+        _smoke.Maps[(int)MaterialMapIndex.Albedo].Texture = plainDiscs ? SoftSprite.Load() : ParticleSprites.Smoke();
+        _fire = Raylib.LoadMaterialDefault();
+        _fire.Maps[(int)MaterialMapIndex.Albedo].Texture = plainDiscs ? SoftSprite.Load() : ParticleSprites.Fire();
     }
 
     /// <summary>Draws the particles of <paramref name="systems"/> seen from <paramref name="eye"/>, facing along the camera's <paramref name="right"/> and <paramref name="up"/>; call inside 3D mode after all geometry.</summary>
@@ -61,10 +71,12 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
 
+        _drawing = _smoke;
         Raylib.BeginBlendMode(BlendMode.Alpha);
         DrawSorted(systems, eye, right, up);
         Raylib.EndBlendMode();
 
+        _drawing = _fire;
         Raylib.BeginBlendMode(BlendMode.Additive);
         foreach (var system in systems)
         {
@@ -87,8 +99,9 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMesh(_mesh);
-        // The material frees its textures other than raylib's default one: the sprite goes with it.
-        Raylib.UnloadMaterial(_material);
+        // A material frees its textures other than raylib's default one: the sprites go with them.
+        Raylib.UnloadMaterial(_smoke);
+        Raylib.UnloadMaterial(_fire);
     }
 
     private void DrawSorted(List<ParticleSystem> systems, Vector3 eye, Vector3 right, Vector3 up)
@@ -167,7 +180,8 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         Raylib.UpdateMeshBuffer(_mesh, ColorBuffer, _mesh.Colors, _quads * 4 * sizeof(Color), 0);
         var part = _mesh;
         part.TriangleCount = _quads * 2;
-        Raylib.DrawMesh(part, _material, Matrix4x4.Identity);
+        Raylib.DrawMesh(part, _drawing, Matrix4x4.Identity);
+        _counts.Add(part.TriangleCount);
         _quads = 0;
     }
 

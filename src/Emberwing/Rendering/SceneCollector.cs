@@ -1,6 +1,7 @@
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Minimap;
 using Emberwing.Platform.Particles;
+using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
@@ -25,6 +26,9 @@ internal sealed class SceneCollector
     /// <summary>Enabled particle systems that have live particles.</summary>
     public List<ParticleSystem> Particles { get; } = new(16);
 
+    /// <summary>The first solid collider of each moving object: what casts a blob shadow.</summary>
+    public List<Collider> ShadowCasters { get; } = new(64);
+
     /// <summary>Enabled minimap items, for the radars.</summary>
     public List<MinimapItem> MinimapItems { get; } = new(64);
 
@@ -41,6 +45,7 @@ internal sealed class SceneCollector
         Translucent.Clear();
         Static.Clear();
         Particles.Clear();
+        ShadowCasters.Clear();
         MinimapItems.Clear();
         Camera = null;
         Light = null;
@@ -52,7 +57,9 @@ internal sealed class SceneCollector
         VisitAll(scenes.Survivors.Roots);
     }
 
-    private void VisitAll(IReadOnlyList<SceneObject> objects)
+    // Generic, so the children's struct view is walked without being boxed.
+    private void VisitAll<TList>(TList objects)
+        where TList : IReadOnlyList<SceneObject>
     {
         for (var i = 0; i < objects.Count; i++)
         {
@@ -67,6 +74,7 @@ internal sealed class SceneCollector
             return;
         }
 
+        var casts = !o.IsStatic;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -92,6 +100,10 @@ internal sealed class SceneCollector
                     break;
                 case MinimapItem item:
                     MinimapItems.Add(item);
+                    break;
+                case Collider { IsTrigger: false } collider when casts:
+                    ShadowCasters.Add(collider);
+                    casts = false;
                     break;
             }
         }

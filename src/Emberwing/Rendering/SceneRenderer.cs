@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
@@ -12,6 +13,10 @@ namespace Emberwing.Rendering;
 /// <remarks>
 /// It only reads the scene. Meshes are uploaded on first sight and kept until the scene changes; static geometry
 /// is merged at the first frame of a scene. Nothing is allocated per frame once the scene's meshes are uploaded.
+/// The world goes into a <see cref="WorldTarget"/> at the render scale under a sky gradient; the merged city comes
+/// first, then the moving things nearest first (so hidden pixels are rejected by depth before they are shaded),
+/// blob shadows, glass and particles; what lies outside the view is skipped. The reference path draws straight
+/// into the window in scene order with none of that.
 /// </remarks>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -20,26 +25,63 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneCollector _collector = new();
     private readonly MeshCache _meshes;
     private readonly StaticBatcher _statics;
-    private readonly LitShader _shader = new();
-    private readonly ParticleRenderer _particles = new();
+    private readonly DrawCounts _counts = new();
+    private readonly LitShader _shader;
+    private readonly ParticleRenderer _particles;
+    private readonly BlobShadows _shadows;
+    private readonly WorldTarget? _target;
+    private readonly RenderScaleController? _autoScale;
     private readonly UiRenderer _ui;
-    private readonly List<(float Distance, MeshRenderer Renderer)> _translucent = new(64);
     private readonly Log _log;
+    private float[] _opaqueKeys = new float[256];
+    private MeshRenderer[] _opaque = new MeshRenderer[256];
+    private float[] _translucentKeys = new float[64];
+    private MeshRenderer[] _translucent = new MeshRenderer[64];
     private Scene? _scene;
 
-    /// <summary>Creates the renderer; needs the window's GL context.</summary>
-    public SceneRenderer(UiRenderer ui, Log log)
+    /// <summary>Creates the renderer for <paramref name="settings"/>; needs the window's GL context.</summary>
+    public SceneRenderer(UiRenderer ui, RenderSettings settings, Log log)
     {
         _log = log;
+        Settings = settings;
         var packer = new MeshPacker();
         _meshes = new MeshCache(packer);
-        _statics = new StaticBatcher(packer);
+        _statics = new StaticBatcher(packer, occlude: !settings.Reference);
+        _shader = new LitShader(_counts);
+        _particles = new ParticleRenderer(_counts, plainDiscs: settings.Reference);
+        _shadows = new BlobShadows(_counts);
+        if (!settings.Reference)
+        {
+            var samples = settings.AntiAliasing switch { AntiAliasing.Msaa2x => 2, AntiAliasing.Msaa4x => 4, _ => 0 };
+            _target = new WorldTarget(samples, log);
+            _autoScale = settings.FixedScale is null ? new RenderScaleController() : null;
+        }
+
         _ui = ui;
     }
+
+    /// <summary>The settings drawn with.</summary>
+    public RenderSettings Settings { get; }
+
+    /// <summary>The 3D render scale in use.</summary>
+    public float Scale => _autoScale?.Scale ?? Settings.FixedScale ?? 1f;
+
+    /// <summary>What the 3D world submitted in the last frame.</summary>
+    public DrawCounts Counts => _counts;
+
+    /// <summary>Milliseconds the last frame spent submitting the 3D world.</summary>
+    public double WorldMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds the last frame spent submitting the UI.</summary>
+    public double UiMilliseconds { get; private set; }
+
+    /// <summary>Takes the time the last frame took, for the adaptive render scale.</summary>
+    public void FrameTook(double milliseconds) => _autoScale?.Add(milliseconds);
 
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine)
     {
+        var started = Stopwatch.GetTimestamp();
         var scenes = engine.Scenes;
         var sceneChanged = scenes.ActiveScene != _scene;
         if (sceneChanged)
@@ -50,6 +92,7 @@ internal sealed class SceneRenderer : IDisposable
             _ui.ClearTextures();
         }
 
+        _counts.Reset();
         _collector.Collect(scenes);
         _statics.Update(_collector.Static, _collector.Opaque);
         if (sceneChanged && _statics.MemberCount > 0)
@@ -58,14 +101,34 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var lighting = _scene?.Lighting;
-        Raylib.ClearBackground(lighting?.SkyColor.ToRaylib() ?? Color.Black);
-        if (_collector.Camera is { } camera && lighting is not null)
+        var sky = lighting?.SkyColor.ToRaylib() ?? Color.Black;
+        // A minimised window may have no pixels at all: there is nothing to draw the world into.
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        if (_collector.Camera is not { } camera || lighting is null || width <= 0 || height <= 0)
         {
-            DrawWorld(camera, lighting);
+            Raylib.ClearBackground(sky);
         }
+        else if (_target is null)
+        {
+            Raylib.ClearBackground(sky);
+            DrawWorld(engine, camera, lighting);
+        }
+        else
+        {
+            _target.Begin(width, height, Scale, sky);
+            SkyGradient.Draw(lighting, width, height);
+            DrawWorld(engine, camera, lighting);
+            _target.End();
+            _target.Present(Settings.AntiAliasing == AntiAliasing.Fxaa);
+        }
+
+        var uiStarted = Stopwatch.GetTimestamp();
+        WorldMilliseconds = Stopwatch.GetElapsedTime(started, uiStarted).TotalMilliseconds;
 
         // The UI is laid out for the size the host reported, the one its pointer was hit-tested against.
         _ui.Draw(engine, _collector.MinimapItems, engine.Screen.Size);
+        UiMilliseconds = Stopwatch.GetElapsedTime(uiStarted).TotalMilliseconds;
     }
 
     public void Dispose()
@@ -74,10 +137,12 @@ internal sealed class SceneRenderer : IDisposable
         _statics.Dispose();
         _shader.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
+        _target?.Dispose();
         _ui.Dispose();
     }
 
-    private void DrawWorld(Camera camera, SceneLighting lighting)
+    private void DrawWorld(Engine engine, Camera camera, SceneLighting lighting)
     {
         var view = camera.Transform;
         var position = view.Position;
@@ -93,15 +158,29 @@ internal sealed class SceneRenderer : IDisposable
             lighting.FogColor.ToVector3(),
             lighting.FogDensity);
 
-        _statics.Draw(_shader);
-        foreach (var renderer in _collector.Opaque)
+        var aspect = (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight());
+        var frustum = new Frustum(position, Vector3.Normalize(view.Forward), Vector3.Normalize(view.Up), camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        if (Settings.Reference)
         {
-            DrawRenderer(renderer);
+            _statics.Draw(_shader);
+            foreach (var renderer in _collector.Opaque)
+            {
+                DrawRenderer(renderer);
+            }
+        }
+        else
+        {
+            _statics.Draw(_shader, Settings.Culling ? frustum : Frustum.Everything, position);
+            DrawOpaqueNearestFirst(position, frustum);
+            if (Settings.Shadows && _collector.ShadowCasters.Count > 0)
+            {
+                _shadows.Draw(_collector.ShadowCasters, engine.Physics, frustum);
+            }
         }
 
         if (_collector.Translucent.Count > 0)
         {
-            DrawTranslucent(position);
+            DrawTranslucent(position, frustum);
         }
 
         if (_collector.Particles.Count > 0)
@@ -112,25 +191,56 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawTranslucent(Vector3 viewPosition)
+    private void DrawOpaqueNearestFirst(Vector3 eye, in Frustum frustum)
     {
-        _translucent.Clear();
-        foreach (var renderer in _collector.Translucent)
+        var count = Gather(_collector.Opaque, eye, frustum, nearestFirst: true, ref _opaqueKeys, ref _opaque);
+        for (var i = 0; i < count; i++)
         {
-            _translucent.Add((Vector3.DistanceSquared(viewPosition, renderer.Transform.Position), renderer));
+            DrawRenderer(_opaque[i]);
         }
 
+        Array.Clear(_opaque, 0, count);
+    }
+
+    private void DrawTranslucent(Vector3 eye, in Frustum frustum)
+    {
         // Far to near, so nearer glass blends over what lies behind it; they test depth but do not write it.
-        _translucent.Sort(FarthestFirst.Instance);
+        var count = Gather(_collector.Translucent, eye, frustum, nearestFirst: false, ref _translucentKeys, ref _translucent);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (_, renderer) in _translucent)
+        for (var i = 0; i < count; i++)
         {
-            DrawRenderer(renderer);
+            DrawRenderer(_translucent[i]);
         }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        Array.Clear(_translucent, 0, count);
+    }
+
+    /// <summary>Puts the renderers the view reaches into <paramref name="sorted"/> by distance; returns how many.</summary>
+    private int Gather(List<MeshRenderer> renderers, Vector3 eye, in Frustum frustum, bool nearestFirst, ref float[] keys, ref MeshRenderer[] sorted)
+    {
+        if (sorted.Length < renderers.Count)
+        {
+            sorted = new MeshRenderer[renderers.Count * 2];
+            keys = new float[renderers.Count * 2];
+        }
+
+        var count = 0;
+        foreach (var renderer in renderers)
+        {
+            var bounds = BoundingSphere.Of(renderer.Mesh!, renderer.Transform.LocalToWorldMatrix);
+            if (!Settings.Culling || frustum.Intersects(bounds))
+            {
+                var distance = Vector3.DistanceSquared(eye, bounds.Center);
+                keys[count] = nearestFirst ? distance : -distance;
+                sorted[count++] = renderer;
+            }
+        }
+
+        Array.Sort(keys, sorted, 0, count);
+        return count;
     }
 
     private void DrawRenderer(MeshRenderer renderer)
@@ -141,13 +251,5 @@ internal sealed class SceneRenderer : IDisposable
         {
             _shader.Draw(mesh, model, tint, renderer.Emission);
         }
-    }
-
-    private sealed class FarthestFirst : IComparer<(float Distance, MeshRenderer Renderer)>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare((float Distance, MeshRenderer Renderer) x, (float Distance, MeshRenderer Renderer) y) =>
-            y.Distance.CompareTo(x.Distance);
     }
 }

@@ -8,6 +8,9 @@ namespace Emberwing.Rendering;
 
 /// <summary>Merges the static geometry of a scene into a few big pre-transformed meshes drawn in one call each.</summary>
 /// <remarks>
+/// The merge is split into chunks by <see cref="CityChunks"/>, each with a bounding sphere, so a view draws only the
+/// chunks it sees, nearest first. With occlusion on, the merge bakes <see cref="AmbientOcclusion"/> into the colours.
+/// 
 /// A renderer is merged when its own object is marked static (a static parent does not make its children static:
 /// a part may turn on a building that never moves), it is opaque, and it does not glow. The merge happens for the
 /// static renderers visible in the first frame of a scene. Afterwards a merged renderer that is no longer drawn
@@ -18,12 +21,19 @@ namespace Emberwing.Rendering;
 internal sealed class StaticBatcher : IDisposable
 {
     private readonly MeshPacker _packer;
+    private readonly bool _occlude;
     private readonly List<Chunk> _chunks = [];
     private readonly Dictionary<MeshRenderer, Member> _members = [];
+    private float[] _keys = new float[64];
+    private Chunk[] _order = new Chunk[64];
     private bool _built;
     private int _frame;
 
-    public StaticBatcher(MeshPacker packer) => _packer = packer;
+    public StaticBatcher(MeshPacker packer, bool occlude)
+    {
+        _packer = packer;
+        _occlude = occlude;
+    }
 
     /// <summary>The number of renderers merged.</summary>
     public int MemberCount => _members.Count;
@@ -79,16 +89,42 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
-    /// <summary>Draws every merged mesh.</summary>
+    /// <summary>Draws every merged mesh in scene order.</summary>
     public void Draw(LitShader shader)
     {
         foreach (var chunk in _chunks)
         {
-            foreach (var mesh in chunk.Meshes)
+            DrawChunk(shader, chunk);
+        }
+    }
+
+    /// <summary>Draws the chunks that reach into <paramref name="view"/>, nearest to <paramref name="eye"/> first.</summary>
+    public void Draw(LitShader shader, in Frustum view, Vector3 eye)
+    {
+        if (_order.Length < _chunks.Count)
+        {
+            _order = new Chunk[_chunks.Count * 2];
+            _keys = new float[_chunks.Count * 2];
+        }
+
+        var count = 0;
+        foreach (var chunk in _chunks)
+        {
+            if (view.Intersects(chunk.Bounds))
             {
-                shader.Draw(mesh, Matrix4x4.Identity, Color.White, 0f);
+                // Distance to the sphere's surface: the chunk around the eye comes first.
+                _keys[count] = Vector3.Distance(eye, chunk.Bounds.Center) - chunk.Bounds.Radius;
+                _order[count++] = chunk;
             }
         }
+
+        Array.Sort(_keys, _order, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            DrawChunk(shader, _order[i]);
+        }
+
+        Array.Clear(_order, 0, count);
     }
 
     /// <summary>Frees the merged meshes and forgets the scene; the next update merges afresh.</summary>
@@ -106,29 +142,27 @@ internal sealed class StaticBatcher : IDisposable
 
     public void Dispose() => Clear();
 
+    private static void DrawChunk(LitShader shader, Chunk chunk)
+    {
+        foreach (var mesh in chunk.Meshes)
+        {
+            shader.Draw(mesh, Matrix4x4.Identity, Color.White, 0f);
+        }
+    }
+
     private void Build(List<MeshRenderer> statics)
     {
         _built = true;
-        var chunk = new Chunk();
-        var vertices = 0;
-        foreach (var renderer in statics)
+        foreach (var group in CityChunks.Split(statics))
         {
-            var count = renderer.Mesh!.Positions.Count;
-            if (vertices > 0 && vertices + count > MeshPacker.MaxVertices)
+            var chunk = new Chunk();
+            foreach (var renderer in group)
             {
-                Finish(chunk);
-                chunk = new Chunk();
-                vertices = 0;
+                var member = new Member(renderer, renderer.Mesh!, renderer.Color, chunk) { SeenFrame = _frame };
+                chunk.Members.Add(member);
+                _members.Add(renderer, member);
             }
 
-            var member = new Member(renderer, renderer.Mesh, renderer.Color, chunk) { SeenFrame = _frame };
-            chunk.Members.Add(member);
-            _members.Add(renderer, member);
-            vertices += count;
-        }
-
-        if (chunk.Members.Count > 0)
-        {
             Finish(chunk);
         }
     }
@@ -187,10 +221,12 @@ internal sealed class StaticBatcher : IDisposable
     {
         foreach (var member in chunk.Members)
         {
-            _packer.Add(member.Mesh, member.Renderer.Transform.LocalToWorldMatrix, member.Color);
+            _packer.Add(member.Mesh, member.Renderer.Transform.LocalToWorldMatrix, member.Color, _occlude);
         }
 
-        chunk.Meshes = _packer.Finish();
+        var packed = _packer.Take();
+        chunk.Meshes = [.. packed.Select(p => p.Upload())];
+        chunk.Bounds = packed.Length == 0 ? default : packed.Skip(1).Aggregate(packed[0].Bounds, (all, p) => all.Union(p.Bounds));
     }
 
     private static void Unload(Chunk chunk)
@@ -208,6 +244,8 @@ internal sealed class StaticBatcher : IDisposable
         public List<Member> Members { get; } = [];
 
         public RlMesh[] Meshes { get; set; } = [];
+
+        public BoundingSphere Bounds { get; set; }
 
         public int Seen { get; set; }
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Emberwing.Hosting;
 using Emberwing.Input;
+using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Input;
@@ -13,7 +14,9 @@ namespace Emberwing.Windowing;
 /// <summary>The game in a resizable desktop window: raylib input in, the rendered scene out.</summary>
 /// <remarks>
 /// Escape is left to the game (raylib would close the window on it). F11 and Alt+Enter toggle a borderless
-/// full-screen window, which needs no video-mode switch; F12 saves a screenshot into the data directory.
+/// full-screen window, which needs no video-mode switch; F12 saves a screenshot into the data directory; F3 shows
+/// the performance overlay. Frames are paced to 60 per second here rather than by raylib, so the time a frame's
+/// work took is known apart from the wait, for the adaptive render scale.
 /// Minimising the window pauses the application (components hear OnApplicationPause) and restoring it resumes.
 /// </remarks>
 internal sealed class WindowBackend : IFrameBackend, IDisposable
@@ -27,19 +30,28 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     private readonly Log _log;
     private readonly string? _finalScreenshot;
     private readonly string _dataDirectory;
+    private const double FrameSeconds = 1.0 / 60.0;
+
     private readonly SceneRenderer _renderer;
+    private readonly PerformanceOverlay _overlay;
+    private readonly bool _uncapped;
     private DirectoryInfo? _raylibCopies;
     private long _lastFrame;
     private bool _minimized;
+    private bool _drewFirstFrame;
 
-    /// <summary>Opens the window; only call when <see cref="DisplayCheck.Problem"/> found none.</summary>
-    public WindowBackend(Log log, string dataDirectory, string? finalScreenshot, bool uncapped)
+    /// <summary>Opens the window and picks the render settings from <paramref name="settings"/>; only call when <see cref="DisplayCheck.Problem"/> found none.</summary>
+    public WindowBackend(Log log, string dataDirectory, string? finalScreenshot, bool uncapped, Settings settings)
     {
         _log = log;
         _dataDirectory = dataDirectory;
         _finalScreenshot = finalScreenshot;
+        _uncapped = uncapped;
         RaylibLog.Install(log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+
+        // Only the reference path draws into the window's own buffer; every other path smooths edges off-screen.
+        var reference = RenderSettings.IsReference(settings, log);
+        Raylib.SetConfigFlags(reference ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         OpenWindow();
         if (!Raylib.IsWindowReady())
         {
@@ -48,9 +60,13 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
 
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(uncapped ? 0 : 60);
+        Raylib.SetTargetFPS(0);
+        var glRenderer = Gl.RendererName();
+        var render = RenderSettings.Resolve(settings, glRenderer, log);
+        log.Info($"GL renderer: {glRenderer}; drawing with {render.Describe()}.");
         var fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log);
-        _renderer = new SceneRenderer(new UiRenderer(fonts), log);
+        _renderer = new SceneRenderer(new UiRenderer(fonts), render, log);
+        _overlay = new PerformanceOverlay(render);
     }
 
     /// <summary>The screen's dots per inch: the window's content scale times the desktop's 96.</summary>
@@ -91,6 +107,11 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
+        if (input.GetKeyDown(Key.F3))
+        {
+            _overlay.Visible = !_overlay.Visible;
+        }
+
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
         if (input.GetKeyDown(Key.F12))
@@ -98,7 +119,23 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
             Screenshot.Save(Path.Combine(_dataDirectory, $"screenshot-{engine.Time.FrameCount}.png"), _log);
         }
 
+        _overlay.Draw(_renderer);
+        var presentStarted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        var worked = Stopwatch.GetElapsedTime(_lastFrame).TotalMilliseconds;
+        _overlay.Measured(worked, Stopwatch.GetElapsedTime(presentStarted).TotalMilliseconds);
+        _renderer.FrameTook(worked);
+        if (!_drewFirstFrame)
+        {
+            _drewFirstFrame = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            _log.Info($"First frame shown {sinceStart.TotalMilliseconds:F0} ms after the process started.");
+        }
+
+        if (!_uncapped && worked < FrameSeconds * 1000.0)
+        {
+            Raylib.WaitTime(FrameSeconds - (worked / 1000.0));
+        }
     }
 
     /// <summary>Draws the final state once more and saves it when a screenshot was asked for.</summary>
@@ -111,6 +148,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
 
         Raylib.BeginDrawing();
         _renderer.Draw(engine);
+        _overlay.Draw(_renderer);
         ScreenshotFailed = !Screenshot.Save(_finalScreenshot, _log);
         Raylib.EndDrawing();
     }

@@ -3,7 +3,7 @@ using Emberwing.Platform.Rendering;
 
 namespace Emberwing.Game.Scenes.Models;
 
-/// <summary>Mesh stand-ins for fire, smoke and blood until particles replace them: flame cones, smoke puffs and splats.</summary>
+/// <summary>Mesh effects: the flame cones of an exploding gun nest and blood splats.</summary>
 internal static class EffectMeshes
 {
     // Golden-angle steps spread the cones and puffs evenly without any random source.
@@ -22,22 +22,6 @@ internal static class EffectMeshes
             var lean = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(offset.Z, 0, -offset.X)), 0.25f);
             var color = (i % 3) switch { 0 => ModelColors.FireOrange, 1 => ModelColors.FireRed, _ => ModelColors.FireYellow };
             builder.Cylinder(baseCenter + offset + new Vector3(0, tall * 0.5f, 0), radius * 0.32f, 0f, tall, 5, lean, color);
-        }
-
-        return builder;
-    }
-
-    /// <summary>A column of dark smoke puffs rising from <paramref name="baseCenter"/>, widening as it climbs.</summary>
-    public static MeshBuilder Smoke(this MeshBuilder builder, Vector3 baseCenter, float radius, float height, int puffs = 5)
-    {
-        for (var i = 0; i < puffs; i++)
-        {
-            var t = (i + 0.5f) / puffs;
-            var angle = i * GoldenAngle;
-            var size = radius * (0.6f + (0.7f * t));
-            var drift = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * (radius * 0.35f * t);
-            var color = i % 2 == 0 ? ModelColors.Smoke : ModelColors.SmokeDark;
-            builder.Sphere(baseCenter + drift + new Vector3(0, height * t, 0), new Vector3(size, size * 0.8f, size), 3, 6, color);
         }
 
         return builder;

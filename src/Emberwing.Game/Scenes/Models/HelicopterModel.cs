@@ -52,8 +52,6 @@ public static class HelicopterModel
         .Box(new Vector3(0.04f, 0, 0), new Vector3(0.04f, 0.16f, 1.9f), ModelColors.Tyre)
         .Build("helicopter-tail-rotor");
 
-    private static readonly Mesh SmokeMesh = new MeshBuilder().Smoke(new Vector3(0, 0.8f, 0.6f), 0.8f, 5f, 6).Build("helicopter-smoke");
-    private static readonly Mesh FlamesMesh = new MeshBuilder().Flames(Vector3.Zero, 0.7f, 1.6f).Build("helicopter-flames");
 
     /// <summary>Creates a helicopter named "Helicopter" under <paramref name="parent"/> and returns its root.</summary>
     public static SceneObject Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Helicopter", localPosition));
@@ -62,8 +60,10 @@ public static class HelicopterModel
     public static SceneObject Build(SceneObject root)
     {
         root.Tag = Tags.HeliCopter;
-        var smoke = ModelParts.Effect(root, "Smoke", new Vector3(0, 1.1f, 0.8f), SmokeMesh, 0f);
-        ModelParts.Part(smoke, "Fire", Vector3.Zero, FlamesMesh, ModelParts.FlameEmission);
+        var smoke = root.CreateChild("Smoke", new Vector3(0, 1.1f, 0.8f));
+        EffectParticles.Smoke(smoke, new Vector3(0, 0.8f, 0.6f), 0.8f, 5f, seed: 1);
+        EffectParticles.Flames(smoke.CreateChild("Fire"), Vector3.Zero, 0.7f, 1.6f, seed: 2);
+        smoke.SetActive(false);
         ModelParts.Part(root, "Body", Vector3.Zero, BodyMesh);
         ModelParts.Part(root, "Rotor", new Vector3(0, 1.6f, 0), RotorMesh);
         ModelParts.Part(root, "TailRotor", new Vector3(0.14f, 1.15f, 6.85f), TailRotorMesh);

@@ -38,11 +38,6 @@ public static class JeepModel
         .Box(new Vector3(0.2f, 1.0f, 0.1f), new Vector3(1.0f, 0.08f, 0.9f), ModelColors.Ember)
         .Build("jeep-burnt");
 
-    private static readonly Mesh FireMesh = new MeshBuilder()
-        .Flames(new Vector3(0, 0, -0.9f), 0.9f, 2.2f)
-        .Flames(new Vector3(0, 0.2f, 0.9f), 0.8f, 2.6f)
-        .Build("jeep-fire");
-
     private static readonly Mesh WheelMesh = ModelParts.Wheel("jeep-wheel", WheelRadius, 0.32f, ModelColors.DarkOlive);
 
     /// <summary>Creates a jeep named "Jeep" under <paramref name="parent"/> and returns its parts.</summary>
@@ -52,7 +47,7 @@ public static class JeepModel
     public static JeepParts Build(SceneObject root)
     {
         root.Tag = Tags.Jeep;
-        ModelParts.Effect(root, "Fire", new Vector3(0, 0.9f, 0), FireMesh, ModelParts.FlameEmission);
+        EffectParticles.Fire(root, "Fire", new Vector3(0, 0.9f, 0), (new Vector3(0, 0, -0.9f), 0.9f, 2.2f), (new Vector3(0, 0.2f, 0.9f), 0.8f, 2.6f));
         var body = root.CreateChild("Body");
         var intact = ModelParts.Part(body, "Intact", Vector3.Zero, IntactMesh);
         ModelParts.Part(body, "Burnt", Vector3.Zero, BurntMesh);

@@ -29,8 +29,6 @@ internal static class ModelColors
     public static readonly ColorRgba FireRed = new(240, 70, 20);
     public static readonly ColorRgba FireOrange = new(255, 130, 20);
     public static readonly ColorRgba FireYellow = new(255, 215, 60);
-    public static readonly ColorRgba Smoke = new(62, 62, 66);
-    public static readonly ColorRgba SmokeDark = new(38, 38, 42);
     public static readonly ColorRgba Blood = new(112, 8, 12);
     public static readonly ColorRgba BloodDark = new(74, 4, 8);
 

@@ -7,9 +7,6 @@ namespace Emberwing.Game.Scenes.Models;
 /// <summary>Small building blocks every model uses: drawn parts, inactive effects, wheel sets and struts between two points.</summary>
 internal static class ModelParts
 {
-    /// <summary>How bright flames glow on top of their lit colour.</summary>
-    public const float FlameEmission = 0.8f;
-
     /// <summary>A child drawing <paramref name="mesh"/>.</summary>
     public static SceneObject Part(SceneObject parent, string name, Vector3 localPosition, Mesh mesh, float emission = 0f)
     {

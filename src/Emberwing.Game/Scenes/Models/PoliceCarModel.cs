@@ -40,12 +40,6 @@ public static class PoliceCarModel
         .Box(new Vector3(0, 0.38f, -2.3f), new Vector3(1.9f, 0.18f, 0.08f), Angles.FromEuler(0, 0, 8), ModelColors.Soot)
         .Build("police-car-wreck");
 
-    private static readonly Mesh FireMesh = new MeshBuilder()
-        .Flames(new Vector3(0, 0, -1.2f), 0.8f, 1.8f)
-        .Flames(new Vector3(0.1f, 0.3f, 0.4f), 0.7f, 2.2f)
-        .Flames(new Vector3(-0.2f, 0, 1.7f), 0.5f, 1.3f, 4)
-        .Build("police-car-fire");
-
     private static readonly Mesh WheelMesh = ModelParts.Wheel("police-car-wheel", WheelRadius, 0.26f, ModelColors.Hubcap);
 
     /// <summary>Creates a police car named "Police Car" under <paramref name="parent"/> and returns its parts.</summary>
@@ -57,7 +51,10 @@ public static class PoliceCarModel
         root.Tag = Tags.PoliceCar;
         ModelParts.Draw(root, BodyMesh);
         var wreck = ModelParts.Part(root, "Wreck", Vector3.Zero, WreckMesh);
-        ModelParts.Part(wreck, "Fire", new Vector3(0, 0.75f, 0), FireMesh, ModelParts.FlameEmission);
+        var fire = wreck.CreateChild("Fire", new Vector3(0, 0.75f, 0));
+        EffectParticles.Flames(fire, new Vector3(0, 0, -1.2f), 0.8f, 1.8f, seed: 1);
+        EffectParticles.Flames(fire, new Vector3(0.1f, 0.3f, 0.4f), 0.7f, 2.2f, seed: 2);
+        EffectParticles.Flames(fire, new Vector3(-0.2f, 0, 1.7f), 0.5f, 1.3f, seed: 3);
         wreck.SetActive(false);
         var wheels = ModelParts.Wheels(root, WheelMesh, 0.84f, -1.45f, 1.45f, WheelRadius);
         return new PoliceCarParts(root, wheels);

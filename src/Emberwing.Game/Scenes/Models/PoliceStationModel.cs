@@ -28,21 +28,18 @@ public static class PoliceStationModel
         .Sphere(new Vector3(1.8f, 2.4f, Front - 0.3f), new Vector3(0.22f), 3, 8, ModelColors.SirenBlue)
         .Build("police-station-lamps");
 
-    private static readonly Mesh FlamesMesh = new MeshBuilder()
-        .Flames(new Vector3(-6f, 7.7f, -1f), 1.4f, 3.5f)
-        .Flames(new Vector3(-1.5f, 7.7f, 1.5f), 1.6f, 4.2f)
-        .Flames(new Vector3(3f, 7.7f, -2f), 1.3f, 3.2f)
-        .Flames(new Vector3(7f, 7.7f, 2f), 1.2f, 3f)
-        .Flames(new Vector3(-4.5f, UpperWindows - 0.6f, Front - 0.3f), 0.6f, 1.7f, 4)
-        .Flames(new Vector3(2f, UpperWindows - 0.6f, Front - 0.3f), 0.6f, 1.7f, 4)
-        .Flames(new Vector3(7f, UpperWindows - 0.6f, Front - 0.3f), 0.6f, 1.5f, 4)
-        .Flames(new Vector3(-7f, GroundWindows - 0.6f, Front - 0.3f), 0.6f, 1.5f, 4)
-        .Build("police-station-flames");
-
-    private static readonly Mesh SmokeMesh = new MeshBuilder()
-        .Smoke(new Vector3(-4f, 9.5f, 0), 2f, 10f, 6)
-        .Smoke(new Vector3(4f, 9.5f, 1f), 1.8f, 9f, 5)
-        .Build("police-station-smoke");
+    // Where the roof and the windows burn: base, width, height.
+    private static readonly (Vector3 Base, float Radius, float Height)[] Fires =
+    [
+        (new Vector3(-6f, 7.7f, -1f), 1.4f, 3.5f),
+        (new Vector3(-1.5f, 7.7f, 1.5f), 1.6f, 4.2f),
+        (new Vector3(3f, 7.7f, -2f), 1.3f, 3.2f),
+        (new Vector3(7f, 7.7f, 2f), 1.2f, 3f),
+        (new Vector3(-4.5f, UpperWindows - 0.6f, Front - 0.3f), 0.6f, 1.7f),
+        (new Vector3(2f, UpperWindows - 0.6f, Front - 0.3f), 0.6f, 1.7f),
+        (new Vector3(7f, UpperWindows - 0.6f, Front - 0.3f), 0.6f, 1.5f),
+        (new Vector3(-7f, GroundWindows - 0.6f, Front - 0.3f), 0.6f, 1.5f),
+    ];
 
     /// <summary>Creates a police station named "Police Station" under <paramref name="parent"/> and returns its root.</summary>
     public static SceneObject Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Police Station", localPosition));
@@ -51,8 +48,15 @@ public static class PoliceStationModel
     public static SceneObject Build(SceneObject root)
     {
         root.Tag = Tags.PoliceStation;
-        var burning = ModelParts.Part(root, "Burning", Vector3.Zero, FlamesMesh, ModelParts.FlameEmission);
-        ModelParts.Part(burning, "Smoke", Vector3.Zero, SmokeMesh);
+        var burning = root.CreateChild("Burning");
+        var smoke = burning.CreateChild("Smoke");
+        EffectParticles.Smoke(smoke, new Vector3(-4f, 9.5f, 0), 2f, 10f, seed: 1);
+        EffectParticles.Smoke(smoke, new Vector3(4f, 9.5f, 1f), 1.8f, 9f, seed: 2);
+        for (var i = 0; i < Fires.Length; i++)
+        {
+            EffectParticles.Flames(burning, Fires[i].Base, Fires[i].Radius, Fires[i].Height, seed: 10 + i);
+        }
+
         burning.SetActive(false);
         var building = ModelParts.Part(root, "Building", Vector3.Zero, BuildingMesh);
         ModelParts.Part(building, "Lamps", Vector3.Zero, LampsMesh, 0.7f);

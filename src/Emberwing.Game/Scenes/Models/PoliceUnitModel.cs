@@ -34,8 +34,6 @@ public static class PoliceUnitModel
         .Box(new Vector3(0, -0.05f, 0.02f), new Vector3(0.045f, 0.12f, 0.06f), ModelColors.Tyre)
         .Build("officer-pistol");
 
-    private static readonly Mesh FireMesh = new MeshBuilder().Flames(new Vector3(0, 0.2f, 0), 0.5f, 1.9f).Build("officer-fire");
-
     private static readonly Mesh MuzzleMesh = new MeshBuilder()
         .Sphere(Vector3.Zero, new Vector3(0.06f, 0.06f, 0.09f), 3, 6, ModelColors.FireYellow)
         .Cylinder(new Vector3(0, 0, -0.1f), 0.06f, 0f, 0.16f, 5, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f), ModelColors.FireOrange)
@@ -55,7 +53,7 @@ public static class PoliceUnitModel
         ModelParts.Part(figure, "Pistol", PistolPosition, PistolMesh);
 
         var effects = officer.CreateChild("Effects");
-        ModelParts.Effect(effects, "Fire", Vector3.Zero, FireMesh, ModelParts.FlameEmission);
+        EffectParticles.Fire(effects, "Fire", Vector3.Zero, (new Vector3(0, 0.2f, 0), 0.5f, 1.9f));
         var muzzle = ModelParts.Effect(effects, "Muzzle", PistolPosition + MuzzleOffset, MuzzleMesh, 1f);
         return new PoliceUnitParts(root, officer, muzzle);
     }

@@ -25,14 +25,14 @@ public static class QuadcopterModel
         .Box(new Vector3(-0.34f, 0, 0.004f), new Vector3(0.05f, 0.052f, 0.012f), ModelColors.SirenRed)
         .Build("quadcopter-rotor");
 
-    private static readonly Mesh SmokeMesh = new MeshBuilder().Smoke(new Vector3(0, 0.3f, 0), 0.35f, 2.5f, 5).Build("quadcopter-smoke");
-    private static readonly Mesh FlamesMesh = new MeshBuilder().Flames(Vector3.Zero, 0.3f, 0.7f).Build("quadcopter-flames");
 
     /// <summary>Lays the quadcopter out on the empty object <paramref name="root"/> and returns its moving parts.</summary>
     public static DroneParts Build(SceneObject root)
     {
-        var smoke = ModelParts.Effect(root, "Smoke", new Vector3(0, 0.15f, 0), SmokeMesh, 0f);
-        ModelParts.Part(smoke, "Fire", Vector3.Zero, FlamesMesh, ModelParts.FlameEmission);
+        var smoke = root.CreateChild("Smoke", new Vector3(0, 0.15f, 0));
+        EffectParticles.Smoke(smoke, new Vector3(0, 0.3f, 0), 0.35f, 2.5f, seed: 1);
+        EffectParticles.Flames(smoke.CreateChild("Fire"), Vector3.Zero, 0.3f, 0.7f, seed: 2);
+        smoke.SetActive(false);
         var assembly = root.CreateChild("Assembly");
         ModelParts.Part(assembly, "Frame", Vector3.Zero, FrameMesh).GetComponent<MeshRenderer>()!.Emission = 0.08f;
         var rotors = new Transform[4];

@@ -36,8 +36,6 @@ public static class SoldierModel
         .Box(new Vector3(0, 0.08f, 0), new Vector3(0.04f, 0.05f, 0.14f), ModelColors.Tyre)
         .Build("soldier-rifle");
 
-    private static readonly Mesh FireMesh = new MeshBuilder().Flames(new Vector3(0, 0.2f, 0), 0.5f, 1.9f).Build("soldier-fire");
-
     private static readonly Mesh MuzzleMesh = new MeshBuilder()
         .Sphere(Vector3.Zero, new Vector3(0.08f, 0.08f, 0.12f), 3, 6, ModelColors.FireYellow)
         .Cylinder(new Vector3(0, 0, -0.14f), 0.08f, 0f, 0.22f, 5, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f), ModelColors.FireOrange)
@@ -56,7 +54,7 @@ public static class SoldierModel
         ModelParts.Part(figure, "Rifle", RiflePosition, RifleMesh);
 
         var effects = root.CreateChild("Effects");
-        ModelParts.Effect(effects, "Fire", Vector3.Zero, FireMesh, ModelParts.FlameEmission);
+        EffectParticles.Fire(effects, "Fire", Vector3.Zero, (new Vector3(0, 0.2f, 0), 0.5f, 1.9f));
         var muzzle = ModelParts.Effect(effects, "Muzzle", RiflePosition + MuzzleOffset, MuzzleMesh, 1f);
         return new SoldierParts(root, muzzle);
     }

@@ -28,8 +28,6 @@ public static class TrainingDummyModel
         .Cylinder(new Vector3(0, 1.5f, -0.365f), 0.09f, 0.09f, 0.02f, 10, FacingForward, ModelColors.SirenRed)
         .Build("training-dummy");
 
-    private static readonly Mesh FireMesh = new MeshBuilder().Flames(Vector3.Zero, 0.55f, 1.9f).Build("training-dummy-fire");
-
     /// <summary>Creates a dummy named "Training Dummy" under <paramref name="parent"/> and returns its root.</summary>
     public static SceneObject Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Training Dummy", localPosition));
 
@@ -38,7 +36,7 @@ public static class TrainingDummyModel
     {
         root.Tag = Tags.Dummy;
         ModelParts.Draw(root, DummyMesh);
-        ModelParts.Effect(root, "Fire", new Vector3(0, 1f, 0), FireMesh, ModelParts.FlameEmission);
+        EffectParticles.Fire(root, "Fire", new Vector3(0, 1f, 0), (Vector3.Zero, 0.55f, 1.9f));
         return root;
     }
 }

@@ -1,0 +1,78 @@
+namespace Emberwing.Rendering;
+
+/// <summary>Moves the 3D render scale in small steps so a frame takes about <see cref="TargetMilliseconds"/>.</summary>
+/// <remarks>
+/// It judges the median of each <see cref="Window"/> frames, so a single slow frame (a scene load, a collection)
+/// changes nothing. Too slow: it steps down one step. Fast enough: it steps up one step, but only when the next
+/// scale is predicted to stay well under the target, taking the cost to follow the pixel count. A scale that proved
+/// too slow is not tried again for <see cref="RetryFrames"/> frames, twice as long after each failed retry, so the
+/// scale never flickers between two steps; a load that lifts is still noticed.
+/// </remarks>
+internal sealed class RenderScaleController
+{
+    /// <summary>The frame time held: 120 frames per second.</summary>
+    public const double TargetMilliseconds = 8.3;
+
+    /// <summary>One step of the scale.</summary>
+    public const float Step = 0.05f;
+
+    /// <summary>Frames judged together.</summary>
+    public const int Window = 15;
+
+    /// <summary>How long a scale that was too slow stays out of reach.</summary>
+    public const int RetryFrames = 1200;
+
+    // Steps up only when the next scale is predicted to take at most this share of the target.
+    private const double Headroom = 0.85;
+
+    private static readonly int TopLevel = (int)MathF.Round((1f - RenderSettings.MinScale) / Step);
+
+    private readonly double[] _samples = new double[Window];
+    private int _sampleCount;
+    private int _level = TopLevel;
+    private int _ceiling = TopLevel + 1;
+    private int _retryFrames = RetryFrames;
+    private int _framesSinceTooSlow;
+    private int _failedLevel = -1;
+
+    /// <summary>The current scale, from <see cref="RenderSettings.MinScale"/> to 1.</summary>
+    public float Scale => RenderSettings.MinScale + (_level * Step);
+
+    /// <summary>Takes the time a frame took at the current scale, and may move the scale.</summary>
+    public void Add(double frameMilliseconds)
+    {
+        if (_ceiling <= TopLevel && ++_framesSinceTooSlow > _retryFrames)
+        {
+            _ceiling = TopLevel + 1;
+        }
+
+        _samples[_sampleCount++] = frameMilliseconds;
+        if (_sampleCount < Window)
+        {
+            return;
+        }
+
+        _sampleCount = 0;
+        Array.Sort(_samples);
+        var median = _samples[Window / 2];
+        var scale = Scale;
+        if (median > TargetMilliseconds && _level > 0)
+        {
+            // The same scale failing again waits twice as long before the next try; another one starts the wait anew.
+            _retryFrames = _level == _failedLevel ? _retryFrames * 2 : RetryFrames;
+            _failedLevel = _level;
+            _ceiling = _level;
+            _framesSinceTooSlow = 0;
+            _level--;
+        }
+        else if (_level < TopLevel && _level + 1 < _ceiling)
+        {
+            // Pixels go with the square of the scale.
+            var next = scale + Step;
+            if (median * (next / scale) * (next / scale) < TargetMilliseconds * Headroom)
+            {
+                _level++;
+            }
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using Emberwing.Game.Configuration;
+using Emberwing.Platform.Configuration;
+using Emberwing.Platform.Diagnostics;
+
+namespace Emberwing.Rendering;
+
+/// <summary>How the world is drawn, resolved once at start from the game's settings and the GL renderer in use.</summary>
+/// <param name="AntiAliasing">The edge smoothing.</param>
+/// <param name="FixedScale">The 3D resolution against the window's, or null when it adapts to the frame time.</param>
+/// <param name="Shadows">Whether blob shadows are drawn.</param>
+/// <param name="Culling">Whether what lies outside the view is skipped.</param>
+/// <param name="Reference">
+/// Draws as the game did before the faster path: straight into the window's 4x multisampled buffer, in scene order,
+/// with a flat sky and no added effects. Kept to measure the gain against.
+/// </param>
+internal sealed record RenderSettings(AntiAliasing AntiAliasing, float? FixedScale, bool Shadows, bool Culling, bool Reference)
+{
+    /// <summary>The smallest render scale.</summary>
+    public const float MinScale = 0.5f;
+
+    private const string Auto = "auto";
+
+    /// <summary>The settings of the reference path.</summary>
+    public static RenderSettings ReferencePath { get; } = new(AntiAliasing.Msaa4x, 1f, Shadows: false, Culling: false, Reference: true);
+
+    /// <summary>True when the settings ask for the reference path; known before the window opens (it picks the window's buffer).</summary>
+    public static bool IsReference(Settings settings, Log log) =>
+        Parse(settings, GameSettings.RenderPreset, log, false, ("shipped", false), ("reference", true));
+
+    /// <summary>True for the software OpenGL renderers (Mesa's llvmpipe and softpipe, SwiftShader), which are bound by pixels.</summary>
+    public static bool IsSoftware(string glRenderer) =>
+        glRenderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || glRenderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || glRenderer.Contains("swiftshader", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Reads the render settings; "auto" is chosen for <paramref name="glRenderer"/>, a bad value is warned about and takes the default.</summary>
+    public static RenderSettings Resolve(Settings settings, string glRenderer, Log log)
+    {
+        if (IsReference(settings, log))
+        {
+            return ReferencePath;
+        }
+
+        var software = IsSoftware(glRenderer);
+        var automatic = software ? AntiAliasing.Fxaa : AntiAliasing.Msaa4x;
+        var antiAliasing = Parse(
+            settings,
+            GameSettings.AntiAliasing,
+            log,
+            automatic,
+            (Auto, automatic),
+            ("off", AntiAliasing.Off),
+            ("fxaa", AntiAliasing.Fxaa),
+            ("msaa2x", AntiAliasing.Msaa2x),
+            ("msaa4x", AntiAliasing.Msaa4x));
+        var shadows = Parse(settings, GameSettings.Shadows, log, true, ("blob", true), ("off", false));
+        var culling = Parse(settings, GameSettings.Culling, log, true, ("on", true), ("off", false));
+        return new RenderSettings(antiAliasing, ParseScale(settings, log, software), shadows, culling, Reference: false);
+    }
+
+    /// <summary>One line naming every choice, for the log and the overlay.</summary>
+    public string Describe() =>
+        Reference
+            ? "preset reference (MSAA 4x, full scale, no culling, scene order, no added effects)"
+            : string.Create(
+                CultureInfo.InvariantCulture,
+                $"anti-aliasing {AntiAliasing}, render scale {(FixedScale is { } scale ? scale.ToString("0.##", CultureInfo.InvariantCulture) : Auto)}, "
+                + $"shadows {(Shadows ? "blob" : "off")}, culling {(Culling ? "on" : "off")}");
+
+    private static float? ParseScale(Settings settings, Log log, bool software)
+    {
+        var value = settings[GameSettings.RenderScale].Trim();
+        if (value.Equals(Auto, StringComparison.OrdinalIgnoreCase))
+        {
+            return software ? null : 1f;
+        }
+
+        if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale is >= MinScale and <= 1f)
+        {
+            return scale;
+        }
+
+        log.Warning($"RenderScale '{value}' is not a number from 0.5 to 1.0 or auto; using auto.");
+        return software ? null : 1f;
+    }
+
+    private static T Parse<T>(Settings settings, Setting setting, Log log, T fallback, params (string Name, T Value)[] choices)
+    {
+        var value = settings[setting].Trim();
+        foreach (var (name, choice) in choices)
+        {
+            if (value.Equals(name, StringComparison.OrdinalIgnoreCase))
+            {
+                return choice;
+            }
+        }
+
+        log.Warning($"{setting.Name} '{value}' is not one of {string.Join(", ", choices.Select(c => c.Name))}; using {setting.Default}.");
+        return fallback;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Emberwing.Platform.Diagnostics;
+using Raylib_cs;
+
+namespace Emberwing.Rendering;
+
+/// <summary>The off-screen picture the 3D world is drawn into at the render scale, then stretched over the window.</summary>
+/// <remarks>
+/// The buffers have the window's size; a smaller scale draws into their lower-left part, so moving the scale
+/// allocates nothing (only a window resize does). With MSAA the world is drawn into a multisampled buffer that is
+/// resolved into the plain one. The stretch keeps edges crisp (see <see cref="PresentShader"/>) and runs FXAA when asked.
+/// </remarks>
+internal sealed class WorldTarget : IDisposable
+{
+    private readonly PresentShader _present = new();
+    private readonly int _samples;
+    private readonly Log _log;
+    private RenderTexture2D _resolved;
+    private MultisampleBuffer? _multisampled;
+    private int _width;
+    private int _height;
+    private int _drawnWidth;
+    private int _drawnHeight;
+
+    /// <summary>Creates the target; <paramref name="samples"/> is 0 for no MSAA. Needs the window's GL context.</summary>
+    public WorldTarget(int samples, Log log)
+    {
+        _samples = samples;
+        _log = log;
+    }
+
+    /// <summary>Starts drawing the world for a window of <paramref name="width"/> x <paramref name="height"/> at <paramref name="scale"/>, cleared to <paramref name="background"/>.</summary>
+    public void Begin(int width, int height, float scale, Color background)
+    {
+        if (width != _width || height != _height)
+        {
+            Resize(width, height);
+        }
+
+        _drawnWidth = Math.Max(1, (int)MathF.Round(width * scale));
+        _drawnHeight = Math.Max(1, (int)MathF.Round(height * scale));
+        if (_multisampled is { } buffer)
+        {
+            // raylib needs only the id and the size to draw into a framebuffer.
+            Raylib.BeginTextureMode(new RenderTexture2D { Id = buffer.Id, Texture = _resolved.Texture, Depth = _resolved.Depth });
+        }
+        else
+        {
+            Raylib.BeginTextureMode(_resolved);
+        }
+
+        // The aspect ratio of the part drawn is the window's, which is what the 3D projection takes from the buffer.
+        Rlgl.Viewport(0, 0, _drawnWidth, _drawnHeight);
+
+        // Clearing ignores the viewport: clear only the part drawn.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, _drawnWidth, _drawnHeight);
+        Raylib.ClearBackground(background);
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Ends drawing the world.</summary>
+    public void End()
+    {
+        Raylib.EndTextureMode();
+        _multisampled?.ResolveInto(_resolved.Id, _drawnWidth, _drawnHeight);
+    }
+
+    /// <summary>Stretches the drawn part over the whole window; call between BeginDrawing and the UI.</summary>
+    public void Present(bool fxaa)
+    {
+        _present.Begin(new Vector2(_drawnWidth, _drawnHeight), new Vector2(_width, _height), fxaa);
+        Raylib.DrawTexturePro(
+            _resolved.Texture,
+            new Rectangle(0, 0, _drawnWidth, -_drawnHeight),
+            new Rectangle(0, 0, _width, _height),
+            Vector2.Zero,
+            0f,
+            Color.White);
+        _present.End();
+    }
+
+    public void Dispose()
+    {
+        Release();
+        _present.Dispose();
+    }
+
+    private void Resize(int width, int height)
+    {
+        Release();
+        _width = width;
+        _height = height;
+        _resolved = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_resolved.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_resolved.Texture, TextureWrap.Clamp);
+        if (_samples > 0)
+        {
+            try
+            {
+                _multisampled = MultisampleBuffer.TryCreate(width, height, _samples);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _multisampled = null;
+            }
+
+            if (_multisampled is null)
+            {
+                _log.Warning($"The driver offers no {_samples}x multisampled buffer of {width}x{height}; the world is drawn without MSAA.");
+            }
+        }
+    }
+
+    private void Release()
+    {
+        if (_width > 0)
+        {
+            Raylib.UnloadRenderTexture(_resolved);
+        }
+
+        _multisampled?.Dispose();
+        _multisampled = null;
+    }
+}

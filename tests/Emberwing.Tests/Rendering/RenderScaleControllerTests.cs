@@ -1,0 +1,115 @@
+using Emberwing.Rendering;
+
+namespace Emberwing.Tests.Rendering;
+
+public sealed class RenderScaleControllerTests
+{
+    /// <summary>A frame that costs <paramref name="fixedMs"/> plus <paramref name="pixelMs"/> at full scale, scaling with the pixel count.</summary>
+    private static double Cost(float scale, double fixedMs, double pixelMs) => fixedMs + (pixelMs * scale * scale);
+
+    [Theory]
+    [InlineData(1.0, 20.0)]
+    [InlineData(3.0, 9.0)]
+    [InlineData(0.5, 9.0)]
+    [InlineData(2.0, 30.0)]
+    public void A_slow_frame_converges_to_a_scale_under_the_target_and_holds_it_without_flickering(double fixedMs, double pixelMs)
+    {
+        var controller = new RenderScaleController();
+        var scales = Run(controller, 3000, s => Cost(s, fixedMs, pixelMs));
+
+        var settled = scales[^1];
+        Assert.True(Cost(settled, fixedMs, pixelMs) <= RenderScaleController.TargetMilliseconds || settled == RenderSettings.MinScale, $"settled at {settled}");
+        Assert.True(
+            settled + RenderScaleController.Step > 1f || Cost(settled + RenderScaleController.Step, fixedMs, pixelMs) > RenderScaleController.TargetMilliseconds * 0.8,
+            $"settled at {settled}, well below what the target allows");
+        Assert.All(scales[^1000..], s => Assert.Equal(settled, s));
+        Assert.True(DirectionChanges(scales) <= 1, $"the scale went back and forth: {string.Join(' ', scales.Distinct())}");
+    }
+
+    [Fact]
+    public void A_fast_frame_stays_at_full_scale()
+    {
+        var scales = Run(new RenderScaleController(), 600, s => Cost(s, 1.0, 4.0));
+
+        Assert.All(scales, s => Assert.Equal(1f, s));
+    }
+
+    [Fact]
+    public void Single_slow_frames_change_nothing()
+    {
+        var frame = 0;
+        var scales = Run(new RenderScaleController(), 900, _ => ++frame % 20 == 0 ? 90.0 : 5.0);
+
+        Assert.All(scales, s => Assert.Equal(1f, s));
+    }
+
+    [Fact]
+    public void It_never_goes_below_half_scale()
+    {
+        var scales = Run(new RenderScaleController(), 600, _ => 100.0);
+
+        Assert.Equal(RenderSettings.MinScale, scales[^1]);
+        Assert.All(scales, s => Assert.True(s >= RenderSettings.MinScale));
+    }
+
+    [Fact]
+    public void When_the_load_lifts_it_climbs_back_to_full_scale_and_stays()
+    {
+        var controller = new RenderScaleController();
+        var busy = Run(controller, 600, s => Cost(s, 1.0, 20.0));
+        var quiet = Run(controller, RenderScaleController.RetryFrames * 3, s => Cost(s, 1.0, 5.0));
+
+        Assert.True(busy[^1] < 0.7f, $"busy: {busy[^1]}");
+        Assert.Equal(1f, quiet[^1]);
+        Assert.Equal(0, DirectionChanges(quiet));
+    }
+
+    [Fact]
+    public void A_scale_that_fails_again_is_retried_ever_more_rarely()
+    {
+        // Above 0.7 the frame is slow whatever the pixel count predicts.
+        var scales = Run(new RenderScaleController(), RenderScaleController.RetryFrames * 8, s => s > 0.72f ? 12.0 : 4.0);
+
+        var retries = new List<int>();
+        for (var i = 1; i < scales.Length; i++)
+        {
+            if (scales[i] > scales[i - 1] && scales[i] > 0.72f)
+            {
+                retries.Add(i);
+            }
+        }
+
+        Assert.InRange(retries.Count, 2, 3);
+        Assert.True(retries[1] - retries[0] >= 2 * RenderScaleController.RetryFrames, $"retries at {string.Join(", ", retries)}");
+        Assert.True(scales[300..].Count(s => MathF.Abs(s - 0.7f) < 0.001f) > scales.Length * 0.95, "it should hold 0.7 nearly always");
+    }
+
+    private static float[] Run(RenderScaleController controller, int frames, Func<float, double> frameTime)
+    {
+        var scales = new float[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            controller.Add(frameTime(controller.Scale));
+            scales[i] = controller.Scale;
+        }
+
+        return scales;
+    }
+
+    private static int DirectionChanges(float[] scales)
+    {
+        var changes = 0;
+        var last = 0;
+        for (var i = 1; i < scales.Length; i++)
+        {
+            var direction = Math.Sign(scales[i] - scales[i - 1]);
+            if (direction != 0)
+            {
+                changes += last != 0 && direction != last ? 1 : 0;
+                last = direction;
+            }
+        }
+
+        return changes;
+    }
+}
