@@ -7,7 +7,10 @@ namespace Emberwing.Game.Combat;
 /// <summary>Keeps the camera behind and above the dragon with a smoothed yaw, out of walls, or at a fixed viewpoint.</summary>
 /// <remarks>
 /// The camera pitches down by <see cref="Angle"/> and sits <see cref="distance"/> behind a pivot <see cref="height"/>
-/// above the target, pulled in to the first obstacle of <see cref="lineOfSightMask"/> between them.
+/// above the target. A sphere of <see cref="lineOfSightRadius"/> swept from the pivot back toward the camera finds the
+/// first obstacle of <see cref="lineOfSightMask"/>, so thin gaps a ray slips through still count. The camera is pulled
+/// in to it quickly (within <see cref="pullInSmooth"/>, never past the obstacle's face) and let out again slowly
+/// (<see cref="letOutSmooth"/>) once the way is clear, so passing a lamp post or a corner never makes it jump.
 /// </remarks>
 [RunOrder(RunOrders.Camera)]
 public abstract class FollowCameraBase : Component
@@ -21,6 +24,12 @@ public abstract class FollowCameraBase : Component
     public int lineOfSightMask;
     public float yVelocity;
     public int Switch;
+    public float lineOfSightRadius = 0.5f;
+    public float pullInSmooth = 0.05f;
+    public float letOutSmooth = 0.4f;
+
+    private float _currentDistance = -1f;
+    private float _distanceVelocity;
 
     /// <summary>The camera button: cycles follow, viewpoint 1, ..., viewpoint N, follow.</summary>
     public void CameraSwitch()
@@ -32,9 +41,9 @@ public abstract class FollowCameraBase : Component
         }
     }
 
-    /// <summary>How far behind the pivot the camera may sit along <paramref name="direction"/> without a wall in between.</summary>
+    /// <summary>How far behind the pivot the camera may sit along <paramref name="direction"/> with its sphere clear of walls.</summary>
     public float AdjustLineOfSight(Vector3 pivot, Vector3 direction) =>
-        Engine.Physics.Raycast(pivot, direction, out var hit, distance, lineOfSightMask) ? hit.Distance : distance;
+        Engine.Physics.SphereCast(pivot, lineOfSightRadius, direction, out var hit, distance, lineOfSightMask) ? hit.Distance : distance;
 
     protected override void LateUpdate()
     {
@@ -51,6 +60,27 @@ public abstract class FollowCameraBase : Component
         Transform.EulerAngles = new Vector3(-Angle, yaw, 0f);
         var back = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
         var pivot = target.Position + new Vector3(0f, height, 0f);
-        Transform.Position = pivot + (back * AdjustLineOfSight(pivot, back));
+        Transform.Position = pivot + (back * FollowDistance(AdjustLineOfSight(pivot, back)));
+    }
+
+    /// <summary>Moves the camera's distance toward <paramref name="clear"/>: fast when a wall closes in, slowly when it opens.</summary>
+    private float FollowDistance(float clear)
+    {
+        if (_currentDistance < 0f)
+        {
+            _currentDistance = clear;
+            return clear;
+        }
+
+        var closing = clear < _currentDistance;
+        _currentDistance = Smoothing.SmoothDamp(
+            _currentDistance, clear, ref _distanceVelocity, closing ? pullInSmooth : letOutSmooth, float.PositiveInfinity, Time.DeltaTime);
+        if (closing)
+        {
+            // The sphere's centre may trail the wall by at most its radius: the camera itself never goes through.
+            _currentDistance = MathF.Min(_currentDistance, clear + lineOfSightRadius);
+        }
+
+        return _currentDistance;
     }
 }

@@ -2,7 +2,7 @@ using Emberwing.Platform.Core;
 
 namespace Emberwing.Game.Flyers;
 
-/// <summary>One marker of a trail: it leaves its emitter's list and removes itself once its time is up.</summary>
+/// <summary>One marker of a trail: it leaves its emitter's list once its time is up, going back to a live emitter for reuse or else removing itself.</summary>
 public sealed class DroneDynamicWaypoint : Component
 {
     public bool autoDelete;
@@ -11,7 +11,16 @@ public sealed class DroneDynamicWaypoint : Component
 
     protected override void Update()
     {
-        if (autoDelete && Time.Time > expiration)
+        if (!autoDelete || !(Time.Time > expiration))
+        {
+            return;
+        }
+
+        if (targetEmitter is { IsDestroyed: false })
+        {
+            targetEmitter.RecycleWaypoint(SceneObject);
+        }
+        else
         {
             targetEmitter?.DeleteWaypointFromList(SceneObject);
             Destroy(SceneObject);

@@ -5,6 +5,7 @@ using Emberwing.Platform.Rendering;
 namespace Emberwing.Game.Flyers;
 
 /// <summary>Drops a trail of short-lived markers behind a moving object, at most one per <see cref="frequency"/> seconds and per <see cref="distanceThreshold"/> moved.</summary>
+/// <remarks>Expired markers come back switched off and are dropped again, so a trail that runs all level long allocates nothing.</remarks>
 public sealed class DroneDynamicWaypointEmitter : Component
 {
     public float frequency = 0.5f;
@@ -15,11 +16,20 @@ public sealed class DroneDynamicWaypointEmitter : Component
     public SceneObject? wpPrefab;
     public Vector3 wpOffset;
     private List<SceneObject>? wpList;
+    private readonly Stack<SceneObject> spareMarkers = new();
     private float lastTimeEmitted = -99999f;
     private Vector3 lastPositionEmitted = new(-99999f, -99999f, -99999f);
 
     /// <summary>Takes a marker off the trail.</summary>
     public void DeleteWaypointFromList(SceneObject wp) => wpList?.Remove(wp);
+
+    /// <summary>Takes an expired marker off the trail and switches it off, keeping it for a later drop.</summary>
+    public void RecycleWaypoint(SceneObject wp)
+    {
+        DeleteWaypointFromList(wp);
+        wp.SetActive(false);
+        spareMarkers.Push(wp);
+    }
 
     /// <summary>The live markers, oldest first; null before the emitter's first frame.</summary>
     public List<SceneObject>? GetWaypointList() => wpList;
@@ -44,7 +54,18 @@ public sealed class DroneDynamicWaypointEmitter : Component
             return;
         }
 
-        var marker = Instantiate(wpPrefab, position + wpOffset, Transform.Rotation);
+        SceneObject marker;
+        if (spareMarkers.TryPop(out var spare))
+        {
+            marker = spare;
+            marker.Transform.SetPositionAndRotation(position + wpOffset, Transform.Rotation);
+            marker.SetActive(true);
+        }
+        else
+        {
+            marker = Instantiate(wpPrefab, position + wpOffset, Transform.Rotation);
+        }
+
         if (marker.GetComponent<DroneDynamicWaypoint>() is { } waypoint)
         {
             waypoint.autoDelete = autoDelete;

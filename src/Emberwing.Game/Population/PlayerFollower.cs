@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Physics;
 
@@ -32,7 +33,12 @@ public sealed class PlayerFollower : Component
     protected override void FixedUpdate()
     {
         var distance = Vector3.Distance(targetPlayer.Position, Transform.Position);
-        Log.Debug("Distance: " + distance);
+        if (Log.IsEnabled(LogLevel.Debug))
+        {
+            // Every physics step of every walker: build the trace's text only for a log that keeps it.
+            Log.Debug("Distance: " + distance);
+        }
+
         if (distance <= followRange && distance > 3f && !isNear)
         {
             Follow();

@@ -96,10 +96,13 @@ public static class DragonRig
         camera.AddComponent<Platform.Rendering.Camera>().FieldOfView = 55f;
         var follow = camera.AddComponent<CameraFollow>();
         follow.target = dragon.Transform;
-        follow.distance = 20f;
-        follow.height = 6f;
-        follow.Angle = 22f;
+        // A pivot well above the head and a shallow pitch keep the dragon in the lower part of the picture, with the
+        // street ahead (where the targets are) above it.
+        follow.distance = 18f;
+        follow.height = 8f;
+        follow.Angle = 15f;
         follow.lineOfSightMask = LayerMask.GetMask(CityBuilder.BuildingLayer);
+        follow.lineOfSightRadius = 1f;
         // The camera button's fixed views ride with the dragon: high above the street behind it, and ahead facing it.
         follow.cameraSwitchView =
         [

@@ -11,6 +11,7 @@ internal sealed class Lifecycle
     private List<Component> _pendingStarts = [];
     private List<Component> _startsRunning = [];
     private readonly List<Component> _deferred = [];
+    private readonly Stack<List<Component>> _spareLists = new();
     private int _deferDepth;
 
     public Lifecycle(Engine engine) => _engine = engine;
@@ -96,7 +97,9 @@ internal sealed class Lifecycle
             return;
         }
 
-        var components = new List<Component>();
+        // Switching objects on and off happens every frame (muzzle flashes, the breath); the walk reuses its lists.
+        // A handler may switch other objects meanwhile, so each walk takes a list of its own.
+        var components = RentList();
         Collect(root, components);
         if (active)
         {
@@ -122,6 +125,8 @@ internal sealed class Lifecycle
                 _engine.Routines.StopAll(c);
             }
         }
+
+        ReturnList(components);
     }
 
     public void Destroy(Component c)
@@ -190,7 +195,7 @@ internal sealed class Lifecycle
 
     public void Broadcast(SceneObject root, Action<Component> call)
     {
-        var components = new List<Component>();
+        var components = RentList();
         Collect(root, components);
         foreach (var c in components)
         {
@@ -206,6 +211,8 @@ internal sealed class Lifecycle
                 }
             }
         }
+
+        ReturnList(components);
     }
 
     private void Activate(Component c)
@@ -344,11 +351,23 @@ internal sealed class Lifecycle
 
     private static void Collect(SceneObject root, List<Component> into)
     {
-        into.AddRange(root.Components);
+        foreach (var c in root.Components)
+        {
+            into.Add(c);
+        }
+
         foreach (var child in root.Children)
         {
             Collect(child, into);
         }
+    }
+
+    private List<Component> RentList() => _spareLists.TryPop(out var list) ? list : [];
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
     }
 
     private enum CallbackKind

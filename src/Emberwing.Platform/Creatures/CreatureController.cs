@@ -9,7 +9,9 @@ namespace Emberwing.Platform.Creatures;
 /// Needs a <see cref="CharacterController"/> on the same object. On the ground the creature walks along its
 /// forward at <see cref="WalkSpeed"/> under gravity; the climb axis pushed up takes it into the air, where it flies
 /// at <see cref="FlySpeed"/>, holds its height without input, climbs or dives with the climb axis and lands when it
-/// dives onto the ground. The claw axis at 1 swings the claws: their trigger volumes are switched on for
+/// dives onto the ground. Turning eases in: the rate climbs from nothing to the full <see cref="TurnSpeed"/> over
+/// <see cref="TurnRampSeconds"/> while the turn axis is held one way, and stops the frame it is let go, so a tap
+/// nudges the heading a few degrees and a held key turns steadily. The claw axis at 1 swings the claws: their trigger volumes are switched on for
 /// <see cref="AttackSeconds"/>, so whatever they touch is reported to their components. It moves before the
 /// frame's other updates, so the camera and animation see where it ends up.
 /// </remarks>
@@ -20,6 +22,8 @@ public sealed class CreatureController : Component
     private CharacterController? _body;
     private float _verticalSpeed;
     private float _attackLeft;
+    private float _turnHeldFor;
+    private float _turnSide;
 
     /// <summary>Forward and backward: -1..1.</summary>
     public string ForwardAxis { get; set; } = "forward";
@@ -41,6 +45,9 @@ public sealed class CreatureController : Component
 
     /// <summary>Turn rate at full stick, degrees per second.</summary>
     public float TurnSpeed { get; set; } = 100f;
+
+    /// <summary>How long a held turn takes to reach <see cref="TurnSpeed"/>, seconds.</summary>
+    public float TurnRampSeconds { get; set; } = 0.25f;
 
     /// <summary>Climb and dive speed at full stick, world units per second.</summary>
     public float ClimbSpeed { get; set; } = 8f;
@@ -88,7 +95,7 @@ public sealed class CreatureController : Component
 
         var forward = Input.GetAxis(ForwardAxis);
         var climb = Input.GetAxis(ClimbAxis);
-        Transform.Rotate(Vector3.UnitY, -Input.GetAxis(TurnAxis) * TurnSpeed * dt, Space.World);
+        Transform.Rotate(Vector3.UnitY, -TurnRate(Input.GetAxis(TurnAxis), dt) * dt, Space.World);
 
         var heading = Transform.Forward with { Y = 0f };
         heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : -Vector3.UnitZ;
@@ -126,6 +133,27 @@ public sealed class CreatureController : Component
         }
 
         UpdateClaws(dt);
+    }
+
+    /// <summary>The turn rate this frame, degrees per second (positive right), ramped up while the axis stays on one side.</summary>
+    private float TurnRate(float turn, float dt)
+    {
+        var side = MathF.Sign(turn);
+        if (side != _turnSide)
+        {
+            _turnSide = side;
+            _turnHeldFor = 0f;
+        }
+
+        if (side == 0)
+        {
+            return 0f;
+        }
+
+        // The ramp read halfway through this frame, so the angle a tap turns hardly depends on the frame rate.
+        var ramp = TurnRampSeconds > 0f ? MathF.Min(1f, (_turnHeldFor + (dt * 0.5f)) / TurnRampSeconds) : 1f;
+        _turnHeldFor += dt;
+        return turn * TurnSpeed * ramp;
     }
 
     private void UpdateClaws(float dt)

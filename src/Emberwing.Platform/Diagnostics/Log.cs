@@ -25,6 +25,23 @@ public sealed class Log
         }
     }
 
+    /// <summary>True when some sink keeps lines of <paramref name="level"/>: per-frame traces check it before building their text.</summary>
+    public bool IsEnabled(LogLevel level)
+    {
+        lock (_gate)
+        {
+            for (var i = 0; i < _sinks.Count; i++)
+            {
+                if (level >= _sinks[i].MinimumLevel)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Writes a debug line: a trace that may come every frame.</summary>
     public void Debug(string message) => Write(LogLevel.Debug, message);
 

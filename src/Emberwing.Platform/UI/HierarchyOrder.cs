@@ -68,10 +68,25 @@ internal static class HierarchyOrder
 
     private static int SiblingIndex(SceneObject o)
     {
-        var siblings = o.Parent?.Children ?? o.Scene?.Roots;
-        for (var i = 0; siblings is not null && i < siblings.Count; i++)
+        // Children is a struct view: reading it as an interface (to share code with the roots) would box it every frame.
+        if (o.Parent is { } parent)
         {
-            if (siblings[i] == o)
+            var children = parent.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (children[i] == o)
+                {
+                    return i;
+                }
+            }
+
+            return -1;
+        }
+
+        var roots = o.Scene?.Roots;
+        for (var i = 0; roots is not null && i < roots.Count; i++)
+        {
+            if (roots[i] == o)
             {
                 return i;
             }

@@ -27,8 +27,9 @@ public sealed class FollowCameraTests
         AssertNear(new Vector3(340f, 0f, 0f), camera.Transform.EulerAngles);
     }
 
+    // The camera's sphere (radius 0.5) stops short of the wall's near face, 2 units behind the pivot.
     [Theory]
-    [InlineData(9, 9, 2f)]
+    [InlineData(9, 9, 1.5f)]
     [InlineData(9, 3, 5f)]
     [InlineData(9, -1, 5f)]
     public void A_wall_on_a_masked_layer_between_pivot_and_camera_pulls_the_camera_in(int wallLayer, int maskedLayer, float distance)
@@ -55,6 +56,69 @@ public sealed class FollowCameraTests
 
         Assert.Equal(distance, Vector3.Distance(Pivot, camera!.Transform.Position), 1e-3f);
         Assert.Equal(distance, camera.AdjustLineOfSight(Pivot, Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation)), 1e-3f);
+    }
+
+    [Fact]
+    public void A_gap_too_thin_for_the_camera_still_pulls_it_in_though_a_ray_slips_through()
+    {
+        FollowCameraBase? camera = null;
+        using var host = CombatFixtures.Start(scene =>
+        {
+            camera = Rig(scene, typeof(CameraFollow));
+            camera.lineOfSightMask = LayerMask.GetMask(9);
+            // Two posts 3 units behind the pivot with a 0.4 gap right on the line of sight.
+            var back = Vector3.Transform(Vector3.UnitZ, Angles.FromEuler(-20f, 0f, 0f));
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var post = scene.Create("Post", Pivot + (back * 3f) + new Vector3(side * 0.7f, 0f, 0f));
+                post.Layer = 9;
+                post.AddComponent<BoxCollider>().Size = new Vector3(1f, 6f, 1f);
+            }
+        });
+
+        host.StepFrames(2);
+
+        var line = Vector3.Transform(Vector3.UnitZ, camera!.Transform.Rotation);
+        Assert.False(host.Engine.Physics.Raycast(Pivot, line, out _, 5f, camera.lineOfSightMask));
+        Assert.InRange(Vector3.Distance(Pivot, camera.Transform.Position), 1.5f, 3f);
+    }
+
+    [Fact]
+    public void The_camera_is_pulled_in_quickly_never_past_the_wall_and_let_out_again_slowly()
+    {
+        FollowCameraBase? camera = null;
+        SceneObject? wall = null;
+        using var host = CombatFixtures.Start(scene =>
+        {
+            camera = Rig(scene, typeof(CameraFollow));
+            camera.lineOfSightMask = LayerMask.GetMask(9);
+        });
+        host.StepFrames(1);
+        Assert.Equal(5f, Vector3.Distance(Pivot, camera!.Transform.Position), 1e-3f);
+
+        // A wall slides in 2 units behind the pivot (its near face; the sphere stops at 1.5).
+        var rotation = camera.Transform.Rotation;
+        wall = host.Engine.CreateObject("Wall", Pivot + (Vector3.Transform(Vector3.UnitZ, rotation) * 2.1f));
+        wall.Transform.Rotation = rotation;
+        wall.Layer = 9;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 6f, 0.2f);
+        var distances = new List<float>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.StepFrames(1);
+            distances.Add(Vector3.Distance(Pivot, camera.Transform.Position));
+        }
+
+        Assert.All(distances, d => Assert.True(d <= 2f + 1e-3f, $"behind the wall at {d}"));
+        Assert.Equal(1.5f, distances[^1], 0.01f);
+        Assert.True(distances[0] > 1.5f + 0.05f, "pulled in over a few frames, not at once");
+
+        host.Engine.Destroy(wall);
+        host.StepFrames(6);
+        var letOut = Vector3.Distance(Pivot, camera.Transform.Position);
+        Assert.InRange(letOut, 1.55f, 4.5f);
+        host.AdvanceSeconds(3);
+        Assert.Equal(5f, Vector3.Distance(Pivot, camera.Transform.Position), 0.01f);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Creatures;
+using Emberwing.Platform.Mathematics;
 
 namespace Emberwing.Game.Tests.Dragon;
 
@@ -41,6 +42,33 @@ public sealed class DragonControlTests
         Assert.False(controller.IsFlying);
         Assert.True(animation.isGround);
         Assert.InRange(dragon.Transform.Position.Y, -0.05f, 0.35f);
+    }
+
+    [Fact]
+    public void A_short_tap_of_a_turn_key_turns_a_few_degrees_and_a_held_key_turns_at_the_steady_rate()
+    {
+        using var host = GameHost.Level(3);
+        host.AdvanceSeconds(1);
+        var dragon = host.Engine.FindWithTag(Tags.Player)!.Transform;
+        var controller = dragon.SceneObject.GetComponent<CreatureController>()!;
+
+        var before = dragon.EulerAngles.Y;
+        host.SetAxis("horizontal", 1f);
+        host.AdvanceSeconds(0.1);
+        host.ClearAxis("horizontal");
+        var tapped = Angles.DeltaAngle(before, dragon.EulerAngles.Y);
+        Assert.InRange(-tapped, 0.5f, 10f);
+
+        // Letting go stops the turn at once.
+        var released = dragon.EulerAngles.Y;
+        host.StepFrames(1);
+        Assert.Equal(released, dragon.EulerAngles.Y, 1e-3f);
+
+        host.SetAxis("horizontal", -1f);
+        host.AdvanceSeconds(0.5);
+        var from = dragon.EulerAngles.Y;
+        host.AdvanceSeconds(1);
+        Assert.Equal(controller.TurnSpeed, Angles.DeltaAngle(from, dragon.EulerAngles.Y), 1f);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class DynamicWaypointTests
     }
 
     [Fact]
-    public void A_marker_leaves_the_scene_and_the_trail_on_the_first_frame_after_it_expires()
+    public void A_marker_leaves_the_trail_on_the_first_frame_after_it_expires_and_is_dropped_again_later()
     {
         DroneDynamicWaypointEmitter? emitter = null;
         using var host = HeadlessHost.ForScene(scene =>
@@ -64,8 +64,20 @@ public sealed class DynamicWaypointTests
         var expiration = marker.GetComponent<DroneDynamicWaypoint>()!.expiration;
 
         Assert.True(host.RunUntil(() => host.Engine.Time.Time > expiration, 5));
-        Assert.True(marker.IsDestroyed);
+        Assert.False(marker.ActiveSelf);
         Assert.Empty(emitter.GetWaypointList()!);
+
+        // The next drop reuses the spare marker where the emitter is now, with a fresh lifetime.
+        emitter.Transform.Position = new Vector3(10f, 0f, 0f);
+        host.StepFrames(1);
+        Assert.Same(marker, Assert.Single(emitter.GetWaypointList()!));
+        Assert.True(marker.ActiveSelf);
+        Assert.Equal(new Vector3(10f, 0f, 0f), marker.Transform.Position);
+        Assert.True(marker.GetComponent<DroneDynamicWaypoint>()!.expiration > host.Engine.Time.Time);
+
+        // With its emitter gone, an expiring marker removes itself.
+        host.Engine.Destroy(emitter);
+        Assert.True(host.RunUntil(() => marker.IsDestroyed, 3));
     }
 
     [Fact]

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Emberwing.Game.Combat;
 using Emberwing.Game.Population;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
+using Emberwing.Platform.Rendering;
 
 namespace Emberwing.Game.Tests.Population;
 
@@ -146,5 +148,26 @@ public sealed class MarkerTests
     {
         o.SetActive(false);
         return o;
+    }
+
+    [Fact]
+    public void Each_live_target_of_the_level_carries_a_marker_over_it_that_goes_out_once_it_burns()
+    {
+        using var host = GameHost.Level(1);
+        host.StepFrames(2);
+        var markers = host.Engine.FindObjectsOfType<TargetMarker>();
+        Assert.NotEmpty(markers);
+        Assert.All(markers, m =>
+        {
+            Assert.True(m.GetComponent<MeshRenderer>()!.Enabled);
+            Assert.True(m.Transform.Position.Y > m.Transform.Parent!.Position.Y + 3f, "hangs over the target");
+        });
+
+        var burnt = markers[0];
+        ImpactReactions.Apply(burnt.Transform.Parent!.SceneObject, ImpactSource.Fire);
+        host.StepFrames(1);
+
+        Assert.False(burnt.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.All(markers.Skip(1), m => Assert.True(m.GetComponent<MeshRenderer>()!.Enabled));
     }
 }

@@ -20,6 +20,12 @@ public static class Targets
     private static readonly ColorRgba CitizenIcon = new(250, 250, 250);
     private static readonly ColorRgba HostileIcon = new(255, 60, 50);
 
+    // A downward chevron: two cones point first, so it reads as "this one" from any side.
+    private static readonly Mesh MarkerMesh = new MeshBuilder()
+        .Cylinder(new Vector3(0, 0.7f, 0), 0f, 0.9f, 1.1f, 6, new ColorRgba(255, 225, 40))
+        .Cylinder(new Vector3(0, 1.65f, 0), 0f, 0.9f, 0.8f, 6, new ColorRgba(255, 140, 20))
+        .Build("target marker");
+
     /// <summary>A police car under <paramref name="container"/> that drives <paramref name="route"/> once it is woken.</summary>
     public static SceneObject PoliceCar(SceneObject container, SplinePath route, float speed)
     {
@@ -35,6 +41,7 @@ public static class Targets
         AddWheels(parts.Wheels);
         GameSounds.PlayWhileActive(car, GameSounds.Siren, loop: true, volume: 0.2f);
         Icon(car, PoliceIcon, 9f);
+        Marker(car, car.GetChild(0), 3.4f);
         car.SetActive(false);
         return car;
     }
@@ -50,6 +57,7 @@ public static class Targets
         body.Center = new Vector3(0, 0.9f, 0);
         vehicle.AddComponent<policeCarDetectHit>().isStatic = true;
         Icon(vehicle, jeep ? HostileIcon : PoliceIcon, 8f);
+        Marker(vehicle, vehicle.GetChild(0), 3.4f);
         return vehicle;
     }
 
@@ -68,6 +76,7 @@ public static class Targets
         reaction.muzleParticle = parts.MuzzleFlash;
         Flash(soldier, animator, reaction.muzleParticle);
         Icon(soldier, HostileIcon, 6f);
+        Marker(soldier, soldier.GetChild(1).GetChild(0), 3f);
         return soldier;
     }
 
@@ -128,6 +137,7 @@ public static class Targets
         reaction.muzleParticle = parts.MuzzleFlash;
         Flash(unit, animator, reaction.muzleParticle);
         Icon(unit, PoliceIcon, 6f);
+        Marker(unit, parts.Officer.GetChild(1).GetChild(0), 3f);
         return unit;
     }
 
@@ -164,6 +174,7 @@ public static class Targets
         parts.Explosion.AddComponent<onEnableDestroy>();
         GameSounds.PlayWhileActive(parts.Explosion, GameSounds.Explosion, loop: false);
         Icon(gun, HostileIcon, 9f);
+        Marker(nest, parts.Explosion, 3.5f);
         return nest;
     }
 
@@ -195,6 +206,7 @@ public static class Targets
         var dummy = TrainingDummyModel.Create(parent, Vector3.Zero);
         dummy.Transform.Position = position;
         PersonBody(dummy);
+        Marker(dummy, dummy.GetChild(0), 3f);
         return dummy;
     }
 
@@ -221,6 +233,7 @@ public static class Targets
         var animator = citizen.AddComponent<Animator>();
         animator.Controller = PersonAnimator.Citizen;
         Icon(citizen, CitizenIcon, 7f);
+        Marker(citizen, citizen.GetChild(0).GetChild(0), 3f);
         return (citizen, follower, animator);
     }
 
@@ -247,6 +260,16 @@ public static class Targets
             mover.X = true;
             mover.direction = -1f;
         }
+    }
+
+    /// <summary>Hangs a <see cref="TargetMarker"/> over <paramref name="target"/>, as its last child so the reactions' child layout stays.</summary>
+    private static void Marker(SceneObject target, SceneObject burntSign, float height)
+    {
+        var marker = target.CreateChild("Target marker");
+        ModelParts.Draw(marker, MarkerMesh, 0.9f);
+        var script = marker.AddComponent<TargetMarker>();
+        script.burntSign = burntSign;
+        script.height = height;
     }
 
     private static void Icon(SceneObject target, ColorRgba color, float size)
