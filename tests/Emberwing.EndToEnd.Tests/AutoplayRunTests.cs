@@ -16,6 +16,18 @@ public sealed class AutoplayRunTests : IDisposable
 
     public static TheoryData<int> EveryLevel => [.. LevelTable.Numbers];
 
+    [Fact]
+    public void Autoplay_plays_from_level_1_to_13_through_next_in_one_run_and_the_progress_ends_at_13()
+    {
+        // About 25,000 frames of play and loading screens; after the last level nothing moves on.
+        var run = GameProcess.Run("--headless", "--level", "1", "--autoplay", "--frames", "40000", "--data-dir", _data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(13, run.StandardOutput.Split('\n').Count(line => line == "[info] Level Complete"));
+        Assert.Equal(Enumerable.Range(1, 13).Select(n => $"[info] level {n}"), run.StandardOutput.Split('\n').Where(line => line.StartsWith("[info] level ", StringComparison.Ordinal)));
+        Assert.Equal(13, StoredUnlock());
+    }
+
     [Theory]
     [MemberData(nameof(EveryLevel))]
     public void Autoplay_wins_the_highest_unlocked_level_and_unlocks_the_next(int level)
@@ -29,7 +41,12 @@ public sealed class AutoplayRunTests : IDisposable
         // A countdown or a shooting position may still ask for game over after the win; the win came first and decides.
         var over = run.StandardOutput.IndexOf("[info] Game Over Fun", StringComparison.Ordinal);
         Assert.True(over < 0 || over > run.StandardOutput.IndexOf("[info] Level Complete Fun", StringComparison.Ordinal), run.StandardOutput);
-        Assert.Equal(Math.Min(level + 1, LevelTable.Count), StoredUnlock());
+        // The demo then takes Next, so the unlocked level is played too (and may be won within the run).
+        Assert.True(StoredUnlock() >= Math.Min(level + 1, LevelTable.Count), run.StandardOutput);
+        if (level < LevelTable.Count)
+        {
+            Assert.Contains($"[info] level {level + 1}", run.StandardOutput);
+        }
     }
 
     [Theory]

@@ -17,7 +17,7 @@ namespace Emberwing.Game.Autopilot;
 /// is in reach. It writes the same named axes the keyboard, gamepad and on-screen controls feed, before the
 /// dragon's controller reads them. It closes each briefing with Enter, works through the tutorial by performing each
 /// step's control, flies into goal volumes (a landing zone, a car to catch, a bomb crate) and, once a bomb is set,
-/// climbs clear of it.
+/// climbs clear of it. After a win it takes Next, so a demo plays on from level to level.
 /// </remarks>
 [RunOrder(RunOrders.Autopilot)]
 public sealed class Autopilot : Component
@@ -30,6 +30,7 @@ public sealed class Autopilot : Component
     private const float KeepBurningSeconds = 0.5f;
     private const float FireReach = 13f;
     private const float FireCone = 10f;
+    private const float NextAfterSeconds = 2f;
 
     private static readonly int BuildingMask = 1 << CityBuilder.BuildingLayer;
 
@@ -47,6 +48,7 @@ public sealed class Autopilot : Component
     private Tutorial? _tutorial;
     private MissionAI? _mission;
     private float _stepClock;
+    private float _completeClock;
 
     protected override void Update()
     {
@@ -62,6 +64,7 @@ public sealed class Autopilot : Component
             _briefing = inLevel ? FindObjectOfType<MissionUI>() : null;
             _tutorial = null;
             _mission = null;
+            _completeClock = 0f;
             if (CurrentLevel() is { } root)
             {
                 _tutorial = root.GetComponentInChildren<Tutorial>();
@@ -74,6 +77,7 @@ public sealed class Autopilot : Component
         if (dragon is null || level is null || GameManager.instance is { isCompleted: true } or { isOver: true })
         {
             Release();
+            MoveOnAfterAWin();
             return;
         }
 
@@ -189,6 +193,23 @@ public sealed class Autopilot : Component
         var toward = onStreetAlongZ ? dragon.Z - target.Z : dragon.X - target.X;
         var side = toward < 0f ? -1f : 1f;
         return onStreetAlongZ ? target + new Vector3(0, 0, side * StandOff) : target + new Vector3(side * StandOff, 0, 0);
+    }
+
+    /// <summary>A moment after a win, Enter takes the level-complete panel's Next, so the demo plays on through the levels.</summary>
+    private void MoveOnAfterAWin()
+    {
+        if (GameManager.instance is not { isCompleted: true, isOver: false } manager || !manager.pnLevelComplete.ActiveSelf || !manager.nextButton.ActiveSelf)
+        {
+            _completeClock = 0f;
+            return;
+        }
+
+        _completeClock += Time.UnscaledDeltaTime;
+        if (_completeClock >= NextAfterSeconds)
+        {
+            _completeClock = 0f;
+            Input.Frame.QueuePress(Key.Enter);
+        }
     }
 
     /// <summary>Lets go of every control axis.</summary>
