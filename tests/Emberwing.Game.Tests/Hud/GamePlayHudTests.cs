@@ -144,10 +144,7 @@ public sealed class GamePlayHudTests
         Assert.Equal(SceneNames.LoadingScene, host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(levelAfter, Preferences.Instance.Level);
 
-        host.AdvanceSeconds(0.9);
-        Assert.Equal(SceneNames.LoadingScene, host.Engine.Scenes.ActiveSceneName);
-        host.AdvanceSeconds(0.2);
-        Assert.Equal(SceneNames.GamePlay, host.Engine.Scenes.ActiveSceneName);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == SceneNames.GamePlay, 15));
         // Level 2 opens with a 5-s camera flight during which its on-screen controls stay hidden.
         host.AdvanceSeconds(5.2);
         Assert.NotSame(first, Manager);

@@ -1,0 +1,22 @@
+using System.Collections;
+using Emberwing.Game.Scenes;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Routines;
+
+namespace Emberwing.Game.Menus;
+
+/// <summary>The first screen: starts the busy indicator and moves on to the main menu after 3 s.</summary>
+public sealed class SplashScene : Component
+{
+    protected override void Start()
+    {
+        LevelSelection.startDialog();
+        StartCoroutine(lateStart());
+    }
+
+    private IEnumerator lateStart()
+    {
+        yield return new WaitForSeconds(3f);
+        Scenes.LoadScene(SceneNames.MainMenu);
+    }
+}
