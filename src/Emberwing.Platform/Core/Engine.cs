@@ -135,7 +135,13 @@ public sealed class Engine
             Scenes.LoadScene(sceneName);
         }
 
+        var shown = Scenes.ActiveScene;
         Scenes.ApplyPendingLoad();
+        if (Scenes.ActiveScene != shown)
+        {
+            // The spinner covers a scene change; once the new scene is in place it has done its job.
+            BusyIndicator.Stop();
+        }
     }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
@@ -156,7 +162,8 @@ public sealed class Engine
     /// <item>timed routines that are due, then delayed calls that are due, then tweens, then delayed destroys that are due;</item>
     /// <item>LateUpdate callbacks;</item>
     /// <item>the GUI pass: the immediate-mode GUI's commands are cleared, then OnGUI callbacks run;</item>
-    /// <item>end of frame: destroyed objects and components go (OnDisable, OnDestroy), then a requested scene load replaces the scene.</item>
+    /// <item>end of frame: destroyed objects and components go (OnDisable, OnDestroy), then a requested scene load replaces the
+    /// scene and the busy indicator stops.</item>
     /// </list>
     /// The renderer draws the scene after this returns: the 3D scene, the canvases, the GUI commands, then the busy
     /// indicator. Within a phase, components run by <see cref="RunOrderAttribute"/>, then in creation order.
@@ -406,7 +413,13 @@ public sealed class Engine
             }
         }
 
+        var shown = Scenes.ActiveScene;
         Scenes.ApplyPendingLoad();
+        if (Scenes.ActiveScene != shown)
+        {
+            // The spinner covers a scene change; once the new scene is in place it has done its job.
+            BusyIndicator.Stop();
+        }
     }
 
     private SceneObject? FindFirst(Func<SceneObject, bool> match)
