@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Scenes.Menus;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Scenes;
@@ -12,7 +13,7 @@ public static class GamePlayHud
 {
     /// <summary>Builds the HUD for <paramref name="dragon"/> and <paramref name="camera"/> in <paramref name="scene"/> and wires every panel to a new <see cref="GameManager"/>.</summary>
     /// <remarks>
-    /// The panels are the canvas's children in drawing order: play HUD, pause, level complete, game over, help, then
+    /// The panels are the canvas's children in drawing order: play HUD, pause, level complete, game over, help, settings, then
     /// the two veils over everything. Only the play HUD and "please wait" start shown; the controller hides the veil
     /// on its first frame.
     /// </remarks>
@@ -25,15 +26,19 @@ public static class GamePlayHud
         canvasObject.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
 
         manager.pnGamePlay = PlayHud.Build(canvasObject, dragon, manager, camera, out var healthBar, out var radar);
-        manager.pnPause = HudPanels.Pause(canvasObject, manager);
+        SceneObject? settings = null;
+        manager.pnPause = HudPanels.Pause(canvasObject, manager, () => settings!.SetActive(true));
         manager.pnLevelComplete = HudPanels.LevelComplete(canvasObject, manager, out manager.nextButton);
         manager.pnGameOver = HudPanels.GameOver(canvasObject, manager);
         manager.HelpPanel = HudPanels.Help(canvasObject, manager);
+        settings = SettingsScreen.Build(canvasObject, closed: null);
         manager.viewingAd = HudPanels.Veil(canvasObject, "ViewingAd", "Advertisement coming up…");
         manager.viewingAd.SetActive(false);
         manager.pnPleaseWait = HudPanels.Veil(canvasObject, "PleaseWait", "Please wait…");
 
-        managerObject.AddComponent<PauseShortcut>().manager = manager;
+        var shortcut = managerObject.AddComponent<PauseShortcut>();
+        shortcut.manager = manager;
+        shortcut.settingsPanel = settings;
         return new HudParts(manager, healthBar, radar, canvasObject);
     }
 }
