@@ -20,7 +20,7 @@ internal static class LevelSelectionScreen
     private static readonly Vector2 Gap = new(18, 18);
     private static readonly Vector2 SlideFrom = new(0, 70);
     private static readonly ColorRgba LevelFace = new(64, 58, 84, 240);
-    private static readonly ColorRgba LockCover = new(8, 6, 12, 190);
+    private static readonly ColorRgba LockCover = new(8, 6, 12, 170);
     private static readonly ColorRgba LockMetal = new(150, 144, 160);
     private static readonly ColorRgba DoneFace = new(70, 160, 80, 235);
 
@@ -100,9 +100,10 @@ internal static class LevelSelectionScreen
 
         var padlock = UiKit.Stretched(o, "lock");
         UiKit.Paint(padlock, LockCover, roundness: UiStyle.ButtonRoundness);
-        UiKit.Paint(UiKit.Place(padlock, "Shackle", UiKit.Centre, new Vector2(0, -14), new Vector2(30, 34)), LockMetal, roundness: 1f);
-        UiKit.Paint(UiKit.Place(padlock, "Hole", UiKit.Centre, new Vector2(0, -10), new Vector2(16, 24)), new ColorRgba(30, 26, 38), roundness: 1f);
-        UiKit.Paint(UiKit.Place(padlock, "Body", UiKit.Centre, new Vector2(0, 8), new Vector2(44, 32)), LockMetal, roundness: 0.3f);
+        // The padlock sits over the level's number; the name stays readable under the cover.
+        UiKit.Paint(UiKit.Place(padlock, "Shackle", UiKit.Centre, new Vector2(0, -36), new Vector2(36, 40)), LockMetal, roundness: 1f);
+        UiKit.Paint(UiKit.Place(padlock, "Hole", UiKit.Centre, new Vector2(0, -31), new Vector2(20, 28)), new ColorRgba(30, 26, 38), roundness: 1f);
+        UiKit.Paint(UiKit.Place(padlock, "Body", UiKit.Centre, new Vector2(0, -12), new Vector2(56, 38)), LockMetal, roundness: 0.3f);
         return button;
     }
 }

@@ -11,7 +11,7 @@ namespace Emberwing.Game.Scenes.Menus;
 public static class SettingsScreen
 {
     private const float RowTop = 104f;
-    private const float LeftPitch = 60f;
+    private const float LeftPitch = 56f;
     private const float KeyPitch = 47f;
     private static readonly Vector2 CardSize = new(1040, 620);
 
@@ -42,7 +42,7 @@ public static class SettingsScreen
         menu.onScreenControlsLabel = onScreen.SceneObject.FindChild("Caption")!.GetComponent<Text>()!;
         UiKit.Label(
             left, "OnScreenHint", "Auto shows them after a click or touch and hides them when you play with keys or a gamepad.",
-            UiKit.TopLeft, Row(7) + new Vector2(0, -4), new Vector2(500, 40), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
+            UiKit.TopLeft, Row(6) + new Vector2(0, 54), new Vector2(500, 40), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
 
         menu.show = options =>
         {
