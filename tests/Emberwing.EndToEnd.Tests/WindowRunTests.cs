@@ -23,11 +23,11 @@ public sealed class WindowRunTests : IDisposable
         // Upside down, unlit, or a wrong matrix would each break one of these.
         var sky = image[640, 4];
         Assert.True(sky.B > sky.R + 40, $"The top of the picture should be sky, but is {sky}.");
-        var colors = DistinctColors(image);
+        var colors = image.DistinctColors();
         Assert.True(colors > 200, $"The picture should be a lit, fogged scene, not a few flat colours; it has {colors}.");
-        var dragonRed = Count(image, 540, 320, 740, 560, p => p.R > 140 && p.G < 90 && p.B < 90);
+        var dragonRed = image.Count(540, 320, 740, 560, p => p.R > 140 && p.G < 90 && p.B < 90);
         Assert.True(dragonRed > 4000, $"The red dragon should stand in the lower middle; {dragonRed} red pixels there.");
-        var beaconOrange = Count(image, 0, 0, 640, 360, p => p.R > 180 && p.G is > 60 and < 170 && p.B < 90);
+        var beaconOrange = image.Count(0, 0, 640, 360, p => p.R > 180 && p.G is > 60 and < 170 && p.B < 90);
         Assert.True(beaconOrange > 2000, $"Level 3's orange beacon should rise on the left; {beaconOrange} orange pixels there.");
     }
 
@@ -41,15 +41,15 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        var colors = DistinctColors(image);
+        var colors = image.DistinctColors();
         Assert.True(colors > 200, $"The sandbox should be a lit scene, not a few flat colours; it has {colors}.");
 
         // The spray at the back right is emitted in puffs that overlap in time, so some always glow (additive: near white).
-        var glowing = Count(image, 800, 200, 1020, 310, p => Math.Min(p.R, p.G) >= 235);
+        var glowing = image.Count(800, 200, 1020, 310, p => Math.Min(p.R, p.G) >= 235);
         Assert.True(glowing > 300, $"The particle spray should glow at the back right; {glowing} bright pixels there.");
-        var button = Count(image, 1050, 620, 1250, 680, p => p.R > 180 && p.G is > 70 and < 140 && p.B < 80);
+        var button = image.Count(1050, 620, 1250, 680, p => p.R > 180 && p.G is > 70 and < 140 && p.B < 80);
         Assert.True(button > 5000, $"The orange 'Click me' button should sit at the bottom right; {button} orange pixels there.");
-        var radarRim = Count(image, 1090, 20, 1260, 190, p => p.G > 200 && p.R < 190 && p.B < 200);
+        var radarRim = image.Count(1090, 20, 1260, 190, p => p.G > 200 && p.R < 190 && p.B < 200);
         Assert.True(radarRim > 400, $"The radar's green rim should ring the top right corner; {radarRim} green pixels there.");
     }
 
@@ -64,36 +64,5 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("--headless", line);
         Assert.False(Directory.Exists(_data.File("never-created")), "Nothing should be written when the game cannot start.");
         Assert.False(File.Exists(_data.File(DataDirectory.StoreFileName)));
-    }
-
-    private static int DistinctColors(PngImage image)
-    {
-        var seen = new HashSet<(byte, byte, byte)>();
-        for (var y = 0; y < image.Height; y += 3)
-        {
-            for (var x = 0; x < image.Width; x += 3)
-            {
-                seen.Add(image[x, y]);
-            }
-        }
-
-        return seen.Count;
-    }
-
-    private static int Count(PngImage image, int left, int top, int right, int bottom, Func<(byte R, byte G, byte B), bool> match)
-    {
-        var count = 0;
-        for (var y = top; y < bottom; y++)
-        {
-            for (var x = left; x < right; x++)
-            {
-                if (match(image[x, y]))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 }

@@ -181,6 +181,19 @@ public sealed class MainMenuTests
         Assert.Equal([false], clicks);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.LoadingScene)]
+    public void No_screen_shows_a_scene_name(string? scene)
+    {
+        using var host = GameHost.Start(new GameStart { Scene = scene });
+        host.StepFrames(2);
+        var shown = host.Engine.Scenes.ActiveScene!.Roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)).Select(t => t.Value).ToList();
+        Assert.NotEmpty(shown);
+        Assert.DoesNotContain(shown, t => new[] { SceneNames.Splash, SceneNames.MainMenu, SceneNames.LoadingScene, SceneNames.GamePlay }.Any(name => t.Contains(name, StringComparison.Ordinal)));
+    }
+
     /// <summary>Brings up the screen the button at <paramref name="path"/> sits on, with the progress the button needs.</summary>
     private static void OpenScreenOf(HeadlessHost host, string path)
     {
