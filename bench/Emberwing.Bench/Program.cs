@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["physics"] = PhysicsBench.Run,
     ["particles"] = ParticleBench.Run,
     ["levels"] = LevelBench.Run,
+    ["menuflow"] = MenuFlowBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

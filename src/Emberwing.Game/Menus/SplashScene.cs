@@ -5,12 +5,13 @@ using Emberwing.Platform.Routines;
 
 namespace Emberwing.Game.Menus;
 
-/// <summary>The first screen: starts the busy indicator and moves on to the main menu after 3 s.</summary>
+/// <summary>The first screen: starts the busy indicator, warms up the code, and moves on to the main menu after 3 s.</summary>
 public sealed class SplashScene : Component
 {
     protected override void Start()
     {
         LevelSelection.startDialog();
+        CodeWarmUp.Start();
         StartCoroutine(lateStart());
     }
 

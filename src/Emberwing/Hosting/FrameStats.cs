@@ -10,6 +10,8 @@ internal sealed class FrameStats
     private const int WarmUpFrames = 30;
 
     private readonly List<double> _frameMilliseconds = new(4096);
+    private readonly List<(string Scene, double Milliseconds)> _longestPerScene = [];
+    private string _scene = "";
     private long _frameStart;
     private long _lastDrawBytes;
     private long _allocatedAtFrameStart;
@@ -18,8 +20,10 @@ internal sealed class FrameStats
     private long _drawBytes;
     private int _frames;
 
-    public void BeginFrame()
+    /// <summary>Starts timing a frame that begins in <paramref name="scene"/> (a frame that loads the next scene counts for the one it leaves).</summary>
+    public void BeginFrame(string scene)
     {
+        _scene = scene;
         _frameStart = Stopwatch.GetTimestamp();
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -37,7 +41,9 @@ internal sealed class FrameStats
             return;
         }
 
-        _frameMilliseconds.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
+        var milliseconds = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        _frameMilliseconds.Add(milliseconds);
+        NoteLongest(milliseconds);
         _frameBytes += allocated;
         _drawBytes += _lastDrawBytes;
     }
@@ -56,6 +62,21 @@ internal sealed class FrameStats
         return string.Create(
             CultureInfo.InvariantCulture,
             $"frame stats: {measured} frames measured after {WarmUpFrames} warm-up; median frame {median:F3} ms ({1000.0 / median:F0} fps); "
-            + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing");
+            + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing; "
+            + $"longest frame by scene: {string.Join(", ", _longestPerScene.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Scene} {s.Milliseconds:F1} ms")))}");
+    }
+
+    private void NoteLongest(double milliseconds)
+    {
+        for (var i = 0; i < _longestPerScene.Count; i++)
+        {
+            if (_longestPerScene[i].Scene == _scene)
+            {
+                _longestPerScene[i] = (_scene, Math.Max(milliseconds, _longestPerScene[i].Milliseconds));
+                return;
+            }
+        }
+
+        _longestPerScene.Add((_scene, milliseconds));
     }
 }
