@@ -49,9 +49,9 @@ public sealed class MenuFlowWindowTests : IDisposable
         Assert.True(menu.Count(450, 318, 830, 636, p => p.B > p.R + 10 && p.B > 80) > 20000, "The menu shows its five other buttons under Play.");
         Assert.True(levels.Count(542, 150, 738, 274, p => p.R is > 135 and < 175 && p.B is > 145 and < 185) > 800, "Level 3 shows its padlock.");
         Assert.True(levels.Count(114, 150, 310, 274, p => p.R > 200 && p.G > 200 && p.B > 190) > 300, "Level 1 shows its number and name.");
-        Assert.True(loading.Count(330, 235, 950, 290, Orange) > 3000, "The loading screen names the level.");
-        Assert.True(loading.Count(262, 408, 300, 432, Orange) > 400, "The loading bar has begun to fill.");
-        Assert.True(loading.Count(960, 408, 1018, 432, Orange) == 0, "The loading bar is not full yet.");
+        Assert.True(loading.Count(330, 185, 950, 245, Orange) > 3000, "The loading screen names the level.");
+        Assert.True(loading.Count(262, 358, 300, 382, Orange) > 400, "The loading bar has begun to fill.");
+        Assert.True(loading.Count(960, 358, 1018, 382, Orange) == 0, "The loading bar is not full yet.");
         Assert.True(play.Count(0, 0, 1280, 200, p => p.B > p.R + 40) > 20000, "Level 2 shows the sky over the city.");
         Assert.True(play.DistinctColors() > 200, "Level 2 is a lit 3D scene, not a flat menu.");
     }

@@ -7,21 +7,18 @@ namespace Emberwing.EndToEnd.Tests;
 /// <remarks>Keys go through the X test extension, so the game reads them like any keyboard; no other program is needed.</remarks>
 internal sealed partial class VirtualDisplay : IDisposable
 {
+    private const int SigTerm = 15;
+
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(10);
 
     private readonly Process _server;
     private readonly IntPtr _connection;
 
-    private VirtualDisplay(int number, Process server)
+    private VirtualDisplay(int number, Process server, IntPtr connection)
     {
         Name = $":{number}";
         _server = server;
-        _connection = XOpenDisplay(Name);
-        if (_connection == IntPtr.Zero)
-        {
-            server.Kill();
-            throw new InvalidOperationException($"Could not connect to the virtual display {Name}.");
-        }
+        _connection = connection;
     }
 
     /// <summary>Why no virtual display can be started here, or null when one can.</summary>
@@ -35,7 +32,7 @@ internal sealed partial class VirtualDisplay : IDisposable
     {
         for (var number = 90; number < 130; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (InUse(number))
             {
                 continue;
             }
@@ -48,14 +45,15 @@ internal sealed partial class VirtualDisplay : IDisposable
 
             var server = Process.Start(info)!;
             var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < StartTimeout && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}"))
+            var connection = IntPtr.Zero;
+            while (clock.Elapsed < StartTimeout && !server.HasExited && (connection = XOpenDisplay($":{number}")) == IntPtr.Zero)
             {
                 Thread.Sleep(50);
             }
 
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (connection != IntPtr.Zero)
             {
-                return new VirtualDisplay(number, server);
+                return new VirtualDisplay(number, server, connection);
             }
 
             if (!server.HasExited)
@@ -82,13 +80,33 @@ internal sealed partial class VirtualDisplay : IDisposable
     public void Dispose()
     {
         _ = XCloseDisplay(_connection);
-        if (!_server.HasExited)
+        // Asked to stop, the server removes its lock and socket files; killed outright it would leave them behind.
+        if (!_server.HasExited && (Kill(_server.Id, SigTerm) != 0 || !_server.WaitForExit(TimeSpan.FromSeconds(5))))
         {
             _server.Kill();
             _server.WaitForExit();
         }
 
         _server.Dispose();
+    }
+
+    /// <summary>True when a live server holds display <paramref name="number"/>; a lock left by a server that died does not count.</summary>
+    private static bool InUse(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return false;
+        }
+
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Kill(pid, 0) == 0;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
@@ -105,6 +123,9 @@ internal sealed partial class VirtualDisplay : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);

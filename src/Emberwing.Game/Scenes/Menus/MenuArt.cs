@@ -20,7 +20,7 @@ internal static class MenuArt
     // Building widths and heights of the skyline, repeated across the bottom of the screen.
     private static readonly (float Width, float Height)[] Buildings =
     [
-        (90, 150), (60, 230), (110, 120), (70, 280), (100, 170), (56, 210), (120, 110), (80, 250), (64, 160), (96, 200),
+        (90, 150), (60, 200), (110, 120), (70, 220), (100, 170), (56, 190), (120, 110), (80, 210), (64, 160), (96, 180),
     ];
 
     /// <summary>A canvas drawn under every other one, holding the sky, the ember glow and the skyline.</summary>

@@ -18,7 +18,7 @@ public static class SplashScreen
         var screen = UiKit.Stretched(canvas, "Screen");
         // The busy indicator turns in the middle of the window, between the name and the studio line.
         MenuArt.Logo(screen, new Vector2(0, 50));
-        UiKit.Label(screen, "Studio", "EMBERWING STUDIO", UiKit.Centre, new Vector2(0, 130), new Vector2(600, 30), UiStyle.BodySize, UiStyle.TextDim, bold: true);
+        UiKit.Label(screen, "Studio", "EMBERWING STUDIO", UiKit.Centre, new Vector2(0, 100), new Vector2(600, 30), UiStyle.BodySize, UiStyle.TextDim, bold: true);
         canvas.AddComponent<SplashScene>();
     }
 }
