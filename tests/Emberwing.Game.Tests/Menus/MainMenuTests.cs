@@ -3,6 +3,7 @@ using Emberwing.Game.Menus;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
+using Emberwing.Platform.Audio;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Input;
@@ -64,6 +65,10 @@ public sealed class MainMenuTests
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.True(UI.promoIcon.ActiveSelf);
         Assert.False(UI.rate_Us_Panel.ActiveSelf);
+        Assert.True(host.Engine.FindObjectsOfType<AudioSource>().Single(a => a.Music).IsPlaying);
+
+        host.StepFrames(40);
+        Assert.Equal(0f, UI.MainMenu.SceneObject.FindChild("Screen")!.FindChild("Buttons")!.GetComponent<RectTransform>()!.AnchoredPosition.X);
     }
 
     [Fact]

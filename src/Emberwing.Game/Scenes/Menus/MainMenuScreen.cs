@@ -32,6 +32,8 @@ public static class MainMenuScreen
         menu.BtnClickClip = GameSounds.Click;
         menu.adsManager = AdsTemplate(scene.Engine);
         menuObject.AddComponent<ReloadLvl>();
+        var music = GameSounds.PlayWhileActive(scene.Create("Music"), GameSounds.MenuTheme, loop: true, volume: 0.6f);
+        music.Music = true;
 
         var mainCanvas = scene.Create("MainMenu");
         menu.MainMenu = mainCanvas.AddComponent<Canvas>();
