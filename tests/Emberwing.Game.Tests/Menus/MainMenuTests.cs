@@ -106,6 +106,27 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_gamepad_alone_moves_the_focus_presses_and_goes_back()
+    {
+        using var host = Menu();
+        host.Press(GamepadButtons.DPadDown);
+        Assert.Equal("Play", host.Engine.EventSystem.Focused!.SceneObject.Name);
+        host.Press(GamepadButtons.DPadDown);
+        host.Press(GamepadButtons.DPadDown);
+        Assert.Equal("Help", host.Engine.EventSystem.Focused!.SceneObject.Name);
+        host.Press(GamepadButtons.A);
+        Assert.True(UI.helpScreen.ActiveSelf);
+        host.Press(GamepadButtons.B);
+        Assert.False(UI.helpScreen.ActiveSelf);
+
+        host.Press(GamepadButtons.B);
+        Assert.True(UI.exit_Panel.ActiveSelf);
+        host.Press(GamepadButtons.B);
+        Assert.False(UI.exit_Panel.ActiveSelf);
+        Assert.False(host.Engine.QuitRequested);
+    }
+
+    [Fact]
     public void The_store_links_open_the_developer_and_game_pages()
     {
         using var host = Menu();

@@ -26,7 +26,7 @@ public sealed class SettingsScreenTests
         host.Engine.FindObjectsOfType<T>().Single(c => c.SceneObject.Path == path);
 
     [Fact]
-    public void Sound_changes_take_effect_at_once_and_are_saved_to_the_options_file_when_the_screen_closes()
+    public void Sound_and_display_changes_take_effect_at_once_and_are_saved_to_the_options_file_when_the_screen_closes()
     {
         using var host = OpenFromMenu();
         Assert.False(MainMenuUI.instance!.MainMenu.Enabled);
@@ -34,12 +34,14 @@ public sealed class SettingsScreenTests
         Control<Slider>(host, $"{Box}/General/EffectsVolume/Slider").Value = 0.5f;
         Assert.Equal(0.3f, host.Engine.Audio.Volume, 0.001f);
         Assert.Equal(0.5f, host.Engine.Audio.EffectsVolume, 0.001f);
+        Control<Toggle>(host, $"{Box}/General/Fullscreen").IsOn = true;
+        Assert.True(host.Engine.Screen.Fullscreen);
         Assert.False(File.Exists(PlayerOptions.Instance.FilePath));
 
         host.Press(Key.Escape);
         Assert.True(MainMenuUI.instance.MainMenu.Enabled);
         var saved = new KeyValueStore(PlayerOptions.Instance.FilePath, host.Engine.Log);
-        Assert.Equal((30, 50), (saved.GetInt("masterVolume"), saved.GetInt("effectsVolume")));
+        Assert.Equal((30, 50, 1), (saved.GetInt("masterVolume"), saved.GetInt("effectsVolume"), saved.GetInt("fullscreen")));
     }
 
     [Fact]
