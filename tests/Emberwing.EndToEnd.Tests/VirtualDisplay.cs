@@ -22,7 +22,10 @@ internal sealed partial class VirtualDisplay : IDisposable
     }
 
     /// <summary>Why no virtual display can be started here, or null when one can.</summary>
-    public static string? UnavailableReason { get; } = GameProcess.OnPath("Xvfb") is null ? "Xvfb is not installed" : null;
+    public static string? UnavailableReason { get; } =
+        GameProcess.OnPath("Xvfb") is null ? "Xvfb is not installed"
+        : !NativeLibrary.TryLoad("libXtst.so.6", out _) ? "the X test extension's library (libXtst.so.6) is not installed"
+        : null;
 
     /// <summary>The display's name for DISPLAY, like ":91".</summary>
     public string Name { get; }
