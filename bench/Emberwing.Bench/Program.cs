@@ -11,6 +11,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["load"] = LoadBench.Run,
     ["promofuzz"] = PromoFeedFuzz.Run,
     ["render"] = RenderBench.Run,
+    ["menuflow"] = MenuFlowBench.Run,
 };
 
 var chosen = args.Length == 0 ? benches.Keys.ToArray() : args;

@@ -1,6 +1,7 @@
 using Emberwing.Game.Ads;
 using Emberwing.Game.Autopilot;
 using Emberwing.Game.Configuration;
+using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
@@ -27,6 +28,7 @@ public static class EmberwingGame
             Services = options.Services
                 ?? EngineServices.Recording(options.Log, settings[GameSettings.ApplicationId], settings[GameSettings.Version]),
         });
+        PlayerOptions.Instance.Apply(engine);
         if (start.Level is { } level)
         {
             Preferences.Instance.Level = level;

@@ -7,8 +7,8 @@ namespace Emberwing.EndToEnd.Tests;
 /// <summary>The demo mode plays each level to a win in the real executable, and the win unlocks as it should.</summary>
 public sealed class AutoplayRunTests : IDisposable
 {
-    /// <summary>Frames enough for the autopilot to win any level (the longest, level 6, takes about 3,200).</summary>
-    private const string Frames = "3600";
+    /// <summary>Frames enough for the autopilot to win any level (the longest, level 6, takes about 3,200), take Next and see the loading screen through.</summary>
+    private const string Frames = "5000";
 
     private readonly TemporaryDirectory _data = new();
 

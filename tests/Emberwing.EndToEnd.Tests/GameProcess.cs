@@ -9,7 +9,8 @@ internal static class GameProcess
 
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    private static readonly string GameDll = LocateGame();
+    /// <summary>The built game's entry assembly.</summary>
+    internal static readonly string GameDll = LocateGame();
 
     /// <summary>Why no window can be opened here, or null when one can (directly or under xvfb-run).</summary>
     public static string? WindowUnavailableReason { get; } =
@@ -99,7 +100,8 @@ internal static class GameProcess
         return new RunningGame(process, Timeout, string.Join(' ', args));
     }
 
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    /// <summary>The dotnet host that runs the tests, or "dotnet".</summary>
+    internal static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     /// <summary>The game's build output next to this test build: same configuration, same target framework.</summary>
     private static string LocateGame()
@@ -122,7 +124,8 @@ internal static class GameProcess
         return File.Exists(dll) ? dll : throw new FileNotFoundException($"The game is not built at {dll}; build the solution first.", dll);
     }
 
-    private static string? OnPath(string program)
+    /// <summary>The full path of <paramref name="program"/> on PATH, or null.</summary>
+    internal static string? OnPath(string program)
     {
         foreach (var directory in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

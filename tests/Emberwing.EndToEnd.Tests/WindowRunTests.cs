@@ -23,11 +23,11 @@ public sealed class WindowRunTests : IDisposable
 
         // Upside down, unlit, or a wrong matrix would each break one of these.
         // Buildings may rise into the top edge; a good share of it must still be blue sky.
-        var sky = Count(image, 0, 0, 1280, 8, p => p.B > p.R + 40);
+        var sky = image.Count(0, 0, 1280, 8, p => p.B > p.R + 40);
         Assert.True(sky > 1280 * 8 / 5, $"The top of the picture should be mostly sky; {sky} sky pixels there.");
-        var colors = DistinctColors(image);
+        var colors = image.DistinctColors();
         Assert.True(colors > 200, $"The picture should be a lit, fogged scene, not a few flat colours; it has {colors}.");
-        var dragonRed = Count(image, 540, 320, 740, 560, p => p.R > 140 && p.G < 90 && p.B < 90);
+        var dragonRed = image.Count(540, 320, 740, 560, p => p.R > 140 && p.G < 90 && p.B < 90);
         Assert.True(dragonRed > 4000, $"The red dragon should stand in the lower middle; {dragonRed} red pixels there.");
         AssertGoalLine(image, 3);
     }
@@ -49,8 +49,8 @@ public sealed class WindowRunTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Load(shot);
-        Assert.True(DistinctColors(image) > 200, $"Level {level} should show a lit scene.");
-        var dragonRed = Count(image, 440, 300, 840, 620, p => p.R > 140 && p.G < 90 && p.B < 90);
+        Assert.True(image.DistinctColors() > 200, $"Level {level} should show a lit scene.");
+        var dragonRed = image.Count(440, 300, 840, 620, p => p.R > 140 && p.G < 90 && p.B < 90);
         Assert.True(dragonRed > 3000, $"Level {level}: the red dragon should be in the lower middle; {dragonRed} red pixels there.");
         AssertGoalLine(image, level);
     }
@@ -58,7 +58,7 @@ public sealed class WindowRunTests : IDisposable
     /// <summary>The goal line under the health bar carries its amber text.</summary>
     private static void AssertGoalLine(PngImage image, int level)
     {
-        var amber = Count(image, 24, 86, 344, 130, p => p.R > 200 && p.G is > 140 and < 225 && p.B < 170);
+        var amber = image.Count(24, 86, 344, 130, p => p.R > 200 && p.G is > 140 and < 225 && p.B < 170);
         Assert.True(amber > 150, $"Level {level}'s goal line should show its text; {amber} amber pixels there.");
     }
 
@@ -72,16 +72,16 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        var colors = DistinctColors(image);
+        var colors = image.DistinctColors();
         Assert.True(colors > 200, $"The demo should be a lit city, not a few flat colours; it has {colors}.");
         var sky = image[640, 60];
         Assert.True(sky.B > sky.R + 40, $"Sky should show above the streets, but the top middle is {sky}.");
-        var graph = Count(image, 0, 60, 1280, 720, p => p.R < 190 && p.G > 200 && p.B > 230);
+        var graph = image.Count(0, 60, 1280, 720, p => p.R < 190 && p.G > 200 && p.B > 230);
         Assert.True(graph > 800, $"The cyan edges of the waypoint graph should cross the streets; {graph} cyan pixels.");
-        var police = Count(image, 480, 520, 800, 700, p => p.B > 150 && p.R < 80 && p.G < 110);
+        var police = image.Count(480, 520, 800, 700, p => p.B > 150 && p.R < 80 && p.G < 110);
         Assert.True(police > 40, $"The blue police quadcopter should rise from the street in the lower middle; {police} blue pixels there.");
-        var modeBar = Count(image, 10, 10, 1250, 30, p => p.R < 90 && p.G < 90 && p.B < 110);
-        var cameraBar = Count(image, 100, 680, 690, 700, p => p.R < 90 && p.G < 90 && p.B < 110);
+        var modeBar = image.Count(10, 10, 1250, 30, p => p.R < 90 && p.G < 90 && p.B < 110);
+        var cameraBar = image.Count(100, 680, 690, 700, p => p.R < 90 && p.G < 90 && p.B < 110);
         Assert.True(modeBar > 10000 && cameraBar > 4000, $"The mode toolbar (top) and camera toolbar (bottom) should be drawn; {modeBar} and {cameraBar} dark pixels.");
     }
 
@@ -102,13 +102,13 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("GL renderer:", run.StandardOutput);
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        var sky = Count(image, 0, 0, 1280, 8, p => p.B > p.R + 40);
+        var sky = image.Count(0, 0, 1280, 8, p => p.B > p.R + 40);
         Assert.True(sky > 1280 * 8 / 5, $"The top of the picture should be mostly sky; {sky} sky pixels there.");
-        var colors = DistinctColors(image);
+        var colors = image.DistinctColors();
         Assert.True(colors > 200, $"The picture should be a lit, fogged scene, not a few flat colours; it has {colors}.");
-        var dragonRed = Count(image, 540, 320, 740, 560, p => p.R > 140 && p.G < 90 && p.B < 90);
+        var dragonRed = image.Count(540, 320, 740, 560, p => p.R > 140 && p.G < 90 && p.B < 90);
         Assert.True(dragonRed > 4000, $"The red dragon should stand in the lower middle; {dragonRed} red pixels there.");
-        var street = Count(image, 0, 360, 1280, 720, p => Math.Abs(p.R - p.G) < 20 && Math.Abs(p.G - p.B) < 20 && p.R is > 40 and < 220);
+        var street = image.Count(0, 360, 1280, 720, p => Math.Abs(p.R - p.G) < 20 && Math.Abs(p.G - p.B) < 20 && p.R is > 40 and < 220);
         Assert.True(street > 50000, $"The grey streets and walls should fill the lower half; {street} grey pixels there.");
     }
 
@@ -122,15 +122,15 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         var image = PngImage.Load(shot);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        var colors = DistinctColors(image);
+        var colors = image.DistinctColors();
         Assert.True(colors > 200, $"The sandbox should be a lit scene, not a few flat colours; it has {colors}.");
 
         // The spray at the back right is emitted in puffs that overlap in time, so some always glow (additive: near white).
-        var glowing = Count(image, 800, 200, 1020, 310, p => Math.Min(p.R, p.G) >= 235);
+        var glowing = image.Count(800, 200, 1020, 310, p => Math.Min(p.R, p.G) >= 235);
         Assert.True(glowing > 300, $"The particle spray should glow at the back right; {glowing} bright pixels there.");
-        var button = Count(image, 1050, 620, 1250, 680, p => p.R > 180 && p.G is > 70 and < 140 && p.B < 80);
+        var button = image.Count(1050, 620, 1250, 680, p => p.R > 180 && p.G is > 70 and < 140 && p.B < 80);
         Assert.True(button > 5000, $"The orange 'Click me' button should sit at the bottom right; {button} orange pixels there.");
-        var radarRim = Count(image, 1090, 20, 1260, 190, p => p.G > 200 && p.R < 190 && p.B < 200);
+        var radarRim = image.Count(1090, 20, 1260, 190, p => p.G > 200 && p.R < 190 && p.B < 200);
         // The UI is drawn without multisampling, so the thin rim covers no extra edge pixels.
         Assert.True(radarRim > 150, $"The radar's green rim should ring the top right corner; {radarRim} green pixels there.");
     }
@@ -146,36 +146,5 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("--headless", line);
         Assert.False(Directory.Exists(_data.File("never-created")), "Nothing should be written when the game cannot start.");
         Assert.False(File.Exists(_data.File(DataDirectory.StoreFileName)));
-    }
-
-    private static int DistinctColors(PngImage image)
-    {
-        var seen = new HashSet<(byte, byte, byte)>();
-        for (var y = 0; y < image.Height; y += 3)
-        {
-            for (var x = 0; x < image.Width; x += 3)
-            {
-                seen.Add(image[x, y]);
-            }
-        }
-
-        return seen.Count;
-    }
-
-    private static int Count(PngImage image, int left, int top, int right, int bottom, Func<(byte R, byte G, byte B), bool> match)
-    {
-        var count = 0;
-        for (var y = top; y < bottom; y++)
-        {
-            for (var x = left; x < right; x++)
-            {
-                if (match(image[x, y]))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 }

@@ -1,17 +1,19 @@
+using Emberwing.Game.Scenes.Menus;
 using Emberwing.Platform.Scenes;
 
 namespace Emberwing.Game.Scenes;
 
 /// <summary>The game's scenes in build order; the first is where the game starts.</summary>
+/// <remarks>The developer shortcuts reload build indices 0 (the splash) and 1 (the main menu).</remarks>
 public static class BuildList
 {
     /// <summary>The build list.</summary>
     public static IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
-        new(SceneNames.Splash, scene => PlaceholderScene.Build(scene, "Emberwing", "A dragon, a city, and no mercy.", SceneNames.PrivacyPolicy, advanceAfterSeconds: 3f)),
+        new(SceneNames.Splash, SplashScreen.Build),
         new(SceneNames.PrivacyPolicy, ConsentScene.Build),
-        new(SceneNames.MainMenu, scene => PlaceholderScene.Build(scene, "MainMenu", "Press Enter or click to play the stored level, or 2, 3, 4, 5 or 7 to pick a built one", SceneNames.LoadingScene, withDeveloperReload: true)),
-        new(SceneNames.LoadingScene, scene => PlaceholderScene.Build(scene, "LoadingScene", "Loading…", SceneNames.GamePlay, advanceAfterSeconds: 1f)),
+        new(SceneNames.MainMenu, MainMenuScreen.Build),
+        new(SceneNames.LoadingScene, LoadingScreen.Build),
         new(SceneNames.GamePlay, GamePlayScene.Steps),
         new(SandboxScene.Name, SandboxScene.Build),
         new(FlyersScene.Name, FlyersScene.Build),

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Emberwing.Game.Options;
 using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Creatures;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Rendering;
@@ -63,7 +66,8 @@ public static class GamePlayScene
         yield return ++done / slices;
 
         var hud = Hud.GamePlayHud.Build(scene, dragon, camera);
-        DeclareControls(scene);
+        DeclareControls(scene, dragon);
+        hud.Manager.pnGamePlay.AddComponent<OnScreenControls>();
         yield return ++done / slices;
 
         var context = new LevelContext(dragon, hud.HealthBar, buildings, camera.SceneObject, hud.Manager.pnGamePlay, hud.Controls);
@@ -76,14 +80,18 @@ public static class GamePlayScene
         scene.Create("Developer shortcuts").AddComponent<KeyPressPaused>();
     }
 
-    /// <summary>The touch controls' axes and their keyboard and gamepad bindings.</summary>
-    private static void DeclareControls(Scene scene)
+    /// <summary>The touch controls' axes and their keyboard and gamepad bindings, with the player's keys, turn speed and climb direction.</summary>
+    private static void DeclareControls(Scene scene, SceneObject dragon)
     {
+        var options = PlayerOptions.Instance;
         var controls = scene.Create("Controls").AddComponent<TouchControls>();
-        controls.Axis("forward").Keys(Key.W, Key.S).Keys(Key.Up, Key.Down).Gamepad(GamepadAxis.LeftStickY);
-        controls.Axis("horizontal").Keys(Key.D, Key.A).Keys(Key.Right, Key.Left).Gamepad(GamepadAxis.LeftStickX);
-        controls.Axis("vertical").Keys(Key.E, Key.Q).Gamepad(GamepadAxis.RightTrigger).Gamepad(GamepadAxis.LeftTrigger, inverted: true);
-        controls.Axis("Fire").Keys(Key.Space).Gamepad(GamepadButtons.A);
-        controls.Axis("Claw").Keys(Key.F).Gamepad(GamepadButtons.X);
+        controls.Axis("forward").Keys(options.KeyFor(ControlAction.Forward), options.KeyFor(ControlAction.Back)).Keys(Key.Up, Key.Down).Gamepad(GamepadAxis.LeftStickY);
+        controls.Axis("horizontal").Keys(options.KeyFor(ControlAction.TurnRight), options.KeyFor(ControlAction.TurnLeft)).Keys(Key.Right, Key.Left).Gamepad(GamepadAxis.LeftStickX);
+        var (climb, descend) = options.InvertVertical ? (ControlAction.Descend, ControlAction.Climb) : (ControlAction.Climb, ControlAction.Descend);
+        controls.Axis("vertical").Keys(options.KeyFor(climb), options.KeyFor(descend))
+            .Gamepad(GamepadAxis.RightTrigger, inverted: options.InvertVertical).Gamepad(GamepadAxis.LeftTrigger, inverted: !options.InvertVertical);
+        controls.Axis("Fire").Keys(options.KeyFor(ControlAction.Fire)).Gamepad(GamepadButtons.A);
+        controls.Axis("Claw").Keys(options.KeyFor(ControlAction.Claw)).Gamepad(GamepadButtons.X);
+        dragon.GetComponent<CreatureController>()!.TurnSpeed *= options.CameraSensitivity / 100f;
     }
 }

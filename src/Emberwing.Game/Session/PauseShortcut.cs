@@ -3,19 +3,20 @@ using Emberwing.Platform.Input;
 
 namespace Emberwing.Game.Session;
 
-/// <summary>Escape pauses the level from the play HUD and resumes it from the pause panel; with a level ended, a veil up, the help or the briefing showing it does nothing.</summary>
+/// <summary>Escape pauses the level from the play HUD and resumes it from the pause panel; with a level ended, a veil up, or the help, the settings or the briefing showing it does nothing.</summary>
 public sealed class PauseShortcut : Component
 {
     public GameManager manager = null!;
     public SceneObject briefing = null!;
+    public SceneObject? settingsPanel;
 
     private bool _helpWasShown;
 
     protected override void Update()
     {
-        // The help panel closes on Escape in the UI pass, before this runs: a press while it showed was the help's.
+        // The help and settings panels close on Escape in the UI pass, before this runs: a press while one showed was its own.
         var helpWasShown = _helpWasShown;
-        _helpWasShown = manager.HelpPanel.ActiveSelf;
+        _helpWasShown = manager.HelpPanel.ActiveSelf || settingsPanel?.ActiveSelf == true;
         if (!Input.GetKeyDown(Key.Escape) || helpWasShown || _helpWasShown || briefing.ActiveSelf || manager.isCompleted || manager.isOver
             || manager.pnPleaseWait.ActiveSelf || manager.viewingAd.ActiveSelf)
         {

@@ -1,6 +1,8 @@
 using Emberwing.Game.Ads;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Menus;
 using Emberwing.Game.Objectives;
+using Emberwing.Game.Options;
 using Emberwing.Game.Promo;
 using Emberwing.Game.Services;
 
@@ -17,6 +19,9 @@ public static class SharedState
     public static void Reset()
     {
         Preferences.Forget();
+        PlayerOptions.Forget();
+        MainMenuUI.instance = null;
+        LevelSelection.instance = null;
         GameManager.instance = null;
         DontDestroyOnLoad.created = false;
         AdsManager.instance = null;

@@ -87,9 +87,10 @@ public static class UiKit
     }
 
     /// <summary>A clickable button with a centred bold caption and a click sound; the face is its tinted target graphic, ringed while it has the focus.</summary>
+    /// <remarks>With <paramref name="clicks"/> false the button makes no sound of its own (a screen that plays one shared click).</remarks>
     public static Button Button(
         SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
-        ColorRgba face, Action onClick, int fontSize = UiStyle.ButtonTextSize, string? sprite = null)
+        ColorRgba face, Action onClick, int fontSize = UiStyle.ButtonTextSize, string? sprite = null, bool clicks = true)
     {
         var o = Place(parent, name, anchor, position, size);
         Paint(o, face, roundness: UiStyle.ButtonRoundness, sprite: sprite);
@@ -98,8 +99,12 @@ public static class UiKit
         button.HighlightedColor = ColorRgba.White;
         button.PressedColor = UiStyle.PressedTint;
         button.FocusColor = UiStyle.Focus;
-        var click = ClickSound(o);
-        button.OnClick.AddListener(() => click.PlayOneShot(GameSounds.Click, 1f));
+        if (clicks)
+        {
+            var click = ClickSound(o);
+            button.OnClick.AddListener(() => click.PlayOneShot(GameSounds.Click, 1f));
+        }
+
         button.OnClick.AddListener(onClick);
         Write(Stretched(o, "Caption"), caption, fontSize, ColorRgba.White, bold: true);
         return button;

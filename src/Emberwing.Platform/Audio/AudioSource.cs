@@ -20,6 +20,7 @@ public sealed class AudioSource : Component
     private bool _playingLoop;
     private double _startedAt;
     private float _volume = 1f;
+    private bool _music;
 
     /// <summary>The main clip.</summary>
     public AudioClip? Clip { get; set; }
@@ -37,16 +38,18 @@ public sealed class AudioSource : Component
         set
         {
             _volume = float.IsNaN(value) ? _volume : Math.Clamp(value, 0f, 1f);
-            if (_voice != 0)
-            {
-                Audio.SetVoiceVolume(_voice, _volume);
-            }
+            RefreshVolume();
+        }
+    }
 
-            DropFinishedOneShots();
-            foreach (var shot in _oneShots)
-            {
-                Audio.SetVoiceVolume(shot.Voice, _volume * shot.VolumeScale);
-            }
+    /// <summary>Whether the source plays music (under <see cref="AudioSystem.MusicVolume"/>) rather than a sound effect (under <see cref="AudioSystem.EffectsVolume"/>).</summary>
+    public bool Music
+    {
+        get => _music;
+        set
+        {
+            _music = value;
+            RefreshVolume();
         }
     }
 
@@ -54,6 +57,8 @@ public sealed class AudioSource : Component
     public bool IsPlaying => _voice != 0 && (_playingLoop || Audio.Time - _startedAt < _playing!.Length);
 
     private AudioSystem Audio => Engine.Audio;
+
+    private float PlayedVolume => _volume * (IsAwake ? Audio.GroupVolume(_music) : 1f);
 
     /// <summary>Starts the main clip from the beginning (restarting it if it plays); warns when there is no clip or the source is not enabled and active.</summary>
     public void Play()
@@ -67,7 +72,7 @@ public sealed class AudioSource : Component
         _playing = Clip;
         _playingLoop = Loop;
         _startedAt = Audio.Time;
-        _voice = Audio.Start(Clip!, _volume, Loop, oneShot: false);
+        _voice = Audio.Start(Clip!, PlayedVolume, Loop, oneShot: false);
     }
 
     /// <summary>Plays <paramref name="clip"/> once at the source's volume times <paramref name="volumeScale"/>, over whatever else the source plays.</summary>
@@ -79,7 +84,7 @@ public sealed class AudioSource : Component
         }
 
         DropFinishedOneShots();
-        var voice = Audio.Start(clip, _volume * volumeScale, loop: false, oneShot: true);
+        var voice = Audio.Start(clip, PlayedVolume * volumeScale, loop: false, oneShot: true);
         _oneShots.Add(new OneShot(voice, Audio.Time + clip.Length, volumeScale));
     }
 
@@ -99,6 +104,7 @@ public sealed class AudioSource : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
+        Audio.Register(this);
         if (PlayOnAwake && Clip is not null)
         {
             Play();
@@ -106,10 +112,34 @@ public sealed class AudioSource : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDisable()
+    {
+        Audio.Unregister(this);
+        Stop();
+    }
 
     /// <inheritdoc />
     protected internal override void OnDestroy() => Stop();
+
+    /// <summary>Passes the source's volume under its group's to what it plays.</summary>
+    internal void RefreshVolume()
+    {
+        if (!IsAwake)
+        {
+            return;
+        }
+
+        if (_voice != 0)
+        {
+            Audio.SetVoiceVolume(_voice, PlayedVolume);
+        }
+
+        DropFinishedOneShots();
+        foreach (var shot in _oneShots)
+        {
+            Audio.SetVoiceVolume(shot.Voice, PlayedVolume * shot.VolumeScale);
+        }
+    }
 
     /// <inheritdoc />
     protected internal override void OnCopied(Component original)

@@ -12,7 +12,10 @@ public sealed class AudioSystem
 {
     private readonly Engine _engine;
     private readonly HashSet<AudioClip> _loaded = [];
+    private readonly List<AudioSource> _sources = [];
     private float _volume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
     private bool _paused;
     private double _pausedAt;
     private double _pausedTotal;
@@ -35,6 +38,28 @@ public sealed class AudioSystem
         {
             _volume = float.IsNaN(value) ? _volume : Math.Clamp(value, 0f, 1f);
             Backend.SetMasterVolume(_volume);
+        }
+    }
+
+    /// <summary>The volume of music sources (<see cref="AudioSource.Music"/>), 0..1 (clamped), under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = float.IsNaN(value) ? _musicVolume : Math.Clamp(value, 0f, 1f);
+            RefreshSources();
+        }
+    }
+
+    /// <summary>The volume of every other source (the sound effects), 0..1 (clamped), under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _effectsVolume = float.IsNaN(value) ? _effectsVolume : Math.Clamp(value, 0f, 1f);
+            RefreshSources();
         }
     }
 
@@ -80,6 +105,21 @@ public sealed class AudioSystem
     }
 
     internal void Stop(int voice) => Backend.Stop(voice);
+
+    /// <summary>The group volume a source of that kind plays at.</summary>
+    internal float GroupVolume(bool music) => music ? _musicVolume : _effectsVolume;
+
+    internal void Register(AudioSource source) => _sources.Add(source);
+
+    internal void Unregister(AudioSource source) => _sources.Remove(source);
+
+    private void RefreshSources()
+    {
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            _sources[i].RefreshVolume();
+        }
+    }
 
     internal void SetVoiceVolume(int voice, float volume) => Backend.SetVoiceVolume(voice, Math.Clamp(volume, 0f, 1f));
 }

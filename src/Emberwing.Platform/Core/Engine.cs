@@ -135,7 +135,13 @@ public sealed class Engine
             Scenes.LoadScene(sceneName);
         }
 
+        var shown = Scenes.ActiveScene;
         Scenes.ApplyPendingLoad();
+        if (Scenes.ActiveScene != shown)
+        {
+            // The spinner covers a scene change; once the new scene is in place it has done its job.
+            BusyIndicator.Stop();
+        }
     }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
@@ -157,8 +163,8 @@ public sealed class Engine
     /// <item>LateUpdate callbacks;</item>
     /// <item>the GUI pass: the immediate-mode GUI's commands are cleared, then OnGUI callbacks run;</item>
     /// <item>end of frame: destroyed objects and components go (OnDisable, OnDestroy), then a requested scene load
-    /// replaces the scene: a plain load, built at once, or else an asynchronous load that is built and allowed to
-    /// activate, whose components then awaken as one batch.</item>
+    /// replaces the scene (a plain load, built at once, or else an asynchronous load that is built and allowed to
+    /// activate, whose components then awaken as one batch) and the busy indicator stops.</item>
     /// </list>
     /// The renderer draws the scene after this returns: the 3D scene, the canvases, the GUI commands, then the busy
     /// indicator. Within a phase, components run by <see cref="RunOrderAttribute"/>, then in creation order.
@@ -408,7 +414,13 @@ public sealed class Engine
             }
         }
 
+        var shown = Scenes.ActiveScene;
         Scenes.ApplyPendingLoad();
+        if (Scenes.ActiveScene != shown)
+        {
+            // The spinner covers a scene change; once the new scene is in place it has done its job.
+            BusyIndicator.Stop();
+        }
     }
 
     private SceneObject? FindFirst(Func<SceneObject, bool> match)

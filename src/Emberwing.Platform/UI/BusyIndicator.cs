@@ -4,7 +4,8 @@ namespace Emberwing.Platform.UI;
 
 /// <summary>The platform's activity spinner, drawn over everything (canvases and GUI) while it shows.</summary>
 /// <remarks>
-/// It belongs to the engine, not to a scene, so it keeps showing across scene loads until stopped. It turns with
+/// It belongs to the engine, not to a scene: started before a scene change, it shows until the new scene has replaced
+/// the old one at the end of a frame (or until stopped), as a phone's activity spinner covers a load. It turns with
 /// real time, so it spins while the game is paused. The renderer draws it centred in the window at the size of
 /// <see cref="Style"/>, rotated by <see cref="Angle"/>.
 /// </remarks>

@@ -12,6 +12,9 @@ public sealed class Screen
     /// <summary>The window height in pixels, at least 1.</summary>
     public int Height { get; private set; } = 720;
 
+    /// <summary>The game's wish for the window to cover the whole screen; the window follows it at the next frame, headless it is only kept.</summary>
+    public bool Fullscreen { get; set; }
+
     /// <summary>The window size in pixels.</summary>
     public Vector2 Size => new(Width, Height);
 

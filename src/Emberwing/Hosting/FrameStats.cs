@@ -17,6 +17,8 @@ internal sealed class FrameStats
 
     private readonly int[] _histogram = new int[Bins];
     private int _measured;
+    private readonly List<(string Scene, double Milliseconds)> _longestPerScene = [];
+    private string _scene = "";
     private long _frameStart;
     private long _lastDrawBytes;
     private long _allocatedAtFrameStart;
@@ -29,8 +31,10 @@ internal sealed class FrameStats
     private double _slowest;
     private int _slowestFrame;
 
-    public void BeginFrame()
+    /// <summary>Starts timing a frame that begins in <paramref name="scene"/> (a frame that loads the next scene counts for the one it leaves).</summary>
+    public void BeginFrame(string scene)
     {
+        _scene = scene;
         _frameStart = Stopwatch.GetTimestamp();
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -62,6 +66,7 @@ internal sealed class FrameStats
         var bin = (int)(milliseconds / BinMilliseconds);
         _histogram[Math.Min(bin, Bins - 1)]++;
         _measured++;
+        NoteLongest(milliseconds);
         _frameBytes += allocated;
         _drawBytes += _lastDrawBytes;
         if (_lastDrawBytes > 0)
@@ -84,7 +89,8 @@ internal sealed class FrameStats
             CultureInfo.InvariantCulture,
             $"frame stats: {measured} frames measured after {WarmUpFrames} warm-up; median frame {median:F3} ms ({1000.0 / median:F0} fps); "
             + $"first frame {_firstFrame:F1} ms, slowest later frame {_slowest:F1} ms (frame {_slowestFrame}); "
-            + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing ({_allocatingDraws} frames allocated while drawing)");
+            + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing ({_allocatingDraws} frames allocated while drawing); "
+            + $"longest frame by scene: {string.Join(", ", _longestPerScene.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Scene} {s.Milliseconds:F1} ms")))}");
     }
 
     /// <summary>The middle of the bin that holds the median frame.</summary>
@@ -101,5 +107,19 @@ internal sealed class FrameStats
         }
 
         return Bins * BinMilliseconds;
+    }
+
+    private void NoteLongest(double milliseconds)
+    {
+        for (var i = 0; i < _longestPerScene.Count; i++)
+        {
+            if (_longestPerScene[i].Scene == _scene)
+            {
+                _longestPerScene[i] = (_scene, Math.Max(milliseconds, _longestPerScene[i].Milliseconds));
+                return;
+            }
+        }
+
+        _longestPerScene.Add((_scene, milliseconds));
     }
 }

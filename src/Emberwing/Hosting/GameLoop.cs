@@ -18,7 +18,7 @@ internal static class GameLoop
         var frames = 0;
         while (!backend.CloseRequested && quit?.Received is null)
         {
-            stats?.BeginFrame();
+            stats?.BeginFrame(engine.Scenes.ActiveSceneName);
             var seconds = backend.BeginFrame(engine);
             engine.Tick(fixedStep ? HeadlessHost.FrameTime : seconds);
             audio?.Update();

@@ -104,6 +104,12 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         var input = engine.Input;
         if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))))
         {
+            engine.Screen.Fullscreen = !engine.Screen.Fullscreen;
+        }
+
+        // The game asks for full screen through the engine (the options screen, the keys above); the window follows.
+        if (engine.Screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
             Raylib.ToggleBorderlessWindowed();
         }
 

@@ -1,5 +1,6 @@
 using Emberwing.Game.Menus;
 using Emberwing.Game.Session;
+using Emberwing.Platform.Audio;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
 
@@ -11,6 +12,10 @@ internal static class GameHost
     /// <summary>The whole game, started as <paramref name="start"/> says.</summary>
     public static HeadlessHost Start(GameStart start, string? dataDirectory = null) =>
         HeadlessHost.Start(options => EmberwingGame.Start(options, start), dataDirectory);
+
+    /// <summary>The whole game, started as <paramref name="start"/> says, playing its sounds into <paramref name="audio"/>.</summary>
+    public static HeadlessHost Start(GameStart start, IAudioBackend audio) =>
+        HeadlessHost.Start(options => EmberwingGame.Start(options with { AudioBackend = audio }, start));
 
     /// <summary>The whole game on <paramref name="level"/> of "GamePlay", after its first frame, with the briefing closed so the level runs.</summary>
     public static HeadlessHost Level(int level)

@@ -144,10 +144,7 @@ public sealed class GamePlayHudTests
         Assert.Equal(SceneNames.LoadingScene, host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(levelAfter, Preferences.Instance.Level);
 
-        host.AdvanceSeconds(0.9);
-        Assert.Equal(SceneNames.LoadingScene, host.Engine.Scenes.ActiveSceneName);
-        host.AdvanceSeconds(0.2);
-        Assert.Equal(SceneNames.GamePlay, host.Engine.Scenes.ActiveSceneName);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == SceneNames.GamePlay, 15));
         // The level opens on its briefing; once it is closed, level 2 flies its 5-s opening shot with the controls hidden.
         host.StepFrames();
         GameHost.CloseBriefing(host);

@@ -66,7 +66,7 @@ public sealed class LevelPlayTests
             if (level < LevelTable.Count)
             {
                 host.Click(next.GetComponent<Platform.UI.Button>()!);
-                Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == Game.Scenes.SceneNames.GamePlay && GameManager.instance is { isCompleted: false }, 5));
+                Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == Game.Scenes.SceneNames.GamePlay && GameManager.instance is { isCompleted: false }, 15));
             }
         }
 

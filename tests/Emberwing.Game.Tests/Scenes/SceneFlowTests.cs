@@ -1,45 +1,106 @@
+using Emberwing.Game.Menus;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
+using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Input;
+using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Scenes;
 
 public sealed class SceneFlowTests
 {
     [Fact]
-    public void The_game_starts_at_the_splash_and_reaches_the_stored_level_through_consent_the_menu_and_the_loading_screen()
+    public void The_splash_shows_the_busy_indicator_for_3_s_of_scaled_time_then_loads_the_consent_screen()
     {
         using var host = GameHost.Start(new GameStart());
         Assert.Equal(SceneNames.Splash, host.Engine.Scenes.ActiveSceneName);
-
-        host.AdvanceSeconds(3.1);
-        Assert.Equal(SceneNames.PrivacyPolicy, host.Engine.Scenes.ActiveSceneName);
-        host.Click("Canvas/Consent/Frame/Box/Continue");
-        Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
-
-        host.PressKey(Key.Enter);
+        Assert.Equal(0, host.Engine.Scenes.ActiveSceneIndex);
         host.StepFrames(1);
-        Assert.Equal(SceneNames.LoadingScene, host.Engine.Scenes.ActiveSceneName);
+        Assert.True(host.Engine.BusyIndicator.IsShowing);
+        Assert.Equal(BusyStyle.Large, host.Engine.BusyIndicator.Style);
 
-        host.AdvanceSeconds(1.1);
-        Assert.Equal(SceneNames.GamePlay, host.Engine.Scenes.ActiveSceneName);
-        Assert.Contains("level 1", host.Log.At(Platform.Diagnostics.LogLevel.Info));
+        // Half speed for the first second: the splash waits in game time, not real time.
+        host.Engine.Time.TimeScale = 0.5f;
+        host.AdvanceSeconds(1.0);
+        host.Engine.Time.TimeScale = 1f;
+        host.AdvanceSeconds(2.4);
+        Assert.Equal(SceneNames.Splash, host.Engine.Scenes.ActiveSceneName);
+        host.AdvanceSeconds(0.15);
+        Assert.Equal(SceneNames.PrivacyPolicy, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(1, host.Engine.Scenes.ActiveSceneIndex);
     }
 
     [Fact]
-    public void A_digit_on_the_menu_picks_a_built_level()
+    public void Keys_alone_carry_a_new_player_from_the_splash_through_consent_menu_level_selection_and_loading_to_the_tutorial()
+    {
+        using var host = GameHost.Start(new GameStart());
+        host.AdvanceSeconds(3.2);
+        Assert.Equal(SceneNames.PrivacyPolicy, host.Engine.Scenes.ActiveSceneName);
+        host.Press(Key.Enter);
+        host.StepFrames(1);
+        Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
+
+        host.Press(Key.Enter);
+        host.StepFrames(40);
+        Assert.True(MainMenuUI.instance!.panelLevel.Enabled);
+
+        host.Press(Key.Enter);
+        host.StepFrames(1);
+        Assert.Equal(SceneNames.LoadingScene, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(1, Preferences.Instance.Level);
+
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == SceneNames.GamePlay, 15));
+        host.StepFrames(2);
+        Assert.Contains("level 1", host.Log.At(LogLevel.Info));
+    }
+
+    [Fact]
+    public void Next_and_replay_go_through_the_loading_screen_and_main_menu_returns_after_half_a_second()
+    {
+        using var host = GameHost.Level(2);
+        var manager = GameManager.instance!;
+        manager.btn_Replay();
+        host.StepFrames(1);
+        Assert.Equal(SceneNames.LoadingScene, host.Engine.Scenes.ActiveSceneName);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == SceneNames.GamePlay, 15));
+
+        host.StepFrames(1);
+        GameManager.instance!.btn_Next();
+        host.StepFrames(1);
+        Assert.Equal(SceneNames.LoadingScene, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(3, Preferences.Instance.Level);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == SceneNames.GamePlay, 15));
+
+        host.StepFrames(1);
+        GameManager.instance!.btn_MainMenu();
+        host.AdvanceSeconds(0.45);
+        Assert.Equal(SceneNames.GamePlay, host.Engine.Scenes.ActiveSceneName);
+        host.AdvanceSeconds(0.1);
+        Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(Key.Digit0, 0)]
+    [InlineData(Key.Digit9, 1)] // the consent screen, which passes on to the menu once agreed
+    public void The_developer_shortcuts_on_the_menu_load_build_index_0_or_1(Key key, int index)
     {
         using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu });
+        host.StepFrames(2);
+        var loads = host.Log.At(LogLevel.Info).Count(l => l.EndsWith("loaded.", StringComparison.Ordinal));
+        host.Press(key);
         host.StepFrames(1);
+        Assert.Equal(index, host.Engine.Scenes.ActiveSceneIndex);
+        Assert.Equal(loads + 1, host.Log.At(LogLevel.Info).Count(l => l.EndsWith("loaded.", StringComparison.Ordinal)));
+    }
 
-        host.PressKey(Key.Digit7);
-        host.StepFrames(1);
-        host.AdvanceSeconds(1.1);
-
-        Assert.Equal(7, Preferences.Instance.Level);
+    [Fact]
+    public void A_level_given_on_the_command_line_starts_in_the_gameplay_scene()
+    {
+        using HeadlessHost host = GameHost.Level(7);
         Assert.Equal(SceneNames.GamePlay, host.Engine.Scenes.ActiveSceneName);
-        Assert.Contains("level 7", host.Log.At(Platform.Diagnostics.LogLevel.Info));
+        Assert.Contains("level 7", host.Log.At(LogLevel.Info));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public sealed class ClipSynthTests
 {
     public static TheoryData<string> Clips => ["click", "tick", "fire", "gunfire", "explosion", "siren", "rotor"];
 
-    public static TheoryData<string> Loops => ["fire", "gunfire", "siren", "rotor"];
+    public static TheoryData<string> Loops => ["fire", "gunfire", "siren", "rotor", "theme"];
 
     private static AudioClip Make(string name) => name switch
     {
@@ -17,6 +17,7 @@ public sealed class ClipSynthTests
         "gunfire" => ClipSynth.GunfireLoop(),
         "explosion" => ClipSynth.Explosion(),
         "siren" => ClipSynth.PoliceSiren(),
+        "theme" => ClipSynth.MenuTheme(),
         _ => ClipSynth.HelicopterRotor(),
     };
 

@@ -180,4 +180,32 @@ public sealed class AudioSourceTests
         Assert.Equal(3, warnings.Count);
         Assert.All(warnings, w => Assert.Contains("'Gun'", w));
     }
+
+    [Fact]
+    public void Music_and_effects_play_under_their_own_group_volume_and_a_change_reaches_what_is_playing()
+    {
+        var (host, music, backend) = Build(s =>
+        {
+            s.Clip = Beep;
+            s.Loop = true;
+            s.Music = true;
+            s.Volume = 0.8f;
+        });
+        using var _ = host;
+        host.Engine.Audio.MusicVolume = 0.5f;
+        host.Engine.Audio.EffectsVolume = 0.25f;
+        music.PlayOneShot(Shot);
+        Assert.Equal(0.4f, backend.VolumeChanges[^2].Volume, 0.001f);
+
+        music.Music = false;
+        Assert.Equal(0.2f, backend.VolumeChanges[^1].Volume, 0.001f);
+        music.Stop();
+        music.Play();
+        Assert.Equal(0.2f, backend.Plays[^1].Volume, 0.001f);
+
+        music.SceneObject.SetActive(false);
+        var changes = backend.VolumeChanges.Count;
+        host.Engine.Audio.EffectsVolume = 1f;
+        Assert.Equal(changes, backend.VolumeChanges.Count);
+    }
 }

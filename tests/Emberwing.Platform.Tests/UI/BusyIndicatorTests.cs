@@ -1,4 +1,5 @@
 using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Scenes;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Platform.Tests.UI;
@@ -27,5 +28,21 @@ public sealed class BusyIndicatorTests
         busy.Stop();
         Assert.False(busy.IsShowing);
         Assert.Equal(0f, busy.Angle);
+    }
+
+    [Fact]
+    public void The_spinner_shows_through_the_rest_of_the_frame_and_goes_once_the_next_scene_is_in()
+    {
+        using var host = HeadlessHost.Start([new SceneDefinition("First", _ => { }), new SceneDefinition("Second", _ => { })]);
+        var busy = host.Engine.BusyIndicator;
+        busy.Start();
+        host.StepFrames(3);
+        Assert.True(busy.IsShowing);
+
+        host.Engine.Scenes.LoadScene("Second");
+        Assert.True(busy.IsShowing);
+        host.StepFrames(1);
+        Assert.Equal("Second", host.Engine.Scenes.ActiveSceneName);
+        Assert.False(busy.IsShowing);
     }
 }

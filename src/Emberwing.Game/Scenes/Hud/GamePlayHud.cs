@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Menus;
+using Emberwing.Game.Scenes.Menus;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Scenes;
@@ -13,7 +14,7 @@ public static class GamePlayHud
 {
     /// <summary>Builds the HUD for <paramref name="dragon"/> and <paramref name="camera"/> in <paramref name="scene"/> and wires every panel to a new <see cref="GameManager"/>.</summary>
     /// <remarks>
-    /// The panels are the canvas's children in drawing order: play HUD, pause, level complete, game over, help, then
+    /// The panels are the canvas's children in drawing order: play HUD, pause, level complete, game over, help, settings, then
     /// the two veils over everything. Only the play HUD and "please wait" start shown; the controller hides the veil
     /// on its first frame.
     /// </remarks>
@@ -28,11 +29,13 @@ public static class GamePlayHud
         canvasObject.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
 
         manager.pnGamePlay = PlayHud.Build(canvasObject, dragon, manager, camera, briefing, out var healthBar, out var radar, out var controls);
-        manager.pnPause = HudPanels.Pause(canvasObject, manager);
+        SceneObject? settings = null;
+        manager.pnPause = HudPanels.Pause(canvasObject, manager, () => settings!.SetActive(true));
         manager.pnLevelComplete = HudPanels.LevelComplete(canvasObject, manager, out manager.nextButton);
         manager.pnGameOver = HudPanels.GameOver(canvasObject, manager);
         manager.HelpPanel = HudPanels.Help(canvasObject, manager);
         BriefingPanel.Build(canvasObject, briefing);
+        settings = SettingsScreen.Build(canvasObject, closed: null);
         manager.viewingAd = HudPanels.Veil(canvasObject, "ViewingAd", "Advertisement coming up…");
         manager.viewingAd.SetActive(false);
         manager.pnPleaseWait = HudPanels.Veil(canvasObject, "PleaseWait", "Please wait…");
@@ -40,6 +43,7 @@ public static class GamePlayHud
         var pause = managerObject.AddComponent<PauseShortcut>();
         pause.manager = manager;
         pause.briefing = briefing.panelMission;
+        pause.settingsPanel = settings;
         var controlsLock = managerObject.AddComponent<ControlsLock>();
         controlsLock.manager = manager;
         controlsLock.briefing = briefing.panelMission;

@@ -35,13 +35,14 @@ internal static class HudPanels
         ("DOWN", "Descend, land"), ("II", "Pause"), ("CAM", "Change the view"), ("?", "This help"),
     ];
 
-    /// <summary>The pause dialog: resume (Enter), help, main menu.</summary>
-    public static SceneObject Pause(SceneObject canvas, GameManager manager)
+    /// <summary>The pause dialog: resume (Enter), help, settings, main menu.</summary>
+    public static SceneObject Pause(SceneObject canvas, GameManager manager, Action openSettings)
     {
-        var box = Dialog(canvas, "Pause", "PAUSED", UiStyle.TitleLight, UiStyle.Accent, "The city holds its breath.", 3);
+        var box = Dialog(canvas, "Pause", "PAUSED", UiStyle.TitleLight, UiStyle.Accent, "The city holds its breath.", 4);
         var resume = DialogButton(box, 0, "Resume", "Resume (Enter)", manager.btn_resume, primary: true);
         DialogButton(box, 1, "Help", "Help", manager.showHelpPanel, primary: false);
-        DialogButton(box, 2, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false);
+        DialogButton(box, 2, "Settings", "Settings", openSettings, primary: false);
+        DialogButton(box, 3, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false);
         return Finish(box, confirm: resume, cancel: null);
     }
 

@@ -188,7 +188,7 @@ public static class LevelPieces
         text.FontSize = 24;
         text.Color = new ColorRgba(235, 228, 218);
         label.AddComponent<Platform.Audio.AudioSource>().Volume = 0.3f;
-        var typer = label.AddComponent<Menus.AutoType2>();
+        var typer = label.AddComponent<Game.Menus.AutoType2>();
         typer.letterPause = 0.05f;
         typer.sound = GameSounds.Click;
     }

@@ -345,6 +345,35 @@ public static class ClipSynth
         return new AudioClip("saucer-hum", s, SampleRate);
     }
 
+    /// <summary>The menus' music: a slow pad swaying between A minor and F major, 16 s, looping without a seam.</summary>
+    /// <remarks>Every tone holds a whole number of cycles in the loop (its frequency a multiple of 1/16 Hz), and the chord swell is one cosine over the loop.</remarks>
+    public static AudioClip MenuTheme()
+    {
+        const float LoopSeconds = 16f;
+        (float Hz, int Chord)[] tones =
+        [
+            (110f, 1), (164.8125f, 1), (87.3125f, 2), (174.625f, 2), (130.8125f, 0), (220f, 0), (329.625f, 1), (349.25f, 2),
+        ];
+        var s = new float[Samples(LoopSeconds)];
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = Seconds(i);
+            var minor = 0.5f + (0.5f * MathF.Cos(Tau * t / LoopSeconds));
+            var swell = 0.85f + (0.15f * MathF.Sin(Tau * t / 4f));
+            var sum = 0f;
+            foreach (var (hz, chord) in tones)
+            {
+                var weight = chord switch { 1 => minor, 2 => 1f - minor, _ => 0.8f } / (hz > 300f ? 3f : 1f);
+                sum += weight * (MathF.Sin(Tau * hz * t) + (0.25f * MathF.Sin(Tau * 2f * hz * t)));
+            }
+
+            s[i] = sum * swell;
+        }
+
+        Normalize(s, 0.5f);
+        return new AudioClip("menu-theme", s, SampleRate);
+    }
+
     private static int Samples(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
     private static float Seconds(int sample) => (float)sample / SampleRate;

@@ -8,6 +8,8 @@ public static class GameSounds
 {
     public static AudioClip Click { get; } = ClipSynth.ButtonClick();
 
+    public static AudioClip MenuTheme { get; } = ClipSynth.MenuTheme();
+
     public static AudioClip FireRoar { get; } = ClipSynth.FireRoar();
 
     public static AudioClip Gunfire { get; } = ClipSynth.GunfireLoop();

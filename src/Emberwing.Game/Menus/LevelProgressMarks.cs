@@ -1,0 +1,27 @@
+using Emberwing.Game.Session;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Menus;
+
+/// <summary>Marks the finished levels on the level-selection screen and makes the newest open level the one Enter starts.</summary>
+/// <remarks>Runs on the screen's first frame, after <see cref="LevelSelection"/> has locked its buttons.</remarks>
+public sealed class LevelProgressMarks : Component
+{
+    public LevelSelection selection = null!;
+    public DialogKeys keys = null!;
+
+    protected override void Start()
+    {
+        var unlock = Preferences.Instance.LevelUnlock;
+        for (var i = 0; i < selection.levels.Count; i++)
+        {
+            var button = selection.levels[i];
+            button.SceneObject.FindChild("done")?.SetActive(i + 1 < unlock);
+            if (button.Enabled)
+            {
+                keys.Confirm = button;
+            }
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using Emberwing.Game.Options;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Input;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Menus;
+
+/// <summary>The settings screen: changes the player's options as they are made, rebinds keys, and saves when it closes.</summary>
+/// <remarks>
+/// A key button waits for the next key press and binds it (a key taken by another action swaps to it); Escape
+/// stops waiting without change. While it waits, Escape does not close the screen.
+/// </remarks>
+public sealed class SettingsMenu : Component
+{
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    public DialogKeys keys = null!;
+    public Text onScreenControlsLabel = null!;
+    public Dictionary<ControlAction, Text> keyLabels = [];
+    public Action? closed;
+
+    /// <summary>Puts the stored options on the sliders and toggles each time the screen opens.</summary>
+    public Action<PlayerOptions>? show;
+
+    private ControlAction? _listening;
+    private Button? _done;
+
+    private static PlayerOptions Options => PlayerOptions.Instance;
+
+    protected override void OnEnable()
+    {
+        Options.Fullscreen = Engine.Screen.Fullscreen;
+        show?.Invoke(Options);
+        RefreshLabels();
+    }
+
+    protected override void OnDisable()
+    {
+        StopListening();
+        Options.Save();
+    }
+
+    protected override void Update()
+    {
+        if (_listening is not { } action)
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            StopListening();
+            RefreshLabels();
+            return;
+        }
+
+        foreach (var key in AllKeys)
+        {
+            if (Input.GetKeyDown(key) && Options.Bind(action, key))
+            {
+                StopListening();
+                RefreshLabels();
+                return;
+            }
+        }
+    }
+
+    public void SetMasterVolume(float value) => ChangeApplied(() => Options.MasterVolume = Percent(value));
+
+    public void SetMusicVolume(float value) => ChangeApplied(() => Options.MusicVolume = Percent(value));
+
+    public void SetEffectsVolume(float value) => ChangeApplied(() => Options.EffectsVolume = Percent(value));
+
+    public void SetFullscreen(bool on) => ChangeApplied(() => Options.Fullscreen = on);
+
+    public void SetCameraSensitivity(float value) =>
+        Options.CameraSensitivity = PlayerOptions.MinSensitivity + (int)MathF.Round(value * (PlayerOptions.MaxSensitivity - PlayerOptions.MinSensitivity));
+
+    public void SetInvertVertical(bool on) => Options.InvertVertical = on;
+
+    public void CycleOnScreenControls()
+    {
+        Options.OnScreenControls = (OnScreenControlsMode)(((int)Options.OnScreenControls + 1) % 3);
+        RefreshLabels();
+    }
+
+    /// <summary>Waits for the key to put on <paramref name="action"/>.</summary>
+    public void Listen(ControlAction action)
+    {
+        _listening = action;
+        if (keys.Cancel is { } done)
+        {
+            // Enter and Escape belong to the wait, not to the screen's Done, until a key is bound.
+            _done = done;
+            keys.Confirm = null;
+            keys.Cancel = null;
+        }
+
+        RefreshLabels();
+    }
+
+    public void ResetKeys()
+    {
+        StopListening();
+        Options.ResetKeys();
+        RefreshLabels();
+    }
+
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        closed?.Invoke();
+    }
+
+    private static int Percent(float value) => (int)MathF.Round(value * 100f);
+
+    private void ChangeApplied(Action change)
+    {
+        change();
+        Options.Apply(Engine);
+    }
+
+    private void StopListening()
+    {
+        _listening = null;
+        if (_done is not null)
+        {
+            keys.Confirm = _done;
+            keys.Cancel = _done;
+        }
+    }
+
+    private void RefreshLabels()
+    {
+        onScreenControlsLabel.Value = $"On-screen controls: {Options.OnScreenControls}";
+        foreach (var (action, label) in keyLabels)
+        {
+            label.Value = _listening == action ? "Press a key…" : KeyNames.Of(Options.KeyFor(action));
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Input;
+using Emberwing.Platform.Storage;
+
+namespace Emberwing.Game.Options;
+
+/// <summary>The player's own options (sound, display, controls), kept in their own file beside the progress store.</summary>
+/// <remarks>
+/// The file is a second crash-safe store ("options.json"); one that cannot be read is set aside with a warning and the
+/// defaults are used. Values read back are held in range, so a hand-edited file can never break a control.
+/// Changes live in memory until <see cref="Save"/>; <see cref="Apply"/> hands the sound and display ones to the engine.
+/// </remarks>
+public sealed class PlayerOptions
+{
+    /// <summary>The options file's name, in the directory of the progress store.</summary>
+    public const string FileName = "options.json";
+
+    /// <summary>The slowest and fastest turning, in percent of the standard rate.</summary>
+    public const int MinSensitivity = 25;
+
+    /// <summary>The fastest turning, in percent of the standard rate.</summary>
+    public const int MaxSensitivity = 200;
+
+    private static readonly Dictionary<ControlAction, Key> DefaultKeys = new()
+    {
+        [ControlAction.Forward] = Key.W,
+        [ControlAction.Back] = Key.S,
+        [ControlAction.TurnLeft] = Key.A,
+        [ControlAction.TurnRight] = Key.D,
+        [ControlAction.Climb] = Key.E,
+        [ControlAction.Descend] = Key.Q,
+        [ControlAction.Fire] = Key.Space,
+        [ControlAction.Claw] = Key.F,
+    };
+
+    private static PlayerOptions? _instance;
+
+    private readonly KeyValueStore _store;
+    private readonly Dictionary<ControlAction, Key> _keys = new(DefaultKeys);
+
+    private PlayerOptions(KeyValueStore store)
+    {
+        _store = store;
+        Load();
+    }
+
+    /// <summary>The running game's options, read from beside the engine's progress store on first use.</summary>
+    public static PlayerOptions Instance
+    {
+        get
+        {
+            if (_instance is null)
+            {
+                var engine = Engine.Current ?? throw new InvalidOperationException("Options need a running engine.");
+                var progress = engine.Store;
+                // The options live where the progress lives and as it does: in memory when nothing can be saved,
+                // read-only for a second instance of the game on the same data directory.
+                _instance = new PlayerOptions(progress.FilePath.Length == 0
+                    ? KeyValueStore.InMemory(engine.Log)
+                    : new KeyValueStore(Path.Combine(Path.GetDirectoryName(progress.FilePath)!, FileName), engine.Log, readOnly: progress.ReadOnly));
+            }
+
+            return _instance;
+        }
+    }
+
+    /// <summary>The options file.</summary>
+    public string FilePath => _store.FilePath;
+
+    /// <summary>Every sound, 0..100 percent.</summary>
+    public int MasterVolume { get; set => field = Math.Clamp(value, 0, 100); } = 100;
+
+    /// <summary>Music, 0..100 percent of the master volume.</summary>
+    public int MusicVolume { get; set => field = Math.Clamp(value, 0, 100); } = 70;
+
+    /// <summary>Sound effects, 0..100 percent of the master volume.</summary>
+    public int EffectsVolume { get; set => field = Math.Clamp(value, 0, 100); } = 100;
+
+    /// <summary>Whether the window covers the whole screen.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>How fast the dragon and its camera turn, in percent of the standard rate.</summary>
+    public int CameraSensitivity { get; set => field = Math.Clamp(value, MinSensitivity, MaxSensitivity); } = 100;
+
+    /// <summary>Whether climb and descend swap.</summary>
+    public bool InvertVertical { get; set; }
+
+    /// <summary>When the on-screen joystick and buttons show.</summary>
+    public OnScreenControlsMode OnScreenControls { get; set; } = OnScreenControlsMode.Auto;
+
+    /// <summary>Forgets the options object, so the next engine reads its own file (see <see cref="Session.SharedState"/>).</summary>
+    internal static void Forget() => _instance = null;
+
+    /// <summary>True for keys the game keeps for itself (menus, pause, the fixed arrow steering), which cannot be bound.</summary>
+    public static bool IsReserved(Key key) =>
+        key is Key.None or Key.Escape or Key.Enter or Key.Tab or Key.Left or Key.Right or Key.Up or Key.Down;
+
+    /// <summary>The key bound to <paramref name="action"/>.</summary>
+    public Key KeyFor(ControlAction action) => _keys[action];
+
+    /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>; the action that had it takes the old key, so no key does two things. False for a reserved key.</summary>
+    public bool Bind(ControlAction action, Key key)
+    {
+        if (IsReserved(key))
+        {
+            return false;
+        }
+
+        foreach (var (other, bound) in _keys)
+        {
+            if (other != action && bound == key)
+            {
+                _keys[other] = _keys[action];
+                break;
+            }
+        }
+
+        _keys[action] = key;
+        return true;
+    }
+
+    /// <summary>Puts every key back to its default.</summary>
+    public void ResetKeys()
+    {
+        foreach (var (action, key) in DefaultKeys)
+        {
+            _keys[action] = key;
+        }
+    }
+
+    /// <summary>Hands the volumes and the display mode to <paramref name="engine"/>.</summary>
+    public void Apply(Engine engine)
+    {
+        engine.Audio.Volume = MasterVolume / 100f;
+        engine.Audio.MusicVolume = MusicVolume / 100f;
+        engine.Audio.EffectsVolume = EffectsVolume / 100f;
+        engine.Screen.Fullscreen = Fullscreen;
+    }
+
+    /// <summary>Writes every option to the file; returns once it is durable.</summary>
+    public void Save()
+    {
+        _store.SetInt("masterVolume", MasterVolume);
+        _store.SetInt("musicVolume", MusicVolume);
+        _store.SetInt("effectsVolume", EffectsVolume);
+        _store.SetInt("fullscreen", Fullscreen ? 1 : 0);
+        _store.SetInt("cameraSensitivity", CameraSensitivity);
+        _store.SetInt("invertVertical", InvertVertical ? 1 : 0);
+        _store.SetInt("onScreenControls", (int)OnScreenControls);
+        foreach (var (action, key) in _keys)
+        {
+            _store.SetInt($"key.{action}", (int)key);
+        }
+
+        _store.Save();
+    }
+
+    private void Load()
+    {
+        MasterVolume = _store.GetInt("masterVolume", MasterVolume);
+        MusicVolume = _store.GetInt("musicVolume", MusicVolume);
+        EffectsVolume = _store.GetInt("effectsVolume", EffectsVolume);
+        Fullscreen = _store.GetInt("fullscreen", 0) == 1;
+        CameraSensitivity = _store.GetInt("cameraSensitivity", CameraSensitivity);
+        InvertVertical = _store.GetInt("invertVertical", 0) == 1;
+        var mode = (OnScreenControlsMode)_store.GetInt("onScreenControls", (int)OnScreenControlsMode.Auto);
+        OnScreenControls = Enum.IsDefined(mode) ? mode : OnScreenControlsMode.Auto;
+        // The keys are taken only as a whole set: one unknown, reserved or doubled key would leave an action without one.
+        var stored = Enum.GetValues<ControlAction>().ToDictionary(a => a, a => (Key)_store.GetInt($"key.{a}", (int)DefaultKeys[a]));
+        if (stored.Values.All(k => Enum.IsDefined(k) && !IsReserved(k)) && stored.Values.Distinct().Count() == stored.Count)
+        {
+            foreach (var (action, key) in stored)
+            {
+                _keys[action] = key;
+            }
+        }
+    }
+}

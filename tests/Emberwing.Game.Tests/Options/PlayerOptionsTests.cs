@@ -1,0 +1,109 @@
+using Emberwing.Game.Options;
+using Emberwing.Game.Scenes;
+using Emberwing.Game.Tests.Fixtures;
+using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Input;
+
+namespace Emberwing.Game.Tests.Options;
+
+public sealed class PlayerOptionsTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("emberwing-options-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    private string OptionsFile => Path.Combine(_data, PlayerOptions.FileName);
+
+    [Fact]
+    public void Options_live_in_their_own_file_beside_the_progress_and_come_back_on_the_next_start()
+    {
+        using (var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data))
+        {
+            var options = PlayerOptions.Instance;
+            options.MasterVolume = 40;
+            options.MusicVolume = 10;
+            options.InvertVertical = true;
+            options.OnScreenControls = OnScreenControlsMode.Off;
+            Assert.True(options.Bind(ControlAction.Fire, Key.G));
+            options.Save();
+            Assert.Equal(OptionsFile, options.FilePath);
+            Assert.False(host.Engine.Store.HasKey("masterVolume"));
+        }
+
+        using (var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data))
+        {
+            var options = PlayerOptions.Instance;
+            Assert.Equal((40, 10, 100, true, OnScreenControlsMode.Off, Key.G), (options.MasterVolume, options.MusicVolume, options.EffectsVolume, options.InvertVertical, options.OnScreenControls, options.KeyFor(ControlAction.Fire)));
+            Assert.Equal(0.4f, host.Engine.Audio.Volume);
+            Assert.Equal(0.1f, host.Engine.Audio.MusicVolume);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_file_is_set_aside_with_a_warning_and_the_defaults_are_used()
+    {
+        File.WriteAllText(OptionsFile, "{ \"masterVolume\": 3");
+        using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data);
+        var options = PlayerOptions.Instance;
+        Assert.Equal(100, options.MasterVolume);
+        Assert.Equal(Key.Space, options.KeyFor(ControlAction.Fire));
+        Assert.Contains(host.Log.At(LogLevel.Warning), w => w.Contains(PlayerOptions.FileName, StringComparison.Ordinal));
+        Assert.Contains(Directory.GetFiles(_data), f => Path.GetFileName(f).StartsWith(PlayerOptions.FileName, StringComparison.Ordinal) && f != OptionsFile);
+    }
+
+    [Fact]
+    public void Values_out_of_range_are_held_in_range_and_a_key_set_with_a_doubled_or_reserved_key_falls_back_to_the_defaults()
+    {
+        File.WriteAllText(OptionsFile, """{ "masterVolume": 250, "effectsVolume": -5, "cameraSensitivity": 9000, "onScreenControls": 7, "key.Fire": 6, "key.Claw": 6 }""");
+        using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data);
+        var options = PlayerOptions.Instance;
+        Assert.Equal((100, 0, PlayerOptions.MaxSensitivity, OnScreenControlsMode.Auto), (options.MasterVolume, options.EffectsVolume, options.CameraSensitivity, options.OnScreenControls));
+        Assert.Equal((Key.Space, Key.F), (options.KeyFor(ControlAction.Fire), options.KeyFor(ControlAction.Claw)));
+    }
+
+    [Fact]
+    public void Binding_a_key_another_action_has_swaps_them_and_reserved_keys_are_refused()
+    {
+        using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data);
+        var options = PlayerOptions.Instance;
+        Assert.True(options.Bind(ControlAction.Fire, Key.F));
+        Assert.Equal((Key.F, Key.Space), (options.KeyFor(ControlAction.Fire), options.KeyFor(ControlAction.Claw)));
+        foreach (var reserved in new[] { Key.Escape, Key.Enter, Key.Tab, Key.Up })
+        {
+            Assert.False(options.Bind(ControlAction.Forward, reserved));
+        }
+
+        Assert.Equal(Key.W, options.KeyFor(ControlAction.Forward));
+        options.ResetKeys();
+        Assert.Equal(Key.Space, options.KeyFor(ControlAction.Fire));
+    }
+
+    [Fact]
+    public void The_gameplay_controls_follow_the_bound_keys_the_climb_direction_and_the_turn_speed()
+    {
+        using (GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data))
+        {
+            var options = PlayerOptions.Instance;
+            options.Bind(ControlAction.Fire, Key.G);
+            options.InvertVertical = true;
+            options.CameraSensitivity = 200;
+            options.Save();
+        }
+
+        using var host = GameHost.Start(new GameStart { Level = 3 }, _data);
+        host.StepFrames(2);
+        GameHost.CloseBriefing(host);
+        host.StepFrames(1);
+        host.HoldKey(Key.G);
+        host.HoldKey(Key.E);
+        host.StepFrames(1);
+        Assert.Equal(1f, host.Engine.Input.GetAxis("Fire"));
+        Assert.Equal(-1f, host.Engine.Input.GetAxis("vertical"));
+        host.HoldKey(Key.G, false);
+        host.HoldKey(Key.E, false);
+        host.HoldKey(Key.Space);
+        host.StepFrames(1);
+        Assert.Equal(0f, host.Engine.Input.GetAxis("Fire"));
+        Assert.Equal(200f, host.Engine.FindObjectOfType<Platform.Creatures.CreatureController>()!.TurnSpeed);
+    }
+}

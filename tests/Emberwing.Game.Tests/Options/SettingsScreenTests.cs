@@ -1,0 +1,103 @@
+using Emberwing.Game.Menus;
+using Emberwing.Game.Options;
+using Emberwing.Game.Scenes;
+using Emberwing.Game.Session;
+using Emberwing.Game.Tests.Fixtures;
+using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Input;
+using Emberwing.Platform.Storage;
+using Emberwing.Platform.UI;
+
+namespace Emberwing.Game.Tests.Options;
+
+public sealed class SettingsScreenTests
+{
+    private const string Box = "Dialogs/Settings/Frame/Box";
+
+    private static HeadlessHost OpenFromMenu()
+    {
+        var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu });
+        host.StepFrames(40);
+        host.Click("MainMenu/Screen/Buttons/Settings");
+        return host;
+    }
+
+    private static T Control<T>(HeadlessHost host, string path) where T : Selectable =>
+        host.Engine.FindObjectsOfType<T>().Single(c => c.SceneObject.Path == path);
+
+    [Fact]
+    public void Sound_and_display_changes_take_effect_at_once_and_are_saved_to_the_options_file_when_the_screen_closes()
+    {
+        using var host = OpenFromMenu();
+        Assert.False(MainMenuUI.instance!.MainMenu.Enabled);
+        Control<Slider>(host, $"{Box}/General/MasterVolume/Slider").Value = 0.3f;
+        Control<Slider>(host, $"{Box}/General/EffectsVolume/Slider").Value = 0.5f;
+        Assert.Equal(0.3f, host.Engine.Audio.Volume, 0.001f);
+        Assert.Equal(0.5f, host.Engine.Audio.EffectsVolume, 0.001f);
+        Control<Toggle>(host, $"{Box}/General/Fullscreen").IsOn = true;
+        Assert.True(host.Engine.Screen.Fullscreen);
+        Assert.False(File.Exists(PlayerOptions.Instance.FilePath));
+
+        host.Press(Key.Escape);
+        Assert.True(MainMenuUI.instance.MainMenu.Enabled);
+        var saved = new KeyValueStore(PlayerOptions.Instance.FilePath, host.Engine.Log);
+        Assert.Equal((30, 50, 1), (saved.GetInt("masterVolume"), saved.GetInt("effectsVolume"), saved.GetInt("fullscreen")));
+    }
+
+    [Fact]
+    public void A_key_button_binds_the_next_key_and_escape_while_it_waits_keeps_the_old_key_and_the_screen_open()
+    {
+        using var host = OpenFromMenu();
+        var settings = MainMenuUI.instance!.settingsScreen;
+        host.Click($"{Box}/Keys/Key Fire");
+        Assert.Contains("Press a key…", Texts(settings));
+        host.Press(Key.Escape);
+        Assert.True(settings.ActiveSelf);
+        Assert.Equal(Key.Space, PlayerOptions.Instance.KeyFor(ControlAction.Fire));
+
+        host.Click($"{Box}/Keys/Key Fire");
+        host.Press(Key.Up);
+        host.Press(Key.G);
+        Assert.Equal(Key.G, PlayerOptions.Instance.KeyFor(ControlAction.Fire));
+        Assert.DoesNotContain("Press a key…", Texts(settings));
+
+        host.Press(Key.Escape);
+        Assert.False(settings.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_on_screen_controls_button_cycles_auto_on_off()
+    {
+        using var host = OpenFromMenu();
+        var modes = new List<OnScreenControlsMode>();
+        for (var i = 0; i < 3; i++)
+        {
+            host.Click($"{Box}/General/OnScreenControls");
+            modes.Add(PlayerOptions.Instance.OnScreenControls);
+        }
+
+        Assert.Equal([OnScreenControlsMode.On, OnScreenControlsMode.Off, OnScreenControlsMode.Auto], modes);
+        Assert.Contains("On-screen controls: Auto", Texts(MainMenuUI.instance!.settingsScreen));
+    }
+
+    [Fact]
+    public void Settings_open_from_the_pause_panel_and_escape_closes_them_without_resuming()
+    {
+        using var host = GameHost.Level(3);
+        host.StepFrames(5);
+        host.Press(Key.Escape);
+        var manager = GameManager.instance!;
+        Assert.True(manager.pnPause.ActiveSelf);
+        host.Click("HUD/Pause/Frame/Box/Settings");
+        var settings = host.Engine.FindObjectsOfType<SettingsMenu>().Single().SceneObject;
+        Assert.True(settings.ActiveSelf);
+
+        host.Press(Key.Escape);
+        host.StepFrames(1);
+        Assert.False(settings.ActiveSelf);
+        Assert.True(manager.pnPause.ActiveSelf);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+    }
+
+    private static string Texts(Platform.Core.SceneObject o) => string.Join("|", o.GetComponentsInChildren<Text>().Select(t => t.Value));
+}
