@@ -71,6 +71,9 @@ public sealed class CrossPromo : Component
 
     protected override void Start() => StartCoroutine(Prepare());
 
+    /// <summary>True once a feed was read and the picked game's picture has arrived: <see cref="showOstriAds"/> would show the card.</summary>
+    public bool IsReady => network && thisCanv is not null && www is { IsDone: true, Texture: not null };
+
     public void requestOstriAds() => StartCoroutine(Prepare());
 
     public void showOstriAds()

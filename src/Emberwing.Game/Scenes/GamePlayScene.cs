@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Options;
+using Emberwing.Game.Promo;
 using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
@@ -68,6 +69,7 @@ public static class GamePlayScene
         var hud = Hud.GamePlayHud.Build(scene, dragon, camera);
         DeclareControls(scene, dragon);
         hud.Manager.pnGamePlay.AddComponent<OnScreenControls>();
+        hud.Manager.promo = CrossPromo.Build(scene);
         yield return ++done / slices;
 
         var context = new LevelContext(dragon, hud.HealthBar, buildings, camera.SceneObject, hud.Manager.pnGamePlay, hud.Controls);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Emberwing.Game.Ads;
+using Emberwing.Game.Promo;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Routines;
@@ -26,6 +27,9 @@ public sealed class GameManager : Component
     public LevelManager? levelManager;
     public SceneObject HelpPanel = null!;
     public Text? txtGameOverCause;
+
+    /// <summary>The promo card offered after a completed level when no interstitial takes that moment.</summary>
+    public CrossPromo? promo;
     public bool isCompleted;
     public bool isOver;
 
@@ -177,6 +181,11 @@ public sealed class GameManager : Component
         {
             viewingAd.SetActive(true);
             Invoke(nameof(ShowAd), 0.5f);
+        }
+        else
+        {
+            // Never over an interstitial: the card only takes a completion that no ad takes; it does nothing until its feed and picture are in.
+            promo?.showOstriAds();
         }
 
         // The whole sound output stays paused until the next level or the main menu un-pauses it.

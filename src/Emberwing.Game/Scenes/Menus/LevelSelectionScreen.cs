@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Menus;
+using Emberwing.Game.Promo;
 using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
@@ -19,6 +20,8 @@ internal static class LevelSelectionScreen
     private static readonly Vector2 LevelButton = new(196, 124);
     private static readonly Vector2 Gap = new(18, 18);
     private static readonly Vector2 SlideFrom = new(0, 70);
+    private static readonly Vector2 BackPosition = new(-360, -45);
+    private static readonly Vector2 BannerPosition = new(150, -20);
     private static readonly ColorRgba LevelFace = new(64, 58, 84, 240);
     private static readonly ColorRgba LockCover = new(8, 6, 12, 170);
     private static readonly ColorRgba LockMetal = new(150, 144, 160);
@@ -46,7 +49,9 @@ internal static class LevelSelectionScreen
             animations.Add(slide);
         }
 
-        var back = UiKit.Button(screen, "Back", "Back", UiKit.BottomCentre, new Vector2(0, -40), new Vector2(300, 58), UiStyle.ButtonFace, selection.btn_back, clicks: false);
+        // Below the grid there is room for the back button and the promo strip side by side, not one above the other.
+        var back = UiKit.Button(screen, "Back", "Back", UiKit.BottomCentre, BackPosition, new Vector2(300, 58), UiStyle.ButtonFace, selection.btn_back, clicks: false);
+        PromoBanner.Build(screen, UiKit.BottomCentre, BannerPosition);
         back.OnClick.AddListener(() =>
         {
             animations.ForEach(a => a.Back());

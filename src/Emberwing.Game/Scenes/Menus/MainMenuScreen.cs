@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberwing.Game.Ads;
 using Emberwing.Game.Configuration;
 using Emberwing.Game.Menus;
+using Emberwing.Game.Promo;
 using Emberwing.Game.Scenes.Sounds;
 using Emberwing.Game.Session;
 using Emberwing.Game.Ui;
@@ -37,7 +38,8 @@ public static class MainMenuScreen
 
         var mainCanvas = scene.Create("MainMenu");
         menu.MainMenu = mainCanvas.AddComponent<Canvas>();
-        var play = BuildMenu(mainCanvas, menu, scene.Engine.Settings[GameSettings.Version]);
+        var promo = CrossPromo.Build(scene);
+        var play = BuildMenu(mainCanvas, menu, promo, scene.Engine.Settings[GameSettings.Version]);
 
         var levelCanvas = scene.Create("LevelSelection");
         menu.panelLevel = levelCanvas.AddComponent<Canvas>();
@@ -63,7 +65,7 @@ public static class MainMenuScreen
         return template;
     }
 
-    private static Button BuildMenu(SceneObject canvas, MainMenuUI menu, string version)
+    private static Button BuildMenu(SceneObject canvas, MainMenuUI menu, CrossPromo promo, string version)
     {
         var screen = UiKit.Stretched(canvas, "Screen");
         MenuArt.Logo(screen, new Vector2(0, 24), 0.9f);
@@ -87,10 +89,19 @@ public static class MainMenuScreen
             screen, "Hint", "Mouse, arrows or gamepad to choose  ·  Enter or A to select  ·  Esc or B to go back",
             UiKit.BottomCentre, new Vector2(0, -16), new Vector2(900, 24), UiStyle.HintSize, UiStyle.TextDim);
 
-        // Where the cross-promotion icon goes; it stays empty until a promo feed fills it.
-        var promo = UiKit.Place(screen, "PromoIcon", UiKit.BottomRight, new Vector2(-24, -48), new Vector2(110, 110));
-        promo.SetActive(false);
-        menu.promoIcon = promo;
+        // The cross-promotion corner: the icon (hidden until a promo feed has given it a picture) and, above it, the
+        // entry that opens the full promo card once that is ready. "More games" keeps opening the developer page.
+        var iconSlot = UiKit.Place(screen, "PromoIcon", UiKit.BottomRight, new Vector2(-24, -48), PromoIcon.Size);
+        PromoIcon.Build(iconSlot, UiKit.Centre, Vector2.Zero);
+        iconSlot.SetActive(false);
+        menu.promoIcon = iconSlot;
+
+        var cardEntry = UiKit.Button(
+            screen, "FeaturedGame", "Featured game", UiKit.BottomRight, new Vector2(-24, -48 - PromoIcon.Size.Y - 12), new Vector2(PromoIcon.Size.X, 48),
+            UiStyle.ButtonFace, promo.showOstriAds, fontSize: UiStyle.BodySize, clicks: false);
+        cardEntry.OnClick.AddListener(menu.PlaySound);
+        cardEntry.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        cardEntry.SceneObject.AddComponent<PromoCardButton>().promo = promo;
         return play;
     }
 
