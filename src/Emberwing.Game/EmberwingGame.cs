@@ -21,6 +21,11 @@ public static class EmberwingGame
     {
         SharedState.Reset();
         var settings = start.Settings;
+        if (!start.StartPromo)
+        {
+            settings.TrySet(GameSettings.CrossPromotion.Name, "off", options.Log);
+        }
+
         var engine = new Engine(options with
         {
             BuildList = BuildList.Scenes,

@@ -19,6 +19,10 @@ public sealed record GameStart
     /// that do point the probe at a server of their own, so no test reaches the internet.</summary>
     public bool StartAds { get; init; }
 
+    /// <summary>Let the cross promotion fetch its feed (otherwise its "CrossPromotion" setting is turned off). The executable does;
+    /// headless tests that do point the feed at a server of their own, so no test reaches the internet.</summary>
+    public bool StartPromo { get; init; }
+
     /// <summary>The deployment settings; every one at its default unless given.</summary>
     public Settings Settings { get; init; } = GameSettings.Defaults();
 }

@@ -12,6 +12,7 @@ public static class GameSettings
     public static readonly Setting PromoFeedUrlAndroid = new("PromoFeedUrlAndroid", "https://games.emberwing.example/promo/android.xml", "the cross-promotion feed for Android builds", SettingKind.Url);
     public static readonly Setting PromoFeedUrlIos = new("PromoFeedUrlIos", "https://games.emberwing.example/promo/ios.xml", "the cross-promotion feed for iOS builds", SettingKind.Url);
     public static readonly Setting PromoFeedUrlWeb = new("PromoFeedUrlWeb", "https://games.emberwing.example/promo/android.xml", "the cross-promotion feed everywhere else (desktop)", SettingKind.Url);
+    public static readonly Setting CrossPromotion = new("CrossPromotion", "on", "fetch the cross-promotion feed and show the maker's other games in the menus: on or off", SettingKind.Switch);
     public static readonly Setting ConnectivityProbeUrl = new("ConnectivityProbeUrl", "https://www.google.com", "the page fetched to tell whether the internet is reachable", SettingKind.Url);
     public static readonly Setting PingAddress = new("PingAddress", "8.8.8.8", "the address pinged for round-trip times", SettingKind.Id);
     public static readonly Setting PrivacyPolicyUrl = new("PrivacyPolicyUrl", "https://games.emberwing.example/privacy", "the maker's privacy-policy page", SettingKind.Url);
@@ -39,7 +40,7 @@ public static class GameSettings
     /// <summary>Every setting of the game, in the order --help lists them.</summary>
     public static IReadOnlyList<Setting> All { get; } =
     [
-        ApplicationId, Version, DeveloperId, StoreBaseUrl, PromoFeedUrlAndroid, PromoFeedUrlIos, PromoFeedUrlWeb,
+        ApplicationId, Version, DeveloperId, StoreBaseUrl, PromoFeedUrlAndroid, PromoFeedUrlIos, PromoFeedUrlWeb, CrossPromotion,
         ConnectivityProbeUrl, PingAddress, PrivacyPolicyUrl, AdApplicationId, AdUnitBanner, AdUnitNativeBanner,
         AdUnitInterstitial, AdUnitVideoInterstitial, AdUnitRewarded, DebugLog,
         AdNetworkAdapters, AdLoadLatency, AdFillRate, AdFailureText, AdVideoSeconds, AdRewardedSeconds, HeadlessScreenDpi,

@@ -185,7 +185,7 @@ public sealed class CrossPromo : Component
         BringToFront(thisCanv);
         thisCanv.Enabled = false;
         SetShown(false);
-        if (_skips.GaveUp)
+        if (_skips.GaveUp || !Engine.Settings.IsOn(GameSettings.CrossPromotion))
         {
             yield break;
         }

@@ -129,7 +129,7 @@ public abstract class PromoPlacement : Component
     {
         SetShown(false);
         _download = null;
-        if (_skips.GaveUp)
+        if (_skips.GaveUp || !Engine.Settings.IsOn(GameSettings.CrossPromotion))
         {
             yield break;
         }

@@ -108,7 +108,7 @@ internal static class GameRunner
                 AudioBackend = audio,
                 Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi, (IAnalyticsSink?)analytics ?? new DiscardedAnalytics()),
             },
-            new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings, StartAds = true });
+            new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings, StartAds = true, StartPromo = true });
         IFrameBackend backend = window is null ? new HeadlessBackend(engine) : window;
         var stats = options.Stats ? new FrameStats() : null;
         int frames;

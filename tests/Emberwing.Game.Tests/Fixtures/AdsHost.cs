@@ -36,7 +36,7 @@ internal sealed class AdsHost : IDisposable
             values.TrySet(name, value, new Log());
         }
 
-        return new AdsHost(GameHost.Start(new GameStart { Scene = scene, StartAds = true, Settings = values }), server);
+        return new AdsHost(GameHost.Start(new GameStart { Scene = scene, StartAds = true, StartPromo = settings.Any(s => s.Name == GameSettings.PromoFeedUrlWeb.Name), Settings = values }), server);
     }
 
     /// <summary>Runs frames (each 1/60 s of game time) until <paramref name="condition"/> holds, giving worker threads up to 10 s of real time.</summary>
