@@ -30,7 +30,10 @@ internal sealed class LiveGame : IDisposable
     }
 
     /// <summary>Starts the built game with <paramref name="args"/> on <paramref name="display"/>.</summary>
-    public static LiveGame Start(string display, params string[] args)
+    public static LiveGame Start(string display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the built game with <paramref name="args"/> on <paramref name="display"/>, with <paramref name="environment"/> added to its environment.</summary>
+    public static LiveGame Start(string display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo(GameProcess.DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(GameProcess.GameDll);
@@ -40,6 +43,11 @@ internal sealed class LiveGame : IDisposable
         }
 
         info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
+
         return new LiveGame(Process.Start(info) ?? throw new InvalidOperationException("Could not start the game."));
     }
 

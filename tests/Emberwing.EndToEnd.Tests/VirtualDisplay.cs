@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Emberwing.EndToEnd.Tests;
 
 /// <summary>A private X display (Xvfb) of 1280x720 that a test can press keys on, as a player at the keyboard would.</summary>
-/// <remarks>Keys go through the X test extension, so the game reads them like any keyboard; no other program is needed.</remarks>
+/// <remarks>Keys and clicks go through the X test extension, so the game reads them like any keyboard; no other program is needed.</remarks>
 internal sealed partial class VirtualDisplay : IDisposable
 {
     private const int SigTerm = 15;
@@ -80,6 +80,19 @@ internal sealed partial class VirtualDisplay : IDisposable
         _ = XFlush(_connection);
     }
 
+    /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) and clicks the left button there.</summary>
+    public void Click(int x, int y)
+    {
+        _ = XTestFakeMotionEvent(_connection, -1, x, y, 0);
+        _ = XFlush(_connection);
+        Thread.Sleep(80);
+        _ = XTestFakeButtonEvent(_connection, 1, 1, 0);
+        _ = XFlush(_connection);
+        Thread.Sleep(80);
+        _ = XTestFakeButtonEvent(_connection, 1, 0, 0);
+        _ = XFlush(_connection);
+    }
+
     public void Dispose()
     {
         _ = XCloseDisplay(_connection);
@@ -132,4 +145,10 @@ internal sealed partial class VirtualDisplay : IDisposable
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, nuint delay);
 }
