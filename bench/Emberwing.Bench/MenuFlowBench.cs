@@ -23,7 +23,7 @@ public static class MenuFlowBench
             host.StepFrames(40);
             host.Click("MainMenu/Screen/Buttons/Play");
             host.StepFrames(60);
-            var button = LevelSelection.instance!.levels[1];
+            var button = LevelSelection.instance!.levels[0];
 
             var clock = Stopwatch.StartNew();
             var frame = new Stopwatch();
