@@ -53,7 +53,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!settings.Reference)
         {
             var samples = settings.AntiAliasing switch { AntiAliasing.Msaa2x => 2, AntiAliasing.Msaa4x => 4, _ => 0 };
-            _target = new WorldTarget(samples, log);
+            _target = new WorldTarget(samples, settings.AntiAliasing == AntiAliasing.Fxaa, log);
             _autoScale = settings.FixedScale is null ? new RenderScaleController() : null;
         }
 
@@ -120,7 +120,7 @@ internal sealed class SceneRenderer : IDisposable
             SkyGradient.Draw(lighting, width, height);
             DrawWorld(engine, camera, lighting);
             _target.End();
-            _target.Present(Settings.AntiAliasing == AntiAliasing.Fxaa);
+            _target.Present();
         }
 
         var uiStarted = Stopwatch.GetTimestamp();
