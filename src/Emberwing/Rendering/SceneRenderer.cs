@@ -116,8 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            _target.Begin(width, height, Scale, sky);
-            SkyGradient.Draw(lighting, width, height);
+            _target.Begin(width, height, Scale, lighting);
             DrawWorld(engine, camera, lighting);
             _target.End();
             _target.Present();

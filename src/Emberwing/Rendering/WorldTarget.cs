@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Scenes;
 using Raylib_cs;
 
 namespace Emberwing.Rendering;
@@ -34,8 +35,8 @@ internal sealed class WorldTarget : IDisposable
         _log = log;
     }
 
-    /// <summary>Starts drawing the world for a window of <paramref name="width"/> x <paramref name="height"/> at <paramref name="scale"/>, cleared to <paramref name="background"/>.</summary>
-    public void Begin(int width, int height, float scale, Color background)
+    /// <summary>Starts drawing the world for a window of <paramref name="width"/> x <paramref name="height"/> at <paramref name="scale"/>, behind it the sky of <paramref name="lighting"/>.</summary>
+    public void Begin(int width, int height, float scale, SceneLighting lighting)
     {
         if (width != _width || height != _height)
         {
@@ -57,11 +58,15 @@ internal sealed class WorldTarget : IDisposable
         // The aspect ratio of the part drawn is the window's, which is what the 3D projection takes from the buffer.
         Rlgl.Viewport(0, 0, _drawnWidth, _drawnHeight);
 
-        // Clearing ignores the viewport: clear only the part drawn.
+        // Clearing ignores the viewport: clear only the part drawn. The sky then covers it without blending.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(0, 0, _drawnWidth, _drawnHeight);
-        Raylib.ClearBackground(background);
+        Raylib.ClearBackground(lighting.SkyColor.ToRaylib());
         Rlgl.DisableScissorTest();
+        Rlgl.DisableColorBlend();
+        SkyGradient.Draw(lighting, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Ends drawing the world.</summary>
