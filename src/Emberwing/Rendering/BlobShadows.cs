@@ -27,10 +27,7 @@ internal sealed class BlobShadows : IDisposable
     /// <summary>Draws the shadows of <paramref name="casters"/> that <paramref name="view"/> sees; call inside 3D mode after the opaque geometry.</summary>
     public void Draw(List<Collider> casters, PhysicsWorld physics, in Frustum view)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(_texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        Begin();
         var drawn = 0;
         foreach (var caster in casters)
         {
@@ -50,27 +47,53 @@ internal sealed class BlobShadows : IDisposable
                 continue;
             }
 
-            Rlgl.Color4ub(0, 0, 0, (byte)(Darkness * fade * fade));
-            var y = ground.Y + Lift;
-            Rlgl.TexCoord2f(0, 0);
-            Rlgl.Vertex3f(ground.X - radius, y, ground.Z - radius);
-            Rlgl.TexCoord2f(0, 1);
-            Rlgl.Vertex3f(ground.X - radius, y, ground.Z + radius);
-            Rlgl.TexCoord2f(1, 1);
-            Rlgl.Vertex3f(ground.X + radius, y, ground.Z + radius);
-            Rlgl.TexCoord2f(1, 0);
-            Rlgl.Vertex3f(ground.X + radius, y, ground.Z - radius);
+            Quad(ground, radius, (byte)(Darkness * fade * fade));
             drawn++;
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        End();
         if (drawn > 0)
         {
             _counts.Add(drawn * 2);
         }
+    }
+
+    /// <summary>Draws one faint disc at <paramref name="ground"/>, so the driver has built the shadows' state before play.</summary>
+    public void WarmUp(System.Numerics.Vector3 ground)
+    {
+        Begin();
+        Quad(ground, 1f, 1);
+        End();
+    }
+
+    private void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(_texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    private static void Quad(System.Numerics.Vector3 ground, float radius, byte alpha)
+    {
+        Rlgl.Color4ub(0, 0, 0, alpha);
+        var y = ground.Y + Lift;
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(ground.X - radius, y, ground.Z - radius);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex3f(ground.X - radius, y, ground.Z + radius);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex3f(ground.X + radius, y, ground.Z + radius);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex3f(ground.X + radius, y, ground.Z - radius);
+    }
+
+    private static void End()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     public void Dispose() => Raylib.UnloadTexture(_texture);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Emberwing.Platform.Rendering;
 using Raylib_cs;
 using Mesh = Emberwing.Platform.Rendering.Mesh;
@@ -29,6 +30,8 @@ internal sealed class MeshPacker
     /// Adds <paramref name="mesh"/> moved by <paramref name="world"/> (row-vector layout) with its colours times
     /// <paramref name="tint"/>, darkened by <see cref="AmbientOcclusion"/> when <paramref name="occlude"/> is set.
     /// </summary>
+    /// <remarks>Compiled fully optimised from its first call: the first merge of a city runs it over every vertex at once.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(Mesh mesh, Matrix4x4 world, ColorRgba tint, bool occlude = false)
     {
         var positions = mesh.Positions;

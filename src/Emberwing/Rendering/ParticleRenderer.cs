@@ -96,6 +96,24 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Draws one smoke and one fire quad at <paramref name="center"/>, so the driver has built both blend states before play.</summary>
+    public void WarmUp(Vector3 center, Vector3 right, Vector3 up)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (material, mode) in new[] { (_smoke, BlendMode.Alpha), (_fire, BlendMode.Additive) })
+        {
+            _drawing = material;
+            Raylib.BeginBlendMode(mode);
+            AddQuad(center, 1f, Color.White, right, up);
+            Flush();
+            Raylib.EndBlendMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
     public void Dispose()
     {
         Raylib.UnloadMesh(_mesh);

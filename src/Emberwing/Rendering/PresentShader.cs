@@ -3,33 +3,23 @@ using Raylib_cs;
 
 namespace Emberwing.Rendering;
 
-/// <summary>Stretches the world's picture over the window with crisp edges, optionally smoothing jagged edges (FXAA).</summary>
+/// <summary>Stretches the world's picture over the window with crisp edges.</summary>
 /// <remarks>
 /// Plain bilinear stretching blurs every edge by up to two window pixels; nearest-pixel stretching makes stairs of
 /// uneven width. This one keeps each source pixel flat and blends only across the one window pixel where two meet.
-/// FXAA samples the picture along the edge direction it finds from the luminance of the corners.
+/// It runs for every window pixel, so it does one texture read and nothing more: a software rasteriser runs
+/// every branch of a shader, taken or not.
 /// </remarks>
 internal sealed class PresentShader : IDisposable
 {
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec2 sourceSize;
         uniform vec2 textureSize;
         uniform vec2 outputSize;
-        uniform int fxaa;
         out vec4 finalColor;
-
-        vec3 fetch(vec2 uv)
-        {
-            // Stay inside the part drawn: the rest of the buffer holds nothing of this frame.
-            vec2 limit = (sourceSize - 0.5) / textureSize;
-            return texture(texture0, clamp(uv, 0.5 / textureSize, limit)).rgb;
-        }
-
-        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
         void main()
         {
@@ -38,36 +28,9 @@ internal sealed class PresentShader : IDisposable
             vec2 inside = fract(texel) - 0.5;
             vec2 region = 0.5 - 0.5 / scale;
             vec2 sharp = floor(texel) + 0.5 + (inside - clamp(inside, -region, region)) * scale;
-            vec2 uv = sharp / textureSize;
-            if (fxaa == 0)
-            {
-                finalColor = vec4(fetch(uv), 1.0);
-                return;
-            }
-
-            vec2 step = 1.0 / textureSize;
-            vec3 middle = fetch(uv);
-            float nw = luma(fetch(uv + vec2(-1.0, -1.0) * step));
-            float ne = luma(fetch(uv + vec2(1.0, -1.0) * step));
-            float sw = luma(fetch(uv + vec2(-1.0, 1.0) * step));
-            float se = luma(fetch(uv + vec2(1.0, 1.0) * step));
-            float m = luma(middle);
-            float lowest = min(m, min(min(nw, ne), min(sw, se)));
-            float highest = max(m, max(max(nw, ne), max(sw, se)));
-            if (highest - lowest < max(0.0312, highest * 0.125))
-            {
-                finalColor = vec4(middle, 1.0);
-                return;
-            }
-
-            vec2 direction = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            float smallest = 1.0 / (min(abs(direction.x), abs(direction.y)) + reduce);
-            direction = clamp(direction * smallest, vec2(-8.0), vec2(8.0)) * step;
-            vec3 near = 0.5 * (fetch(uv + direction * (1.0 / 3.0 - 0.5)) + fetch(uv + direction * (2.0 / 3.0 - 0.5)));
-            vec3 wide = near * 0.5 + 0.25 * (fetch(uv - direction * 0.5) + fetch(uv + direction * 0.5));
-            float wideLuma = luma(wide);
-            finalColor = vec4(wideLuma < lowest || wideLuma > highest ? near : wide, 1.0);
+            // Stay inside the part drawn: the rest of the buffer holds nothing of this frame.
+            vec2 limit = (sourceSize - 0.5) / textureSize;
+            finalColor = vec4(texture(texture0, clamp(sharp / textureSize, 0.5 / textureSize, limit)).rgb, 1.0);
         }
         """;
 
@@ -75,7 +38,6 @@ internal sealed class PresentShader : IDisposable
     private readonly int _sourceSize;
     private readonly int _textureSize;
     private readonly int _outputSize;
-    private readonly int _fxaa;
 
     /// <summary>Compiles the shader; needs the window's GL context.</summary>
     public PresentShader()
@@ -89,17 +51,15 @@ internal sealed class PresentShader : IDisposable
         _sourceSize = Raylib.GetShaderLocation(_shader, "sourceSize");
         _textureSize = Raylib.GetShaderLocation(_shader, "textureSize");
         _outputSize = Raylib.GetShaderLocation(_shader, "outputSize");
-        _fxaa = Raylib.GetShaderLocation(_shader, "fxaa");
     }
 
     /// <summary>Starts drawing with the shader: <paramref name="source"/> pixels of the texture stretched over <paramref name="output"/> (both the texture's size).</summary>
-    public void Begin(Vector2 source, Vector2 output, bool fxaa)
+    public void Begin(Vector2 source, Vector2 output)
     {
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _sourceSize, source, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _textureSize, output, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _outputSize, output, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _fxaa, fxaa ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     public void End() => Raylib.EndShaderMode();

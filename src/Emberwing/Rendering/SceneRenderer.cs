@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Vector3 NoLightDirection = -Vector3.UnitY;
 
     private readonly SceneCollector _collector = new();
+    private readonly MeshPacker _packer;
     private readonly MeshCache _meshes;
     private readonly StaticBatcher _statics;
     private readonly DrawCounts _counts = new();
@@ -44,16 +45,16 @@ internal sealed class SceneRenderer : IDisposable
     {
         _log = log;
         Settings = settings;
-        var packer = new MeshPacker();
-        _meshes = new MeshCache(packer);
-        _statics = new StaticBatcher(packer, occlude: !settings.Reference);
+        _packer = new MeshPacker();
+        _meshes = new MeshCache(_packer);
+        _statics = new StaticBatcher(_packer, occlude: !settings.Reference);
         _shader = new LitShader(_counts);
         _particles = new ParticleRenderer(_counts, plainDiscs: settings.Reference);
         _shadows = new BlobShadows(_counts);
         if (!settings.Reference)
         {
             var samples = settings.AntiAliasing switch { AntiAliasing.Msaa2x => 2, AntiAliasing.Msaa4x => 4, _ => 0 };
-            _target = new WorldTarget(samples, log);
+            _target = new WorldTarget(samples, settings.AntiAliasing == AntiAliasing.Fxaa, log);
             _autoScale = settings.FixedScale is null ? new RenderScaleController() : null;
         }
 
@@ -116,11 +117,10 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            _target.Begin(width, height, Scale, sky);
-            SkyGradient.Draw(lighting, width, height);
+            _target.Begin(width, height, Scale, lighting);
             DrawWorld(engine, camera, lighting);
             _target.End();
-            _target.Present(Settings.AntiAliasing == AntiAliasing.Fxaa);
+            _target.Present();
         }
 
         var uiStarted = Stopwatch.GetTimestamp();
@@ -129,6 +129,49 @@ internal sealed class SceneRenderer : IDisposable
         // The UI is laid out for the size the host reported, the one its pointer was hit-tested against.
         _ui.Draw(engine, _collector.MinimapItems, engine.Screen.Size);
         UiMilliseconds = Stopwatch.GetElapsedTime(uiStarted).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Draws one throwaway frame through every shader, blend state and drawing path of a real one, so the driver's
+    /// shader compiles and the runtime's first compiles of this code happen while the window opens, not in the
+    /// first frame of play. Call once, outside BeginDrawing; the next frame covers what it leaves in the window.
+    /// </summary>
+    public void WarmUp(int width, int height)
+    {
+        var eye = new Vector3(0f, 2f, -6f);
+        var box = new MeshBuilder().Box(Vector3.Zero, Vector3.One, ColorRgba.White).Build("warm-up box");
+        _packer.Add(box, Matrix4x4.Identity, ColorRgba.White, occlude: !Settings.Reference);
+        var packed = _packer.Take()[0];
+        var mesh = packed.Upload();
+        var lighting = new SceneLighting();
+        _target?.Begin(width, height, Scale, lighting);
+        Rlgl.SetClipPlanes(0.1, 100.0);
+        Raylib.BeginMode3D(new Camera3D(eye, Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        _shader.BeginFrame(eye, NoLightDirection, Vector3.One, lighting.AmbientLight, lighting.FogColor.ToVector3(), lighting.FogDensity);
+        var frustum = new Frustum(eye, Vector3.Normalize(-eye), Vector3.UnitY, 60f, (float)width / height, 0.1f, 100f);
+        if (frustum.Intersects(packed.Bounds))
+        {
+            _shader.Draw(mesh, Matrix4x4.Identity, Color.White, 0f);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _shader.Draw(mesh, Matrix4x4.Identity, new Color(255, 255, 255, 128), 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        _shadows.WarmUp(Vector3.Zero);
+        _particles.WarmUp(Vector3.Zero, Vector3.UnitX, Vector3.UnitY);
+        Raylib.EndMode3D();
+        if (_target is not null)
+        {
+            _target.End();
+            _target.Present();
+        }
+
+        _ui.WarmUp();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadMesh(mesh);
+        _counts.Reset();
     }
 
     public void Dispose()

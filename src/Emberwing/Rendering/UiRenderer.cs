@@ -23,6 +23,8 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>The sprite name of an image drawn as the disc inscribed in its rectangle.</summary>
     public const string CircleSprite = "circle";
 
+    private const int WarmFontSize = 20;
+
     private readonly FontCache _fonts;
     private readonly TextDrawer _text;
     private readonly GuiDrawer _gui;
@@ -55,6 +57,21 @@ internal sealed class UiRenderer : IDisposable
         _gui.Draw(engine.Gui.Commands);
         AdDrawer.Draw(engine, _text, screen);
         BusyDrawer.Draw(engine.BusyIndicator, screen);
+    }
+
+    /// <summary>Draws text in both faces and the shapes the widgets are made of once, nearly clear in a corner the next frame covers, so their first use in play is cheap.</summary>
+    public void WarmUp()
+    {
+        var faint = new Color(0, 0, 0, 1);
+        var area = new Rectangle(0, 0, 64, 32);
+        Raylib.DrawRectangleRounded(area, 0.5f, RoundedSegments, faint);
+        Raylib.DrawCircleSector(Vector2.Zero, 8f, -90f, 90f, 0, faint);
+        Raylib.DrawCircleV(Vector2.Zero, 8f, faint);
+        Raylib.DrawRectangleRec(area, faint);
+        foreach (var bold in new[] { false, true })
+        {
+            _text.Draw("Emberwing", bold, WarmFontSize, TextAlignment.Center, wrap: true, faint, new UiRect(Vector2.Zero, new Vector2(64, 32)));
+        }
     }
 
     /// <summary>Frees the uploaded pictures (when a new scene replaces the old one).</summary>

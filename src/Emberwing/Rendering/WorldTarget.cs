@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Scenes;
 using Raylib_cs;
 
 namespace Emberwing.Rendering;
@@ -8,29 +9,34 @@ namespace Emberwing.Rendering;
 /// <remarks>
 /// The buffers have the window's size; a smaller scale draws into their lower-left part, so moving the scale
 /// allocates nothing (only a window resize does). With MSAA the world is drawn into a multisampled buffer that is
-/// resolved into the plain one. The stretch keeps edges crisp (see <see cref="PresentShader"/>) and runs FXAA when asked.
+/// resolved into the plain one. With FXAA the picture is smoothed at the render scale into a second buffer, and the
+/// stretch over the window (see <see cref="PresentShader"/>) keeps edges crisp. Both passes replace every pixel they
+/// cover, so they draw with blending off.
 /// </remarks>
 internal sealed class WorldTarget : IDisposable
 {
     private readonly PresentShader _present = new();
+    private readonly FxaaShader? _fxaa;
     private readonly int _samples;
     private readonly Log _log;
     private RenderTexture2D _resolved;
+    private RenderTexture2D _smoothed;
     private MultisampleBuffer? _multisampled;
     private int _width;
     private int _height;
     private int _drawnWidth;
     private int _drawnHeight;
 
-    /// <summary>Creates the target; <paramref name="samples"/> is 0 for no MSAA. Needs the window's GL context.</summary>
-    public WorldTarget(int samples, Log log)
+    /// <summary>Creates the target; <paramref name="samples"/> is 0 for no MSAA, <paramref name="fxaa"/> smooths the picture. Needs the window's GL context.</summary>
+    public WorldTarget(int samples, bool fxaa, Log log)
     {
         _samples = samples;
+        _fxaa = fxaa ? new FxaaShader() : null;
         _log = log;
     }
 
-    /// <summary>Starts drawing the world for a window of <paramref name="width"/> x <paramref name="height"/> at <paramref name="scale"/>, cleared to <paramref name="background"/>.</summary>
-    public void Begin(int width, int height, float scale, Color background)
+    /// <summary>Starts drawing the world for a window of <paramref name="width"/> x <paramref name="height"/> at <paramref name="scale"/>, behind it the sky of <paramref name="lighting"/>.</summary>
+    public void Begin(int width, int height, float scale, SceneLighting lighting)
     {
         if (width != _width || height != _height)
         {
@@ -52,11 +58,15 @@ internal sealed class WorldTarget : IDisposable
         // The aspect ratio of the part drawn is the window's, which is what the 3D projection takes from the buffer.
         Rlgl.Viewport(0, 0, _drawnWidth, _drawnHeight);
 
-        // Clearing ignores the viewport: clear only the part drawn.
+        // Clearing ignores the viewport: clear only the part drawn. The sky then covers it without blending.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(0, 0, _drawnWidth, _drawnHeight);
-        Raylib.ClearBackground(background);
+        Raylib.ClearBackground(lighting.SkyColor.ToRaylib());
         Rlgl.DisableScissorTest();
+        Rlgl.DisableColorBlend();
+        SkyGradient.Draw(lighting, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Ends drawing the world.</summary>
@@ -66,24 +76,38 @@ internal sealed class WorldTarget : IDisposable
         _multisampled?.ResolveInto(_resolved.Id, _drawnWidth, _drawnHeight);
     }
 
-    /// <summary>Stretches the drawn part over the whole window; call between BeginDrawing and the UI.</summary>
-    public void Present(bool fxaa)
+    /// <summary>Smooths the drawn part when asked and stretches it over the whole window; call between BeginDrawing and the UI.</summary>
+    public void Present()
     {
-        _present.Begin(new Vector2(_drawnWidth, _drawnHeight), new Vector2(_width, _height), fxaa);
-        Raylib.DrawTexturePro(
-            _resolved.Texture,
-            new Rectangle(0, 0, _drawnWidth, -_drawnHeight),
-            new Rectangle(0, 0, _width, _height),
-            Vector2.Zero,
-            0f,
-            Color.White);
+        var drawn = new Rectangle(0, 0, _drawnWidth, -_drawnHeight);
+        var whole = new Rectangle(0, 0, _width, _height);
+        var size = new Vector2(_width, _height);
+        var source = _resolved;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        if (_fxaa is not null)
+        {
+            // Pixel for pixel into the lower-left part of the second buffer, like the world itself.
+            Raylib.BeginTextureMode(_smoothed);
+            Rlgl.Viewport(0, 0, _drawnWidth, _drawnHeight);
+            _fxaa.Begin(new Vector2(_drawnWidth, _drawnHeight), size);
+            Raylib.DrawTexturePro(_resolved.Texture, drawn, whole, Vector2.Zero, 0f, Color.White);
+            _fxaa.End();
+            Raylib.EndTextureMode();
+            source = _smoothed;
+        }
+
+        _present.Begin(new Vector2(_drawnWidth, _drawnHeight), size);
+        Raylib.DrawTexturePro(source.Texture, drawn, whole, Vector2.Zero, 0f, Color.White);
         _present.End();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
     {
         Release();
         _present.Dispose();
+        _fxaa?.Dispose();
     }
 
     private void Resize(int width, int height)
@@ -94,6 +118,12 @@ internal sealed class WorldTarget : IDisposable
         _resolved = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_resolved.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_resolved.Texture, TextureWrap.Clamp);
+        if (_fxaa is not null)
+        {
+            _smoothed = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_smoothed.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_smoothed.Texture, TextureWrap.Clamp);
+        }
         if (_samples > 0)
         {
             try
@@ -117,6 +147,10 @@ internal sealed class WorldTarget : IDisposable
         if (_width > 0)
         {
             Raylib.UnloadRenderTexture(_resolved);
+            if (_fxaa is not null)
+            {
+                Raylib.UnloadRenderTexture(_smoothed);
+            }
         }
 
         _multisampled?.Dispose();

@@ -67,6 +67,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         var fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log);
         _renderer = new SceneRenderer(new UiRenderer(fonts), render, log);
         _overlay = new PerformanceOverlay(render);
+        _renderer.WarmUp(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>The screen's dots per inch: the window's content scale times the desktop's 96.</summary>
