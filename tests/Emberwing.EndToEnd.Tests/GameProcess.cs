@@ -6,6 +6,7 @@ namespace Emberwing.EndToEnd.Tests;
 internal static class GameProcess
 {
     private const string ProbeVariable = "EMBERWING_CONNECTIVITYPROBEURL";
+    private const string PromoVariable = "EMBERWING_CROSSPROMOTION";
 
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
@@ -80,10 +81,16 @@ internal static class GameProcess
             info.ArgumentList.Add(arg);
         }
 
-        // No test reaches the internet: unless a test points it elsewhere, the connectivity probe asks a closed local port.
+        // No test reaches the internet: unless a test points it elsewhere, the connectivity probe asks a closed local
+        // port, and the promo feed stays off unless the run serves its own (--house-server).
         if (!info.Environment.ContainsKey(ProbeVariable))
         {
             info.Environment[ProbeVariable] = "http://127.0.0.1:9/";
+        }
+
+        if (!args.Contains("--house-server"))
+        {
+            info.Environment[PromoVariable] = "off";
         }
 
         if (removeDisplay)
