@@ -12,23 +12,10 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public void The_screenshot_of_level_3_shows_sky_above_the_city_the_goal_line_and_the_red_dragon()
     {
-        var shot = _data.File("shot.png");
-
         // The autopilot closes the briefing, as a player would, so the street shows.
-        var run = GameProcess.RunInWindow("--level", "3", "--autoplay", "--frames", "90", "--screenshot", shot, "--data-dir", _data.Path);
+        var (_, image) = Screenshot("shot.png", "--level", "3", "--autoplay", "--frames", "90");
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var image = PngImage.Load(shot);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-
-        // Upside down, unlit, or a wrong matrix would each break one of these.
-        // Buildings may rise into the top edge; a good share of it must still be blue sky.
-        var sky = image.Count(0, 0, 1280, 8, p => p.B > p.R + 40);
-        Assert.True(sky > 1280 * 8 / 5, $"The top of the picture should be mostly sky; {sky} sky pixels there.");
-        var colors = image.DistinctColors();
-        Assert.True(colors > 200, $"The picture should be a lit, fogged scene, not a few flat colours; it has {colors}.");
-        var dragonRed = image.Count(540, 320, 740, 560, p => p.R > 140 && p.G < 90 && p.B < 90);
-        Assert.True(dragonRed > 4000, $"The red dragon should stand in the lower middle; {dragonRed} red pixels there.");
+        AssertSkyCityAndDragon(image);
         AssertGoalLine(image, 3);
     }
 
@@ -43,16 +30,37 @@ public sealed class WindowRunTests : IDisposable
     [InlineData(13)]
     public void Each_new_level_shows_its_street_the_dragon_and_its_goal_line(int level)
     {
-        var shot = _data.File($"level-{level}.png");
+        var (_, image) = Screenshot($"level-{level}.png", "--level", $"{level}", "--autoplay", "--frames", "120");
 
-        var run = GameProcess.RunInWindow("--level", $"{level}", "--autoplay", "--frames", "120", "--screenshot", shot, "--data-dir", _data.Path);
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var image = PngImage.Load(shot);
         Assert.True(image.DistinctColors() > 200, $"Level {level} should show a lit scene.");
         var dragonRed = image.Count(440, 300, 840, 620, p => p.R > 140 && p.G < 90 && p.B < 90);
         Assert.True(dragonRed > 3000, $"Level {level}: the red dragon should be in the lower middle; {dragonRed} red pixels there.");
         AssertGoalLine(image, level);
+    }
+
+    /// <summary>Runs the game in a window with <paramref name="args"/> until it saves a 1280 × 720 screenshot to <paramref name="file"/> in the run's data directory.</summary>
+    private (GameRun Run, PngImage Image) Screenshot(string file, params string[] args)
+    {
+        var shot = _data.File(file);
+        var run = GameProcess.RunInWindow([.. args, "--screenshot", shot, "--data-dir", _data.Path]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        return (run, image);
+    }
+
+    /// <summary>Level 3's opening view: sky along the top, a lit and fogged city, and the red dragon in the lower middle.</summary>
+    /// <remarks>Upside down, unlit, or a wrong matrix would each break one of these.</remarks>
+    private static void AssertSkyCityAndDragon(PngImage image)
+    {
+        // Buildings may rise into the top edge; a good share of it must still be blue sky.
+        var sky = image.Count(0, 0, 1280, 8, p => p.B > p.R + 40);
+        Assert.True(sky > 1280 * 8 / 5, $"The top of the picture should be mostly sky; {sky} sky pixels there.");
+        var colors = image.DistinctColors();
+        Assert.True(colors > 200, $"The picture should be a lit, fogged scene, not a few flat colours; it has {colors}.");
+        var dragonRed = image.Count(540, 320, 740, 560, p => p.R > 140 && p.G < 90 && p.B < 90);
+        Assert.True(dragonRed > 4000, $"The red dragon should stand in the lower middle; {dragonRed} red pixels there.");
     }
 
     /// <summary>The goal line under the health bar carries its amber text.</summary>
@@ -65,13 +73,8 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public void The_flyers_screenshot_shows_the_city_the_waypoint_graph_a_police_drone_and_both_toolbars()
     {
-        var shot = _data.File("flyers.png");
+        var (_, image) = Screenshot("flyers.png", "--scene", "Flyers", "--fixed-step", "--frames", "300");
 
-        var run = GameProcess.RunInWindow("--scene", "Flyers", "--fixed-step", "--frames", "300", "--screenshot", shot, "--data-dir", _data.Path);
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var image = PngImage.Load(shot);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
         var colors = image.DistinctColors();
         Assert.True(colors > 200, $"The demo should be a lit city, not a few flat colours; it has {colors}.");
         var sky = image[640, 60];
@@ -93,21 +96,11 @@ public sealed class WindowRunTests : IDisposable
     [InlineData("AntiAliasing=off", "Shadows=off", "Culling=off")]
     public void Every_render_setting_draws_the_sky_the_lit_city_and_the_dragon(params string[] settings)
     {
-        var shot = _data.File("shot.png");
-
         // The autopilot closes the briefing, so the street shows undimmed.
-        var run = GameProcess.RunInWindow(["--level", "3", "--autoplay", "--frames", "90", "--screenshot", shot, "--data-dir", _data.Path, .. settings.SelectMany(s => new[] { "--set", s })]);
+        var (run, image) = Screenshot("shot.png", ["--level", "3", "--autoplay", "--frames", "90", .. settings.SelectMany(s => new[] { "--set", s })]);
 
-        Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("GL renderer:", run.StandardOutput);
-        var image = PngImage.Load(shot);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        var sky = image.Count(0, 0, 1280, 8, p => p.B > p.R + 40);
-        Assert.True(sky > 1280 * 8 / 5, $"The top of the picture should be mostly sky; {sky} sky pixels there.");
-        var colors = image.DistinctColors();
-        Assert.True(colors > 200, $"The picture should be a lit, fogged scene, not a few flat colours; it has {colors}.");
-        var dragonRed = image.Count(540, 320, 740, 560, p => p.R > 140 && p.G < 90 && p.B < 90);
-        Assert.True(dragonRed > 4000, $"The red dragon should stand in the lower middle; {dragonRed} red pixels there.");
+        AssertSkyCityAndDragon(image);
         var street = image.Count(0, 360, 1280, 720, p => Math.Abs(p.R - p.G) < 20 && Math.Abs(p.G - p.B) < 20 && p.R is > 40 and < 220);
         Assert.True(street > 50000, $"The grey streets and walls should fill the lower half; {street} grey pixels there.");
     }
@@ -115,13 +108,8 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public void The_sandbox_screenshot_shows_a_lit_scene_with_glowing_particles_under_the_hud()
     {
-        var shot = _data.File("sandbox.png");
+        var (_, image) = Screenshot("sandbox.png", "--scene", "Sandbox", "--frames", "180");
 
-        var run = GameProcess.RunInWindow("--scene", "Sandbox", "--frames", "180", "--screenshot", shot, "--data-dir", _data.Path);
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var image = PngImage.Load(shot);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
         var colors = image.DistinctColors();
         Assert.True(colors > 200, $"The sandbox should be a lit scene, not a few flat colours; it has {colors}.");
 

@@ -1,48 +1,14 @@
 using System.Numerics;
-using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 
 namespace Emberwing.Game.Flyers;
 
 /// <summary>A dome-topped drone whose rotors spin about their local up axes while it is airborne.</summary>
-public sealed class DomeDroneScript : FlyingDroneSpecificScript
+public sealed class DomeDroneScript : RotorDroneScript
 {
-    public Transform? blade1;
-    public Transform? blade2;
-    public Transform? blade3;
-    public Transform? blade4;
-    public float rotRate = 1000f;
-    private bool isOnGround;
-    private float distFromGround;
-    private float heightOfGround;
-    private float yScale;
-    private readonly float rayStart = 0.4f;
-    private readonly float rayLength = 0.3f;
-    private bool soundPlaying = true;
-    private AudioSource? _sound;
+    protected override float RayStart => 0.4f;
 
-    public override bool OnGround() => isOnGround;
+    protected override float RayLength => 0.3f;
 
-    public override float DistanceFromGround() => distFromGround;
-
-    public override float HeightOfGround() => heightOfGround;
-
-    protected override void Start()
-    {
-        yScale = Transform.LocalScale.Y;
-        _sound = GetComponent<AudioSource>();
-    }
-
-    protected override void Update()
-    {
-        CastRayToGround(rayStart, rayLength, yScale, out isOnGround, out distFromGround, out heightOfGround);
-        if (UpdateSound(isOnGround, ref soundPlaying, _sound))
-        {
-            var degrees = Time.DeltaTime * rotRate;
-            blade1?.Rotate(Vector3.UnitY, degrees);
-            blade2?.Rotate(Vector3.UnitY, degrees);
-            blade3?.Rotate(Vector3.UnitY, degrees);
-            blade4?.Rotate(Vector3.UnitY, degrees);
-        }
-    }
+    protected override void SpinBlade(Transform blade, float degrees) => blade.Rotate(Vector3.UnitY, degrees);
 }

@@ -14,7 +14,7 @@ public sealed class DroneTravelIncremental : DroneTravelStrategy
     public override Vector3 MoveToTargetLateralPos(Transform xform, Vector3 target, Vector3 eTarget, FlyingDroneScript scr)
     {
         var dt = xform.SceneObject.Engine.Time.FixedDeltaTime;
-        xform.Position = TravelSteps.SmoothDamp(xform.Position, eTarget, ref scr.smoothVelocity, scr.smoothTime, scr.smoothMaxSpeed, dt);
+        xform.Position = Smoothing.SmoothDamp(xform.Position, eTarget, ref scr.smoothVelocity, scr.smoothTime, scr.smoothMaxSpeed, dt);
         var e = xform.LocalEulerAngles;
         var y1 = TravelSteps.FacingYaw(xform, target);
         var yaw = Smoothing.SmoothDampAngle(e.Y, y1, ref scr.smoothVelocityf, scr.smoothTimeRotate, scr.smoothMaxSpeedRotate, dt);

@@ -1,9 +1,8 @@
-using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 
 namespace Emberwing.Game.Flyers;
 
-/// <summary>A flyer's body: measures the ground below it every frame, spins its rotors and plays its sound while airborne.</summary>
+/// <summary>A flyer's body: answers the flight controller's ground queries from a ray it casts below itself.</summary>
 /// <remarks>The flight controller reads a body only through the three ground queries, which answer the latest frame's measurement.</remarks>
 public abstract class FlyingDroneSpecificScript : Component
 {
@@ -48,29 +47,5 @@ public abstract class FlyingDroneSpecificScript : Component
             distFromGroundInt = float.PositiveInfinity;
             heightOfGroundInt = float.PositiveInfinity;
         }
-    }
-
-    /// <summary>Starts the body's sound on take-off and stops it on landing; returns whether the body is airborne.</summary>
-    /// <remarks><paramref name="soundPlaying"/> starts true, so a body that starts airborne relies on its source playing on its own.</remarks>
-    protected bool UpdateSound(bool onGround, ref bool soundPlaying, AudioSource? source)
-    {
-        if (!onGround)
-        {
-            if (!soundPlaying)
-            {
-                source?.Play();
-                soundPlaying = true;
-            }
-
-            return true;
-        }
-
-        if (soundPlaying)
-        {
-            source?.Stop();
-            soundPlaying = false;
-        }
-
-        return false;
     }
 }

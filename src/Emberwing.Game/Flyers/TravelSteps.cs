@@ -4,7 +4,7 @@ using Emberwing.Platform.Mathematics;
 
 namespace Emberwing.Game.Flyers;
 
-/// <summary>The steps the travel strategies share: the eased move and turn, and critically damped smoothing of a position.</summary>
+/// <summary>The steps the travel strategies share: the eased move and turn.</summary>
 internal static class TravelSteps
 {
     /// <summary>Closes the eased fraction of the gap to <paramref name="eTarget"/> in all three coordinates.</summary>
@@ -31,40 +31,5 @@ internal static class TravelSteps
     {
         xform.LookAt(target, Vector3.UnitY);
         return xform.LocalEulerAngles.Y;
-    }
-
-    /// <summary>Moves <paramref name="current"/> toward <paramref name="target"/> like a critically damped spring capped at <paramref name="maxSpeed"/>.</summary>
-    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float maxSpeed, float deltaTime)
-    {
-        if (deltaTime <= 0f)
-        {
-            return current;
-        }
-
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var decay = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
-        var change = current - target;
-        var originalTarget = target;
-        var maxChange = maxSpeed * smoothTime;
-        var length = change.Length();
-        if (length > maxChange && length > 0f)
-        {
-            change *= maxChange / length;
-        }
-
-        target = current - change;
-        var temp = (velocity + (omega * change)) * deltaTime;
-        velocity = (velocity - (omega * temp)) * decay;
-        var output = target + ((change + temp) * decay);
-        // Never past the goal: if the step crossed it, stop there.
-        if (Vector3.Dot(originalTarget - current, output - originalTarget) > 0f)
-        {
-            output = originalTarget;
-            velocity = (output - originalTarget) / deltaTime;
-        }
-
-        return output;
     }
 }

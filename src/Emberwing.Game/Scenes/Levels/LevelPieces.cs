@@ -105,10 +105,7 @@ public static class LevelPieces
     {
         var goal = parent.CreateChild(name);
         goal.Transform.Position = position;
-        var volume = goal.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = size;
-        volume.Center = new Vector3(0, size.Y / 2f, 0);
+        StandingTrigger(goal, size);
         var reached = goal.AddComponent<GoalReached>();
         reached.mission = mission;
         return reached;
@@ -119,10 +116,7 @@ public static class LevelPieces
     {
         var zoneObject = root.CreateChild(name);
         zoneObject.Transform.Position = center;
-        var volume = zoneObject.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = size;
-        volume.Center = new Vector3(0, size.Y / 2f, 0);
+        StandingTrigger(zoneObject, size);
 
         var flashes = zoneObject.CreateChild("Rifles");
         for (var i = 0; i < 4; i++)
@@ -148,11 +142,7 @@ public static class LevelPieces
     {
         var zoneObject = root.CreateChild(name);
         zoneObject.Transform.Position = center;
-        var volume = zoneObject.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = size;
-        volume.Center = new Vector3(0, size.Y / 2f, 0);
-        volume.Enabled = false;
+        StandingTrigger(zoneObject, size).Enabled = false;
         var zone = zoneObject.AddComponent<ShhotingTrigger>();
         zone.Healthbar = context.Healthbar;
         zone.blood = blood;
@@ -211,17 +201,25 @@ public static class LevelPieces
         report.mission = mission;
     }
 
-    private static SceneObject Gunfire(SceneObject zoneObject, Vector3 size)
+    /// <summary>Looping gunfire on a "Gunfire" child of a firing position, heard while the dragon is inside a volume as big as the position's.</summary>
+    public static SceneObject Gunfire(SceneObject zoneObject, Vector3 size)
     {
         var sound = zoneObject.CreateChild("Gunfire");
-        var soundVolume = sound.AddComponent<BoxCollider>();
-        soundVolume.IsTrigger = true;
-        soundVolume.Size = size;
-        soundVolume.Center = new Vector3(0, size.Y / 2f, 0);
+        StandingTrigger(sound, size);
         var gunfire = sound.AddComponent<Platform.Audio.AudioSource>();
         gunfire.Clip = GameSounds.Gunfire;
         gunfire.Loop = true;
         sound.AddComponent<PoliceStationSoundTrigger>();
         return sound;
+    }
+
+    /// <summary>Adds a trigger box of <paramref name="size"/> to <paramref name="owner"/>, standing on the object's position.</summary>
+    public static BoxCollider StandingTrigger(SceneObject owner, Vector3 size)
+    {
+        var volume = owner.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = size;
+        volume.Center = new Vector3(0, size.Y / 2f, 0);
+        return volume;
     }
 }

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
-using Emberwing.Game.Scenes.Sounds;
-using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Mathematics;
-using Emberwing.Platform.Physics;
 
 namespace Emberwing.Game.Scenes.Levels;
 
@@ -35,25 +32,13 @@ public static class StationLevel
     {
         var zoneObject = root.CreateChild(name);
         zoneObject.Transform.Position = center;
-        var volume = zoneObject.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = size;
-        volume.Center = new Vector3(0, size.Y / 2f, 0);
+        LevelPieces.StandingTrigger(zoneObject, size);
 
         var police = zoneObject.CreateChild("Police");
         var officerA = Targets.PoliceUnit(police, center + new Vector3(-5f, 0.24f, -size.Z / 2f + 1f), context.Dragon.Transform);
         Targets.PoliceUnit(police, center + new Vector3(5f, 0.24f, -size.Z / 2f + 1f), context.Dragon.Transform);
 
-        var sound = zoneObject.CreateChild("Gunfire");
-        var soundVolume = sound.AddComponent<BoxCollider>();
-        soundVolume.IsTrigger = true;
-        soundVolume.Size = size;
-        soundVolume.Center = new Vector3(0, size.Y / 2f, 0);
-        var gunfire = sound.AddComponent<AudioSource>();
-        gunfire.Clip = GameSounds.Gunfire;
-        gunfire.Loop = true;
-        sound.AddComponent<PoliceStationSoundTrigger>();
-
+        var sound = LevelPieces.Gunfire(zoneObject, size);
         var zone = zoneObject.AddComponent<ShootingTrigger>();
         zone.Healthbar = context.Healthbar;
         zone.blood = blood;
