@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Ads;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
@@ -83,6 +84,13 @@ public sealed class MainMenuUI : Component
         PlaySound();
         MainMenu.Enabled = true;
         helpScreen.SetActive(false);
+    }
+
+    /// <summary>The help screen's extras: the flyer demo scene (Escape there comes back to the menu).</summary>
+    public void btn_flyer_demo()
+    {
+        PlaySound();
+        Scenes.LoadScene(FlyersScene.Name);
     }
 
     public void btn_More_Fun()

@@ -96,6 +96,7 @@ public static class FlyersScene
         gui.saucerCam = ChaseCamera(scene, "Saucer Cam", saucer.Transform, 6f, 16f);
         gui.KyleCam = ChaseCamera(scene, "Kyle Cam", robot.Transform, 3f, 7f);
         main.AddComponent<FlyersHelp>();
+        main.AddComponent<BackToMenu>();
         DeclareControls(scene);
     }
 

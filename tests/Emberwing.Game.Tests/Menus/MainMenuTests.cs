@@ -220,6 +220,20 @@ public sealed class MainMenuTests
         Assert.DoesNotContain(shown, t => new[] { SceneNames.Splash, SceneNames.MainMenu, SceneNames.LoadingScene, SceneNames.GamePlay }.Any(name => t.Contains(name, StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void The_help_screens_extras_open_the_flyer_demo_and_escape_comes_back_to_the_menu()
+    {
+        using var host = Menu();
+        host.Click($"{Buttons}/Help");
+        host.Click("Dialogs/Help/Frame/Box/FlyerDemo");
+        Assert.Equal(FlyersScene.Name, host.Engine.Scenes.ActiveSceneName);
+
+        host.StepFrames(2);
+        host.Press(Key.Escape);
+        host.StepFrames(1);
+        Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
+    }
+
     /// <summary>Brings up the screen the button at <paramref name="path"/> sits on, with the progress the button needs.</summary>
     private static void OpenScreenOf(HeadlessHost host, string path)
     {

@@ -30,8 +30,11 @@ internal static class HelpScreen
         ("Stick, d-pad", "Move the focus"), ("A", "Choose"), ("B", "Back"),
     ];
 
-    /// <summary>Builds the screen, hidden, on <paramref name="canvas"/>; its back button (Enter or Escape) calls <paramref name="back"/>.</summary>
-    public static SceneObject Build(SceneObject canvas, Action back)
+    /// <summary>
+    /// Builds the screen, hidden, on <paramref name="canvas"/>; its back button (Enter or Escape) calls <paramref name="back"/>,
+    /// and its extras button <paramref name="flyerDemo"/> (the flyer demo).
+    /// </summary>
+    public static SceneObject Build(SceneObject canvas, Action back, Action flyerDemo)
     {
         var box = UiKit.Card(canvas, "Help", new Vector2(1080, 620), UiStyle.Accent);
         UiKit.Label(box, "Title", "HOW TO PLAY", UiKit.TopCentre, new Vector2(0, 20), new Vector2(1000, 60), UiStyle.TitleSize, UiStyle.Accent, bold: true);
@@ -43,6 +46,7 @@ internal static class HelpScreen
         Fill(Column(box, "Screen", "On screen", ScreenControls.Length, 540), ScreenControls);
         Fill(Column(box, "Menus", "Menus", MenuControls.Length, 800), MenuControls);
         var close = UiKit.Button(box, "Back", "Back (Esc)", UiKit.BottomCentre, new Vector2(0, -24), new Vector2(320, 58), UiStyle.PrimaryFace, back, clicks: false);
+        UiKit.Button(box, "FlyerDemo", "Extras: flyer demo", UiKit.BottomRight, new Vector2(-30, -24), new Vector2(260, 58), UiStyle.ButtonFace, flyerDemo, fontSize: 20, clicks: false);
         var panel = UiKit.AsDialog(box, close, close);
         panel.AddComponent<RefreshOnShow>().shown = () => Fill(keyboard, KeyboardControls(PlayerOptions.Instance));
         panel.SetActive(false);

@@ -49,7 +49,7 @@ public static class MainMenuScreen
 
         var dialogs = scene.Create("Dialogs");
         dialogs.AddComponent<Canvas>().SortingOrder = 10;
-        menu.helpScreen = HelpScreen.Build(dialogs, menu.btn_help_Back);
+        menu.helpScreen = HelpScreen.Build(dialogs, menu.btn_help_Back, menu.btn_flyer_demo);
         menu.rate_Us_Panel = RatePanel(dialogs, menu);
         menu.exit_Panel = ExitPanel(dialogs, menu);
         menu.settingsScreen = SettingsScreen.Build(dialogs, menu.btn_settings_Back);
