@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Menus;
+using Emberwing.Game.Options;
 using Emberwing.Game.Session;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
@@ -126,19 +127,27 @@ internal static class PlayHud
         joystick.VerticalAxis = "forward";
         Disc(stick, "Rim", 150, StickRim);
         Disc(stick, "Knob", 88, StickKnob).AddComponent<JoystickKnob>();
-        Hint(panel, "MoveHint", "W/A/S/D to walk and turn", UiKit.BottomLeft, new Vector2(48, -272), new Vector2(260, 30));
+        var keys = PlayerOptions.Instance;
+        var walk = string.Join('/', KeyNames.Of(keys.KeyFor(ControlAction.Forward)), KeyNames.Of(keys.KeyFor(ControlAction.TurnLeft)),
+            KeyNames.Of(keys.KeyFor(ControlAction.Back)), KeyNames.Of(keys.KeyFor(ControlAction.TurnRight)));
+        Hint(panel, "MoveHint", walk + " to walk and turn", UiKit.BottomLeft, new Vector2(48, -272), new Vector2(260, 30));
         return stick;
     }
 
     /// <summary>The action buttons; returns the FIRE button's object.</summary>
     private static SceneObject TouchButtons(SceneObject panel)
     {
-        var fire = TouchButton(panel, "Fire", "FIRE", "(Space)", "Fire", 1f, new Vector2(-40, -40), 150, FireFace, 34);
-        TouchButton(panel, "Claw", "CLAW", "(F)", "Claw", 1f, new Vector2(-214, -40), 110, ClawFace, 26);
-        TouchButton(panel, "Up", "UP", "(E)", "vertical", 1f, new Vector2(-344, -140), 84, FlightFace, 22);
-        TouchButton(panel, "Down", "DOWN", "(Q)", "vertical", -1f, new Vector2(-344, -40), 84, FlightFace, 20);
+        // The hints name the keys as the player has bound them; with climb and descend inverted, their keys swap buttons.
+        var inverted = PlayerOptions.Instance.InvertVertical;
+        var fire = TouchButton(panel, "Fire", "FIRE", KeyHint(ControlAction.Fire), "Fire", 1f, new Vector2(-40, -40), 150, FireFace, 34);
+        TouchButton(panel, "Claw", "CLAW", KeyHint(ControlAction.Claw), "Claw", 1f, new Vector2(-214, -40), 110, ClawFace, 26);
+        TouchButton(panel, "Up", "UP", KeyHint(inverted ? ControlAction.Descend : ControlAction.Climb), "vertical", 1f, new Vector2(-344, -140), 84, FlightFace, 22);
+        TouchButton(panel, "Down", "DOWN", KeyHint(inverted ? ControlAction.Climb : ControlAction.Descend), "vertical", -1f, new Vector2(-344, -40), 84, FlightFace, 20);
         return fire;
     }
+
+    /// <summary>The key bound to <paramref name="action"/>, in brackets, as a button's hint shows it.</summary>
+    private static string KeyHint(ControlAction action) => $"({KeyNames.Of(PlayerOptions.Instance.KeyFor(action))})";
 
     private static SceneObject TouchButton(
         SceneObject panel, string name, string caption, string key, string axis, float value, Vector2 position, float size, ColorRgba face, int fontSize)
