@@ -19,7 +19,7 @@ internal sealed class BlobShadows : IDisposable
     private const float Lift = 0.08f;
     private const float Darkness = 170f;
 
-    private readonly Texture2D _texture = SoftSprite.Load();
+    private readonly Texture2D _texture = ParticleSprites.Disc();
     private readonly DrawCounts _counts;
 
     public BlobShadows(DrawCounts counts) => _counts = counts;

@@ -64,11 +64,7 @@ internal sealed class FxaaShader : IDisposable
     /// <summary>Compiles the shader; needs the window's GL context.</summary>
     public FxaaShader()
     {
-        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        if (!Raylib.IsShaderValid(_shader))
-        {
-            throw new InvalidOperationException("The FXAA shader did not compile; raylib's log above says why.");
-        }
+        _shader = ShaderCompiler.Compile(null, FragmentSource, "FXAA");
 
         _sourceSize = Raylib.GetShaderLocation(_shader, "sourceSize");
         _textureSize = Raylib.GetShaderLocation(_shader, "textureSize");

@@ -73,11 +73,7 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader(DrawCounts counts)
     {
         _counts = counts;
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(shader))
-        {
-            throw new InvalidOperationException("The lit shader did not compile; raylib's log above says why.");
-        }
+        var shader = ShaderCompiler.Compile(VertexSource, FragmentSource, "lit");
 
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");

@@ -59,9 +59,9 @@ internal sealed unsafe class ParticleRenderer : IDisposable
 
         Raylib.UploadMesh(ref _mesh, true);
         _smoke = Raylib.LoadMaterialDefault();
-        _smoke.Maps[(int)MaterialMapIndex.Albedo].Texture = plainDiscs ? SoftSprite.Load() : ParticleSprites.Smoke();
+        _smoke.Maps[(int)MaterialMapIndex.Albedo].Texture = plainDiscs ? ParticleSprites.Disc() : ParticleSprites.Smoke();
         _fire = Raylib.LoadMaterialDefault();
-        _fire.Maps[(int)MaterialMapIndex.Albedo].Texture = plainDiscs ? SoftSprite.Load() : ParticleSprites.Fire();
+        _fire.Maps[(int)MaterialMapIndex.Albedo].Texture = plainDiscs ? ParticleSprites.Disc() : ParticleSprites.Fire();
     }
 
     /// <summary>Draws the particles of <paramref name="systems"/> seen from <paramref name="eye"/>, facing along the camera's <paramref name="right"/> and <paramref name="up"/>; call inside 3D mode after all geometry.</summary>

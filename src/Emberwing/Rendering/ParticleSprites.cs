@@ -2,15 +2,23 @@ using Raylib_cs;
 
 namespace Emberwing.Rendering;
 
-/// <summary>The generated particle textures: a flame tongue for additive fire and a lumpy puff for alpha-blended smoke.</summary>
+/// <summary>The generated sprite textures: a flame tongue for additive fire, a lumpy puff for alpha-blended smoke, and a plain soft disc.</summary>
 /// <remarks>
-/// Both are white, so the particle's colour tints them, and both fade to nothing at the rim. Their raggedness comes
+/// All are white to the edge, so the colour drawn with them tints them and alpha-blended smoke gets no dark fringe,
+/// and all fade to nothing at the rim. Their raggedness comes
 /// from a fixed lattice of hashed values (the same picture every run), so overlapping sprites read as flame and
 /// smoke, not as a stack of discs.
 /// </remarks>
 internal static unsafe class ParticleSprites
 {
     private const int Size = 64;
+
+    /// <summary>A white disc whose alpha falls smoothly from the centre to nothing at the rim (blob shadows, plain particles).</summary>
+    public static Texture2D Disc() => Load((x, y) =>
+    {
+        var fall = Math.Clamp(1f - Radius(x, y), 0f, 1f);
+        return fall * fall * (3f - (2f * fall));
+    });
 
     /// <summary>The fire sprite: a bright, wide core with a flickering edge; needs the window's GL context.</summary>
     public static Texture2D Fire() => Load((x, y) =>

@@ -42,11 +42,7 @@ internal sealed class PresentShader : IDisposable
     /// <summary>Compiles the shader; needs the window's GL context.</summary>
     public PresentShader()
     {
-        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        if (!Raylib.IsShaderValid(_shader))
-        {
-            throw new InvalidOperationException("The present shader did not compile; raylib's log above says why.");
-        }
+        _shader = ShaderCompiler.Compile(null, FragmentSource, "present");
 
         _sourceSize = Raylib.GetShaderLocation(_shader, "sourceSize");
         _textureSize = Raylib.GetShaderLocation(_shader, "textureSize");
