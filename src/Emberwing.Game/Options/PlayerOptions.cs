@@ -88,6 +88,30 @@ public sealed class PlayerOptions
     /// <summary>When the on-screen joystick and buttons show.</summary>
     public OnScreenControlsMode OnScreenControls { get; set; } = OnScreenControlsMode.Auto;
 
+    /// <summary>Whether explosions and hits shake the camera and pause the action for a moment.</summary>
+    public bool CameraShake { get; set; } = true;
+
+    /// <summary>Whether the breath and the claw bend a little toward a live target near the aim.</summary>
+    public bool AimAssist { get; set; } = true;
+
+    /// <summary>How hard the levels are: the damage the dragon takes and the level clocks.</summary>
+    public Difficulty Difficulty { get; set; } = Difficulty.Normal;
+
+    /// <summary>Whether the game pauses when its window loses the focus.</summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
+
+    /// <summary>The size of the HUD's and menus' text, in percent: one of <see cref="TextSizes"/>.</summary>
+    public int TextSize { get; set => field = TextSizes.Contains(value) ? value : 100; } = 100;
+
+    /// <summary>Whether target markers and the health bar use shapes and outlines a colour-blind player can tell apart.</summary>
+    public bool ColorBlindMarkers { get; set; }
+
+    /// <summary>Whether the sounds that carry meaning (sirens, gunfire, explosions, rotors) are captioned on screen.</summary>
+    public bool Captions { get; set; }
+
+    /// <summary>The text sizes the player can choose, in percent.</summary>
+    public static IReadOnlyList<int> TextSizes { get; } = [100, 125, 150];
+
     /// <summary>Forgets the options object, so the next engine reads its own file (see <see cref="Session.SharedState"/>).</summary>
     internal static void Forget() => _instance = null;
 
@@ -147,6 +171,13 @@ public sealed class PlayerOptions
         _store.SetInt("cameraSensitivity", CameraSensitivity);
         _store.SetInt("invertVertical", InvertVertical ? 1 : 0);
         _store.SetInt("onScreenControls", (int)OnScreenControls);
+        _store.SetInt("cameraShake", CameraShake ? 1 : 0);
+        _store.SetInt("aimAssist", AimAssist ? 1 : 0);
+        _store.SetInt("difficulty", (int)Difficulty);
+        _store.SetInt("pauseOnFocusLoss", PauseOnFocusLoss ? 1 : 0);
+        _store.SetInt("textSize", TextSize);
+        _store.SetInt("colorBlindMarkers", ColorBlindMarkers ? 1 : 0);
+        _store.SetInt("captions", Captions ? 1 : 0);
         foreach (var (action, key) in _keys)
         {
             _store.SetInt($"key.{action}", (int)key);
@@ -165,6 +196,14 @@ public sealed class PlayerOptions
         InvertVertical = _store.GetInt("invertVertical", 0) == 1;
         var mode = (OnScreenControlsMode)_store.GetInt("onScreenControls", (int)OnScreenControlsMode.Auto);
         OnScreenControls = Enum.IsDefined(mode) ? mode : OnScreenControlsMode.Auto;
+        CameraShake = _store.GetInt("cameraShake", 1) == 1;
+        AimAssist = _store.GetInt("aimAssist", 1) == 1;
+        var difficulty = (Difficulty)_store.GetInt("difficulty", (int)Difficulty.Normal);
+        Difficulty = Enum.IsDefined(difficulty) ? difficulty : Difficulty.Normal;
+        PauseOnFocusLoss = _store.GetInt("pauseOnFocusLoss", 1) == 1;
+        TextSize = _store.GetInt("textSize", 100);
+        ColorBlindMarkers = _store.GetInt("colorBlindMarkers", 0) == 1;
+        Captions = _store.GetInt("captions", 0) == 1;
         // The keys are taken only as a whole set: one unknown, reserved or doubled key would leave an action without one.
         var stored = Enum.GetValues<ControlAction>().ToDictionary(a => a, a => (Key)_store.GetInt($"key.{a}", (int)DefaultKeys[a]));
         if (stored.Values.All(k => Enum.IsDefined(k) && !IsReserved(k)) && stored.Values.Distinct().Count() == stored.Count)
