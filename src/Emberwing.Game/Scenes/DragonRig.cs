@@ -101,6 +101,10 @@ public static class DragonRig
         follow.distance = 18f;
         follow.height = 8f;
         follow.Angle = 15f;
+        // A stiff yaw spring: while the dragon turns steadily the view trails its heading by the smoothing time,
+        // 0.1 s; it never trails by more than 0.15 s, so it sits on the heading (never past it) 0.15 s after a turn.
+        follow.smooth = 0.1f;
+        follow.maxLag = 0.15f;
         follow.lineOfSightMask = LayerMask.GetMask(CityBuilder.BuildingLayer);
         follow.lineOfSightRadius = 1f;
         // The camera button's fixed views ride with the dragon: high above the street behind it, and ahead facing it.

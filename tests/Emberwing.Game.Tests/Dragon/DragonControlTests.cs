@@ -71,6 +71,55 @@ public sealed class DragonControlTests
         Assert.Equal(controller.TurnSpeed, Angles.DeltaAngle(from, dragon.EulerAngles.Y), 1f);
     }
 
+    // The turn rate ramps from 0 to 100 degrees a second over 0.25 s: a tap of t seconds turns 200·t² degrees up to
+    // 0.25 s, then 100 a second more. The last row is a key held for a second.
+    [Theory]
+    [InlineData(0.1, 2f)]
+    [InlineData(0.15, 4.5f)]
+    [InlineData(0.25, 12.5f)]
+    [InlineData(0.4, 27.5f)]
+    [InlineData(1.0, 87.5f)]
+    public void A_turn_key_turns_as_long_as_it_is_held_stops_at_release_and_the_camera_trails_at_most_015_s_never_past(double held, float degrees)
+    {
+        const int LagFrames = 9; // 0.15 s
+        using var host = GameHost.Level(3);
+        host.AdvanceSeconds(1);
+        var dragon = host.Engine.FindWithTag(Tags.Player)!.Transform;
+        var camera = host.Engine.FindObjectOfType<CameraFollow>()!.Transform;
+        var start = dragon.EulerAngles.Y;
+        Assert.Equal(0f, Angles.DeltaAngle(start, camera.EulerAngles.Y), 0.01f);
+
+        // Turning right lowers the yaw; both lists count degrees turned to the right.
+        var heading = new List<float>();
+        var view = new List<float>();
+        var heldFrames = (int)Math.Round(held * 60);
+        for (var frame = 0; frame < heldFrames + 30; frame++)
+        {
+            if (frame == 0)
+            {
+                host.SetAxis("horizontal", 1f);
+            }
+            else if (frame == heldFrames)
+            {
+                host.ClearAxis("horizontal");
+            }
+
+            host.StepFrames(1);
+            heading.Add(-Angles.DeltaAngle(start, dragon.EulerAngles.Y));
+            view.Add(-Angles.DeltaAngle(start, camera.EulerAngles.Y));
+        }
+
+        var released = heading[heldFrames - 1];
+        Assert.Equal(degrees, released, 0.3f);
+        Assert.All(heading.Skip(heldFrames), h => Assert.Equal(released, h, 1e-3f));
+        for (var i = 0; i < view.Count; i++)
+        {
+            var lagged = i >= LagFrames ? heading[i - LagFrames] : 0f;
+            Assert.True(view[i] <= heading[i] + 1e-3f, $"frame {i}: the view at {view[i]} swung past the heading {heading[i]}");
+            Assert.True(view[i] >= lagged - 0.25f, $"frame {i}: the view at {view[i]} trails the heading of 0.15 s before, {lagged}");
+        }
+    }
+
     [Fact]
     public void Holding_fire_burns_the_breath_and_letting_go_puts_it_out()
     {
