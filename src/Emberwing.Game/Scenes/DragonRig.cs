@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Scenes.Sounds;
 using Emberwing.Platform.Animation;
+using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Creatures;
 using Emberwing.Platform.Mathematics;
@@ -94,6 +95,7 @@ public static class DragonRig
         var camera = scene.Create("Main Camera", dragon.Transform.Position + new Vector3(0, 8, 16));
         camera.Tag = Tags.MainCamera;
         camera.AddComponent<Platform.Rendering.Camera>().FieldOfView = 55f;
+        camera.AddComponent<AudioListener>();
         var follow = camera.AddComponent<CameraFollow>();
         follow.target = dragon.Transform;
         // A pivot well above the head and a shallow pitch keep the dragon in the lower part of the picture, with the
