@@ -62,6 +62,12 @@ public static class DragonRig
         GameSounds.PlayWhileActive(fire, GameSounds.FireRoar, loop: true, volume: 0.8f);
         fire.AddComponent<ParticleSystemHandle>();
 
+        dragon.AddComponent<LandingDust>().dust = AddDust(dragon);
+
+        var aim = dragon.AddComponent<AimAssist>();
+        aim.neck = head.Transform.Parent!;
+        aim.mouth = fire.Transform;
+
         var animation = dragon.AddComponent<DragonAnimation>();
         animation.DragonAnim = animator;
         animation.fire = fire;
@@ -87,6 +93,27 @@ public static class DragonRig
         breath.BlendMode = ParticleBlendMode.Additive;
         breath.CollisionEnabled = true;
         breath.CollisionLayerMask = LayerMask.DefaultRaycastLayers & ~(1 << DragonLayer);
+    }
+
+    /// <summary>The dust a landing raises: a low ring of soft grey-brown puffs that spread, slow and fade; it emits only when asked.</summary>
+    private static ParticleSystem AddDust(SceneObject dragon)
+    {
+        var feet = dragon.CreateChild("Landing Dust", new Vector3(0f, 0.3f, 0f));
+        // The emitter looks straight up, so its wide cone sprays the puffs out low over the ground all round.
+        feet.Transform.LocalRotation = Angles.FromEuler(90f, 0f, 0f);
+        var dust = feet.AddComponent<ParticleSystem>();
+        dust.RateOverTime = 0f;
+        dust.StartLifetime = 0.9f;
+        dust.StartSpeed = 5f;
+        dust.StartSize = 1.2f;
+        dust.EndSizeFactor = 3.5f;
+        dust.ConeAngle = 85f;
+        dust.GravityModifier = 0.15f;
+        dust.StartColor = new ColorRgba(170, 150, 120, 150);
+        dust.EndColor = new ColorRgba(150, 140, 125, 0);
+        dust.MaxParticles = 64;
+        dust.BlendMode = ParticleBlendMode.Alpha;
+        return dust;
     }
 
     /// <summary>Builds the follow camera behind <paramref name="dragon"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Tests.Fixtures;
@@ -118,6 +119,40 @@ public sealed class DragonControlTests
             Assert.True(view[i] <= heading[i] + 1e-3f, $"frame {i}: the view at {view[i]} swung past the heading {heading[i]}");
             Assert.True(view[i] >= lagged - 0.25f, $"frame {i}: the view at {view[i]} trails the heading of 0.15 s before, {lagged}");
         }
+    }
+
+    [Fact]
+    public void The_wings_lie_folded_back_on_the_ground_spread_and_beat_in_flight_and_a_landing_raises_dust()
+    {
+        using var host = GameHost.Level(3);
+        host.AdvanceSeconds(1);
+        var dragon = host.Engine.FindWithTag(Tags.Player)!;
+        var wing = dragon.Transform.Find("Body")!.Find("WingR")!;
+        var dust = dragon.GetComponent<LandingDust>()!;
+        float Span() => Vector3.Dot(Vector3.Transform(Vector3.UnitX, wing.Rotation), dragon.Transform.Forward);
+
+        // Folded, the right wing's span points back along the body.
+        Assert.True(Span() < -0.8f, $"span along the heading {Span()}");
+
+        host.SetAxis("vertical", 1f);
+        var spans = new List<float>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            host.StepFrames(1);
+            spans.Add(Span());
+        }
+
+        Assert.True(spans.TakeLast(60).All(s => MathF.Abs(s) < 0.5f), "the wing should reach out sideways in flight");
+        Assert.Equal(0, dust.Landings);
+
+        host.SetAxis("vertical", -1f);
+        Assert.True(host.RunUntil(() => dust.Landings > 0, timeoutSeconds: 10), "never landed");
+        host.StepFrames(2);
+        Assert.Equal(1, dust.Landings);
+        Assert.InRange(dust.dust.ParticleCount, 10, dust.dust.MaxParticles);
+        host.AdvanceSeconds(2);
+        Assert.Equal(0, dust.dust.ParticleCount);
+        Assert.True(Span() < -0.8f, "folded again after landing");
     }
 
     [Fact]
