@@ -5,6 +5,8 @@ using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Rendering;
 
@@ -26,13 +28,8 @@ public sealed class AimAssistTests
         host.AdvanceSeconds(1);
         var dragon = host.Engine.FindWithTag(Tags.Player)!;
         var mouth = dragon.GetComponent<DragonAnimation>()!.fire.Transform;
-        var heading = Vector3.Normalize(dragon.Transform.Forward with { Y = 0f });
-        var toward = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -bearing * Angles.Deg2Rad));
-        var level = host.Engine.FindObjectOfType<LevelManager>()!;
-        var car = level.Levels[2].CreateChild("Test car");
-        car.Transform.Position = (mouth.Position with { Y = 0f }) + (toward * distance);
-        car.Tag = Tags.PoliceCar;
-        car.AddComponent<MeshRenderer>();
+        var heading = Heading(dragon);
+        PlaceCar(host, mouth, bearing, distance);
 
         host.AdvanceSeconds(0.5);
 
@@ -45,6 +42,28 @@ public sealed class AimAssistTests
     }
 
     [Fact]
+    public void A_claw_swing_turns_the_body_onto_a_target_in_the_cone()
+    {
+        using var host = GameHost.Level(3);
+        host.AdvanceSeconds(1);
+        var dragon = host.Engine.FindWithTag(Tags.Player)!;
+        var before = Heading(dragon);
+        var car = PlaceCar(host, dragon.GetComponent<DragonAnimation>()!.fire.Transform, 8f, 8f);
+        // The body turns about its own centre until it faces the car; the mouth, ahead of it, saw the car at 8 degrees.
+        var toCar = Vector3.Normalize((car - dragon.Transform.Position) with { Y = 0f });
+        var wanted = MathF.Acos(Vector3.Dot(before, toCar)) * Angles.Rad2Deg;
+
+        host.SetAxis("Claw", 1f);
+        host.AdvanceSeconds(0.3);
+        host.ClearAxis("Claw");
+
+        var after = Heading(dragon);
+        Assert.InRange(wanted, 3f, 8f);
+        Assert.Equal(wanted, MathF.Acos(Math.Clamp(Vector3.Dot(before, after), -1f, 1f)) * Angles.Rad2Deg, 0.5f);
+        Assert.True((before.Z * after.X) - (before.X * after.Z) < 0f, "turned left instead of right");
+    }
+
+    [Fact]
     public void The_autopilot_plays_with_the_aim_assist_off()
     {
         using var host = GameHost.Level(3);
@@ -53,5 +72,19 @@ public sealed class AimAssistTests
         host.StepFrames(2);
 
         Assert.False(host.Engine.FindWithTag(Tags.Player)!.GetComponent<AimAssist>()!.Enabled);
+    }
+
+    private static Vector3 Heading(SceneObject dragon) => Vector3.Normalize(dragon.Transform.Forward with { Y = 0f });
+
+    /// <summary>Places a live police car on level 3, <paramref name="bearing"/> degrees right of the dragon's heading and <paramref name="distance"/> from its mouth; returns where.</summary>
+    private static Vector3 PlaceCar(HeadlessHost host, Transform mouth, float bearing, float distance)
+    {
+        var heading = Heading(host.Engine.FindWithTag(Tags.Player)!);
+        var toward = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -bearing * Angles.Deg2Rad));
+        var car = host.Engine.FindObjectOfType<LevelManager>()!.Levels[2].CreateChild("Test car");
+        car.Transform.Position = (mouth.Position with { Y = 0f }) + (toward * distance);
+        car.Tag = Tags.PoliceCar;
+        car.AddComponent<MeshRenderer>();
+        return car.Transform.Position;
     }
 }
