@@ -45,6 +45,38 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void An_audio_capture_holds_the_runs_sound_as_16_bit_stereo_at_the_mixers_rate_without_clipping()
+    {
+        var wav = _data.File("level-3.wav");
+        var run = GameProcess.Run("--headless", "--level", "3", "--autoplay", "--frames", "600", "--audio-capture", wav, "--data-dir", _data.Path);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains($"[info] Captured 10.00 s of sound to {wav}", run.StandardOutput);
+
+        var bytes = File.ReadAllBytes(wav);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal("WAVEfmt ", System.Text.Encoding.ASCII.GetString(bytes, 8, 8));
+        Assert.Equal(1, BitConverter.ToInt16(bytes, 20));
+        Assert.Equal(2, BitConverter.ToInt16(bytes, 22));
+        Assert.Equal(44100, BitConverter.ToInt32(bytes, 24));
+        Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
+        var data = BitConverter.ToInt32(bytes, 40);
+        Assert.Equal(bytes.Length - 44, data);
+        Assert.InRange(data / 4, 441000 - 2, 441000);
+
+        var samples = new short[data / 2];
+        Buffer.BlockCopy(bytes, 44, samples, 0, data);
+        Assert.True(samples.Max(s => Math.Abs((int)s)) > 3000, "the run is silent");
+        int atFullScale = 0, longest = 0;
+        foreach (var s in samples)
+        {
+            atFullScale = Math.Abs((int)s) >= short.MaxValue ? atFullScale + 1 : 0;
+            longest = Math.Max(longest, atFullScale);
+        }
+
+        Assert.True(longest <= 3, $"{longest} samples in a row at full scale");
+    }
+
+    [Fact]
     public void A_damaged_store_is_kept_aside_and_the_game_starts_from_the_defaults()
     {
         var storePath = _data.File(DataDirectory.StoreFileName);

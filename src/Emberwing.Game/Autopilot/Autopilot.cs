@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Combat;
 using Emberwing.Game.Menus;
 using Emberwing.Game.Objectives;
 using Emberwing.Game.Scenes;
@@ -58,6 +59,12 @@ public sealed class Autopilot : Component
             _scene = Scenes.ActiveScene;
             var inLevel = Scenes.ActiveSceneName == SceneNames.GamePlay;
             _dragon = inLevel ? Engine.FindWithTag(Tags.Player) : null;
+            // The pilot aims for itself, as a player who turned the aim assist off.
+            if (_dragon?.GetComponent<AimAssist>() is { } assist)
+            {
+                assist.Enabled = false;
+            }
+
             _levels = inLevel ? FindObjectOfType<LevelManager>() : null;
             _target = null;
             _lastSeen.Clear();

@@ -11,6 +11,9 @@ namespace Emberwing.Game.Combat;
 /// first obstacle of <see cref="lineOfSightMask"/>, so thin gaps a ray slips through still count. The camera is pulled
 /// in to it quickly (within <see cref="pullInSmooth"/>, never past the obstacle's face) and let out again slowly
 /// (<see cref="letOutSmooth"/>) once the way is clear, so passing a lamp post or a corner never makes it jump.
+/// With <see cref="maxLag"/> above 0 the smoothed yaw is also held within the arc the target's yaw swept over the last
+/// <see cref="maxLag"/> seconds: the view never trails the heading by more than that, and settles on it that long
+/// after a turn stops.
 /// </remarks>
 [RunOrder(RunOrders.Camera)]
 public abstract class FollowCameraBase : Component
@@ -27,7 +30,14 @@ public abstract class FollowCameraBase : Component
     public float lineOfSightRadius = 0.5f;
     public float pullInSmooth = 0.05f;
     public float letOutSmooth = 0.4f;
+    public float maxLag;
 
+    // The target's recent yaws and the scaled time of each, oldest overwritten first; enough for maxLag at 400 fps.
+    private readonly float[] _yawHistory = new float[64];
+    private readonly float[] _timeHistory = new float[64];
+    private int _historyCount;
+    private int _historyNext;
+    private float _clock;
     private float _currentDistance = -1f;
     private float _distanceVelocity;
 
@@ -55,12 +65,39 @@ public abstract class FollowCameraBase : Component
             return;
         }
 
-        var yaw = Smoothing.SmoothDampAngle(
-            Transform.EulerAngles.Y, target.EulerAngles.Y, ref yVelocity, smooth, float.PositiveInfinity, Time.DeltaTime);
+        var heading = target.EulerAngles.Y;
+        var yaw = Smoothing.SmoothDampAngle(Transform.EulerAngles.Y, heading, ref yVelocity, smooth, float.PositiveInfinity, Time.DeltaTime);
+        if (maxLag > 0f && Time.DeltaTime > 0f)
+        {
+            yaw = WithinRecentArc(yaw, heading, Time.DeltaTime);
+        }
+
         Transform.EulerAngles = new Vector3(-Angle, yaw, 0f);
         var back = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
         var pivot = target.Position + new Vector3(0f, height, 0f);
         Transform.Position = pivot + (back * FollowDistance(AdjustLineOfSight(pivot, back)));
+    }
+
+    /// <summary>Holds <paramref name="yaw"/> within the widest swing of the target's heading over the last <see cref="maxLag"/> seconds.</summary>
+    private float WithinRecentArc(float yaw, float heading, float dt)
+    {
+        _clock += dt;
+        _yawHistory[_historyNext] = heading;
+        _timeHistory[_historyNext] = _clock;
+        _historyNext = (_historyNext + 1) % _yawHistory.Length;
+        _historyCount = Math.Min(_historyCount + 1, _yawHistory.Length);
+
+        var swing = 0f;
+        for (var i = 0; i < _historyCount; i++)
+        {
+            if (_clock - _timeHistory[i] <= maxLag + 1e-4f)
+            {
+                swing = MathF.Max(swing, MathF.Abs(Angles.DeltaAngle(heading, _yawHistory[i])));
+            }
+        }
+
+        var behind = Angles.DeltaAngle(heading, yaw);
+        return MathF.Abs(behind) <= swing ? yaw : heading + MathF.CopySign(swing, behind);
     }
 
     /// <summary>Moves the camera's distance toward <paramref name="clear"/>: fast when a wall closes in, slowly when it opens.</summary>

@@ -4,7 +4,10 @@ using Emberwing.Platform.Animation;
 namespace Emberwing.Game.Scenes;
 
 /// <summary>The dragon's animation states and how the five bool parameters choose between them.</summary>
-/// <remarks>Breathing fire wins over clawing, clawing over flying, flying over walking, walking over standing.</remarks>
+/// <remarks>
+/// Breathing fire wins over clawing, clawing over flying, flying over walking, walking over standing. The wings beat
+/// in flight and lie folded back along the body while the dragon stands or walks.
+/// </remarks>
 public static class DragonAnimator
 {
     /// <summary>The shared controller.</summary>
@@ -14,8 +17,8 @@ public static class DragonAnimator
     {
         var c = new AnimatorController("Dragon")
             .AddBool("isWalk").AddBool("isStand", true).AddBool("isFly").AddBool("isAttack").AddBool("isGroundFire")
-            .AddState("stand", ProceduralClips.Idle("Body"))
-            .AddState("walk", ProceduralClips.LegCycle())
+            .AddState("stand", Folded(ProceduralClips.Idle("Body")))
+            .AddState("walk", Folded(ProceduralClips.LegCycle()))
             .AddState("fly", ProceduralClips.WingBeat(beatsPerSecond: 1.4f, amplitudeDegrees: 38f))
             .AddState("attack", ClawSwipe())
             .AddState("ground fire", Breath());
@@ -31,6 +34,17 @@ public static class DragonAnimator
         c.AddAnyStateTransition("stand", 0.3f, noFire, noAttack, AnimatorCondition.IsFalse("isFly"), AnimatorCondition.IsFalse("isWalk"));
         return c;
     }
+
+    /// <summary><paramref name="clip"/> with both wings swept back along the body and lifted a little over the back.</summary>
+    private static AnimationClip Folded(AnimationClip clip) => new(
+        clip.Name,
+        clip.Length,
+        WrapMode.Loop,
+        [
+            .. clip.Tracks,
+            new FunctionTrack("WingL", TrackProperty.LocalRotation, _ => new Vector3(0, 75f, -10f)),
+            new FunctionTrack("WingR", TrackProperty.LocalRotation, _ => new Vector3(0, -75f, 10f)),
+        ]);
 
     /// <summary>Both front legs rake forward and down while the body lunges.</summary>
     private static AnimationClip ClawSwipe()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Scenes.Sounds;
 using Emberwing.Platform.Animation;
+using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Creatures;
 using Emberwing.Platform.Mathematics;
@@ -61,6 +62,12 @@ public static class DragonRig
         GameSounds.PlayWhileActive(fire, GameSounds.FireRoar, loop: true, volume: 0.8f);
         fire.AddComponent<ParticleSystemHandle>();
 
+        dragon.AddComponent<LandingDust>().dust = AddDust(dragon);
+
+        var aim = dragon.AddComponent<AimAssist>();
+        aim.neck = head.Transform.Parent!;
+        aim.mouth = fire.Transform;
+
         var animation = dragon.AddComponent<DragonAnimation>();
         animation.DragonAnim = animator;
         animation.fire = fire;
@@ -88,12 +95,34 @@ public static class DragonRig
         breath.CollisionLayerMask = LayerMask.DefaultRaycastLayers & ~(1 << DragonLayer);
     }
 
+    /// <summary>The dust a landing raises: a low ring of soft grey-brown puffs that spread, slow and fade; it emits only when asked.</summary>
+    private static ParticleSystem AddDust(SceneObject dragon)
+    {
+        var feet = dragon.CreateChild("Landing Dust", new Vector3(0f, 0.3f, 0f));
+        // The emitter looks straight up, so its wide cone sprays the puffs out low over the ground all round.
+        feet.Transform.LocalRotation = Angles.FromEuler(90f, 0f, 0f);
+        var dust = feet.AddComponent<ParticleSystem>();
+        dust.RateOverTime = 0f;
+        dust.StartLifetime = 0.9f;
+        dust.StartSpeed = 5f;
+        dust.StartSize = 1.2f;
+        dust.EndSizeFactor = 3.5f;
+        dust.ConeAngle = 85f;
+        dust.GravityModifier = 0.15f;
+        dust.StartColor = new ColorRgba(170, 150, 120, 150);
+        dust.EndColor = new ColorRgba(150, 140, 125, 0);
+        dust.MaxParticles = 64;
+        dust.BlendMode = ParticleBlendMode.Alpha;
+        return dust;
+    }
+
     /// <summary>Builds the follow camera behind <paramref name="dragon"/>.</summary>
     public static CameraFollow BuildCamera(Scene scene, SceneObject dragon)
     {
         var camera = scene.Create("Main Camera", dragon.Transform.Position + new Vector3(0, 8, 16));
         camera.Tag = Tags.MainCamera;
         camera.AddComponent<Platform.Rendering.Camera>().FieldOfView = 55f;
+        camera.AddComponent<AudioListener>();
         var follow = camera.AddComponent<CameraFollow>();
         follow.target = dragon.Transform;
         // A pivot well above the head and a shallow pitch keep the dragon in the lower part of the picture, with the
@@ -101,6 +130,10 @@ public static class DragonRig
         follow.distance = 18f;
         follow.height = 8f;
         follow.Angle = 15f;
+        // A stiff yaw spring: while the dragon turns steadily the view trails its heading by the smoothing time,
+        // 0.1 s; it never trails by more than 0.15 s, so it sits on the heading (never past it) 0.15 s after a turn.
+        follow.smooth = 0.1f;
+        follow.maxLag = 0.15f;
         follow.lineOfSightMask = LayerMask.GetMask(CityBuilder.BuildingLayer);
         follow.lineOfSightRadius = 1f;
         // The camera button's fixed views ride with the dragon: high above the street behind it, and ahead facing it.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Emberwing.Platform.Core;
 
 namespace Emberwing.Platform.Audio;
@@ -8,11 +9,16 @@ namespace Emberwing.Platform.Audio;
 /// Disabling the source, deactivating its object or destroying it stops everything it plays. Playback runs on the
 /// listener's audio time (see <see cref="AudioSystem"/>): a non-looping clip counts as playing for its length of
 /// real time, not counting time the listener was paused. <see cref="Loop"/> and <see cref="Clip"/> are read when
-/// playback starts.
+/// playback starts. A <see cref="Spatial"/> source is heard from where it stands: every frame its volume fades with its
+/// distance from the <see cref="AudioListener"/> (see <see cref="SpatialAudio"/>) and it pans toward its side; music
+/// always plays flat.
 /// </remarks>
 public sealed class AudioSource : Component
 {
-    private readonly record struct OneShot(int Voice, double EndsAt, float VolumeScale);
+    private readonly record struct OneShot(int Voice, double EndsAt, float VolumeScale, bool Long);
+
+    // Clips at least this long duck the music while they play; clicks and ticks do not.
+    private const float DuckingClipSeconds = 0.3f;
 
     private List<OneShot> _oneShots = [];
     private AudioClip? _playing;
@@ -21,6 +27,10 @@ public sealed class AudioSource : Component
     private double _startedAt;
     private float _volume = 1f;
     private bool _music;
+    private float _placeGain = 1f;
+    private float _pan;
+    private float _sentVolume = -1f;
+    private float _sentPan;
 
     /// <summary>The main clip.</summary>
     public AudioClip? Clip { get; set; }
@@ -53,12 +63,21 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Whether the source is placed in the world: faded with distance from the listener and panned toward its side.</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Within this distance of the listener a spatial source plays at full volume, world units.</summary>
+    public float NearDistance { get; set; } = 20f;
+
+    /// <summary>From this distance of the listener on a spatial source is silent, world units.</summary>
+    public float FarDistance { get; set; } = 160f;
+
     /// <summary>True while the main clip plays: until stopped when looping, else until its length of audio time has passed.</summary>
     public bool IsPlaying => _voice != 0 && (_playingLoop || Audio.Time - _startedAt < _playing!.Length);
 
     private AudioSystem Audio => Engine.Audio;
 
-    private float PlayedVolume => _volume * (IsAwake ? Audio.GroupVolume(_music) : 1f);
+    private float PlayedVolume => _volume * _placeGain * (IsAwake ? Audio.GroupVolume(_music) * (_music ? Audio.MusicDuck : 1f) : 1f);
 
     /// <summary>Starts the main clip from the beginning (restarting it if it plays); warns when there is no clip or the source is not enabled and active.</summary>
     public void Play()
@@ -69,10 +88,12 @@ public sealed class AudioSource : Component
         }
 
         StopMain();
+        Place();
         _playing = Clip;
         _playingLoop = Loop;
         _startedAt = Audio.Time;
         _voice = Audio.Start(Clip!, PlayedVolume, Loop, oneShot: false);
+        SendPan(_voice);
     }
 
     /// <summary>Plays <paramref name="clip"/> once at the source's volume times <paramref name="volumeScale"/>, over whatever else the source plays.</summary>
@@ -84,8 +105,10 @@ public sealed class AudioSource : Component
         }
 
         DropFinishedOneShots();
+        Place();
         var voice = Audio.Start(clip, PlayedVolume * volumeScale, loop: false, oneShot: true);
-        _oneShots.Add(new OneShot(voice, Audio.Time + clip.Length, volumeScale));
+        SendPan(voice);
+        _oneShots.Add(new OneShot(voice, Audio.Time + clip.Length, volumeScale, clip.Length >= DuckingClipSeconds));
     }
 
     /// <summary>Stops the main clip and every one-shot of this source.</summary>
@@ -121,6 +144,37 @@ public sealed class AudioSource : Component
     /// <inheritdoc />
     protected internal override void OnDestroy() => Stop();
 
+    /// <summary>The loudest this source sounds now among its clips long enough to duck the music; 0 when it plays none.</summary>
+    internal float DuckingLevel()
+    {
+        if (_music || !IsAwake)
+        {
+            return 0f;
+        }
+
+        var level = IsPlaying && _playing!.Length >= DuckingClipSeconds ? PlayedVolume : 0f;
+        var now = Audio.Time;
+        foreach (var shot in _oneShots)
+        {
+            if (shot.Long && shot.EndsAt > now)
+            {
+                level = MathF.Max(level, PlayedVolume * shot.VolumeScale);
+            }
+        }
+
+        return level;
+    }
+
+    /// <summary>Places the source for this frame and passes its volume and pan on when either moved noticeably.</summary>
+    internal void Follow()
+    {
+        Place();
+        if (MathF.Abs(PlayedVolume - _sentVolume) > 1e-3f || MathF.Abs(_pan - _sentPan) > 1e-3f)
+        {
+            RefreshVolume();
+        }
+    }
+
     /// <summary>Passes the source's volume under its group's to what it plays.</summary>
     internal void RefreshVolume()
     {
@@ -129,16 +183,28 @@ public sealed class AudioSource : Component
             return;
         }
 
+        _sentVolume = PlayedVolume;
+        var panMoved = MathF.Abs(_pan - _sentPan) > 1e-3f;
         if (_voice != 0)
         {
             Audio.SetVoiceVolume(_voice, PlayedVolume);
+            if (panMoved)
+            {
+                Audio.SetVoicePan(_voice, _pan);
+            }
         }
 
         DropFinishedOneShots();
         foreach (var shot in _oneShots)
         {
             Audio.SetVoiceVolume(shot.Voice, PlayedVolume * shot.VolumeScale);
+            if (panMoved)
+            {
+                Audio.SetVoicePan(shot.Voice, _pan);
+            }
         }
+
+        _sentPan = _pan;
     }
 
     /// <inheritdoc />
@@ -164,6 +230,33 @@ public sealed class AudioSource : Component
         }
 
         return true;
+    }
+
+    /// <summary>The distance gain and pan of this frame, from the listener; flat for music, a flat source or no listener.</summary>
+    private void Place()
+    {
+        if (!Spatial || _music || Audio.Listener is not { } listener)
+        {
+            _placeGain = 1f;
+            _pan = 0f;
+            return;
+        }
+
+        var ears = listener.Transform;
+        var here = Transform.Position;
+        _placeGain = SpatialAudio.Gain(Vector3.Distance(ears.Position, here), NearDistance, FarDistance);
+        _pan = SpatialAudio.Pan(ears.Position, ears.Right, here);
+    }
+
+    /// <summary>Pans a voice just started (it starts centred) to where the source stands.</summary>
+    private void SendPan(int voice)
+    {
+        if (_pan != 0f)
+        {
+            Audio.SetVoicePan(voice, _pan);
+        }
+
+        _sentPan = _pan;
     }
 
     private void DropFinishedOneShots()

@@ -19,6 +19,11 @@ public interface IAudioBackend
     /// <summary>Changes the volume (0..1) of a playing voice.</summary>
     void SetVoiceVolume(int voice, float volume);
 
+    /// <summary>Places a playing voice between the left (-1) and right (1) speaker; a backend that cannot pan plays it centred.</summary>
+    void SetVoicePan(int voice, float pan)
+    {
+    }
+
     /// <summary>Sets the volume (0..1) every voice is multiplied by.</summary>
     void SetMasterVolume(float volume);
 

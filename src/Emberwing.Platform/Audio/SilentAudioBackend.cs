@@ -10,6 +10,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly List<AudioPlay> _plays = [];
     private readonly List<int> _stops = [];
     private readonly List<(int Voice, float Volume)> _volumeChanges = [];
+    private readonly List<(int Voice, float Pan)> _panChanges = [];
     private readonly List<string> _loaded = [];
 
     /// <summary>Every voice started, oldest first.</summary>
@@ -20,6 +21,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     /// <summary>Every volume change of a playing voice, oldest first.</summary>
     public IReadOnlyList<(int Voice, float Volume)> VolumeChanges => _volumeChanges;
+
+    /// <summary>Every pan change of a playing voice, oldest first.</summary>
+    public IReadOnlyList<(int Voice, float Pan)> PanChanges => _panChanges;
 
     /// <summary>The names of the clips loaded, in order.</summary>
     public IReadOnlyList<string> LoadedClips => _loaded;
@@ -41,6 +45,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     /// <inheritdoc />
     public void SetVoiceVolume(int voice, float volume) => Record(_volumeChanges, (voice, volume));
+
+    /// <inheritdoc />
+    public void SetVoicePan(int voice, float pan) => Record(_panChanges, (voice, pan));
 
     /// <inheritdoc />
     public void SetMasterVolume(float volume) => MasterVolume = volume;

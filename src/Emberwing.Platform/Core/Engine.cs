@@ -161,6 +161,8 @@ public sealed class Engine
     /// <item>Update callbacks;</item>
     /// <item>timed routines that are due, then delayed calls that are due, then tweens, then delayed destroys that are due;</item>
     /// <item>LateUpdate callbacks;</item>
+    /// <item>sound follows the frame: sources placed in the world are panned and faded from where the listener now is,
+    /// and music ducks under loud effects;</item>
     /// <item>the GUI pass: the immediate-mode GUI's commands are cleared, then OnGUI callbacks run;</item>
     /// <item>end of frame: destroyed objects and components go (OnDisable, OnDestroy), then a requested scene load
     /// replaces the scene (a plain load, built at once, or else an asynchronous load that is built and allowed to
@@ -195,6 +197,7 @@ public sealed class Engine
         Tweens.Tick();
         RunDelayedDestroys();
         Lifecycle.Run(Phase.LateUpdate);
+        Audio.Update();
         Gui.BeginPass();
         Lifecycle.Run(Phase.Gui);
         EndFrame();

@@ -83,6 +83,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         slot.Held = false;
         _sounds[play.Voice] = slot;
         Raylib.SetSoundVolume(slot.Sound, play.Volume);
+        Raylib.SetSoundPan(slot.Sound, 0.5f);
         Raylib.PlaySound(slot.Sound);
         if (_paused)
         {
@@ -118,6 +119,21 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         else if (_music.TryGetValue(voice, out var music))
         {
             Raylib.SetMusicVolume(music, volume);
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetVoicePan(int voice, float pan)
+    {
+        // Raylib's pan runs from 1 (all left) through 0.5 (centre) to 0 (all right).
+        var raylibPan = 0.5f - (0.5f * pan);
+        if (_sounds.TryGetValue(voice, out var slot))
+        {
+            Raylib.SetSoundPan(slot.Sound, raylibPan);
+        }
+        else if (_music.TryGetValue(voice, out var music))
+        {
+            Raylib.SetMusicPan(music, raylibPan);
         }
     }
 

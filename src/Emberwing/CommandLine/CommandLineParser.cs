@@ -24,6 +24,7 @@ internal sealed class CommandLineParser
             new("--headless", null, "Run without a window, one frame of 1/60 s after another, as fast as possible.", (o, _) => Accept(() => o.Headless = true)),
             new("--frames", "N", "Quit after N frames.", SetFrames),
             new("--screenshot", "PATH", "Write a PNG of the last frame to PATH before quitting (window only).", (o, v) => NonEmpty("--screenshot", v, () => o.ScreenshotPath = v)),
+            new("--audio-capture", "FILE.wav", "Write everything the mixer plays to FILE.wav (16-bit stereo PCM), with or without a sound device.", (o, v) => NonEmpty("--audio-capture", v, () => o.AudioCapturePath = v)),
             new("--data-dir", "DIR", "Keep the store and the log file in DIR (default: the per-user data directory).", (o, v) => NonEmpty("--data-dir", v, () => o.DataDirectory = v)),
             new("--seed", "N", "Seed of the simulation's random numbers (default 1).", SetSeed),
             new("--set", "NAME=VALUE", "Override a setting; repeatable, and stronger than EMBERWING_<NAME> variables.", AddSetting),

@@ -42,6 +42,9 @@ internal sealed class LaunchOptions
     /// <summary>Serve the connectivity probe (and later the promo feed) from a server on 127.0.0.1 and point the game at it.</summary>
     public bool HouseServer { get; set; }
 
+    /// <summary>Where to write a WAV file of everything the mixer plays during the run; null writes none.</summary>
+    public string? AudioCapturePath { get; set; }
+
     /// <summary>Log a digest of the game's state at quit, so two runs can be compared.</summary>
     public bool Digest { get; set; }
 }

@@ -3,6 +3,7 @@ using Emberwing.CommandLine;
 using Emberwing.Game;
 using Emberwing.Game.Configuration;
 using Emberwing.Game.Session;
+using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Services;
@@ -96,6 +97,8 @@ internal static class GameRunner
         }
 
         using var audio = window is null ? null : RaylibAudioBackend.TryOpen(log);
+        using var capture = options.AudioCapturePath is { } capturePath ? AudioCapture.Open(capturePath, log) : null;
+        IAudioBackend? sound = capture is null ? audio : audio is null ? capture.Mixer : new TeeAudioBackend(audio, capture.Mixer);
 
         // Analytics go to a file beside the progress, by the instance that owns the data directory.
         using var analytics = saving ? new JsonLinesAnalyticsSink(claim.Path, log) : null;
@@ -105,7 +108,7 @@ internal static class GameRunner
                 Log = log,
                 Store = store,
                 Seed = options.Seed,
-                AudioBackend = audio,
+                AudioBackend = sound,
                 Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi, (IAnalyticsSink?)analytics ?? new DiscardedAnalytics()),
             },
             new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings, StartAds = true, StartPromo = true });
@@ -114,7 +117,7 @@ internal static class GameRunner
         int frames;
         using (var quit = new QuitSignal())
         {
-            frames = GameLoop.Run(engine, backend, audio, options.Frames, stats, options.FixedStep, quit);
+            frames = GameLoop.Run(engine, backend, audio, capture, options.Frames, stats, options.FixedStep, quit);
             if (quit.Received is { } signal)
             {
                 log.Info($"Quitting on {signal}.");

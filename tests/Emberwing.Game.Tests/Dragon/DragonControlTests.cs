@@ -1,3 +1,4 @@
+using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Tests.Fixtures;
@@ -69,6 +70,89 @@ public sealed class DragonControlTests
         var from = dragon.EulerAngles.Y;
         host.AdvanceSeconds(1);
         Assert.Equal(controller.TurnSpeed, Angles.DeltaAngle(from, dragon.EulerAngles.Y), 1f);
+    }
+
+    // The turn rate ramps from 0 to 100 degrees a second over 0.25 s: a tap of t seconds turns 200·t² degrees up to
+    // 0.25 s, then 100 a second more. The last row is a key held for a second.
+    [Theory]
+    [InlineData(0.1, 2f)]
+    [InlineData(0.15, 4.5f)]
+    [InlineData(0.25, 12.5f)]
+    [InlineData(0.4, 27.5f)]
+    [InlineData(1.0, 87.5f)]
+    public void A_turn_key_turns_as_long_as_it_is_held_stops_at_release_and_the_camera_trails_at_most_015_s_never_past(double held, float degrees)
+    {
+        const int LagFrames = 9; // 0.15 s
+        using var host = GameHost.Level(3);
+        host.AdvanceSeconds(1);
+        var dragon = host.Engine.FindWithTag(Tags.Player)!.Transform;
+        var camera = host.Engine.FindObjectOfType<CameraFollow>()!.Transform;
+        var start = dragon.EulerAngles.Y;
+        Assert.Equal(0f, Angles.DeltaAngle(start, camera.EulerAngles.Y), 0.01f);
+
+        // Turning right lowers the yaw; both lists count degrees turned to the right.
+        var heading = new List<float>();
+        var view = new List<float>();
+        var heldFrames = (int)Math.Round(held * 60);
+        for (var frame = 0; frame < heldFrames + 30; frame++)
+        {
+            if (frame == 0)
+            {
+                host.SetAxis("horizontal", 1f);
+            }
+            else if (frame == heldFrames)
+            {
+                host.ClearAxis("horizontal");
+            }
+
+            host.StepFrames(1);
+            heading.Add(-Angles.DeltaAngle(start, dragon.EulerAngles.Y));
+            view.Add(-Angles.DeltaAngle(start, camera.EulerAngles.Y));
+        }
+
+        var released = heading[heldFrames - 1];
+        Assert.Equal(degrees, released, 0.3f);
+        Assert.All(heading.Skip(heldFrames), h => Assert.Equal(released, h, 1e-3f));
+        for (var i = 0; i < view.Count; i++)
+        {
+            var lagged = i >= LagFrames ? heading[i - LagFrames] : 0f;
+            Assert.True(view[i] <= heading[i] + 1e-3f, $"frame {i}: the view at {view[i]} swung past the heading {heading[i]}");
+            Assert.True(view[i] >= lagged - 0.25f, $"frame {i}: the view at {view[i]} trails the heading of 0.15 s before, {lagged}");
+        }
+    }
+
+    [Fact]
+    public void The_wings_lie_folded_back_on_the_ground_spread_and_beat_in_flight_and_a_landing_raises_dust()
+    {
+        using var host = GameHost.Level(3);
+        host.AdvanceSeconds(1);
+        var dragon = host.Engine.FindWithTag(Tags.Player)!;
+        var wing = dragon.Transform.Find("Body")!.Find("WingR")!;
+        var dust = dragon.GetComponent<LandingDust>()!;
+        float Span() => Vector3.Dot(Vector3.Transform(Vector3.UnitX, wing.Rotation), dragon.Transform.Forward);
+
+        // Folded, the right wing's span points back along the body.
+        Assert.True(Span() < -0.8f, $"span along the heading {Span()}");
+
+        host.SetAxis("vertical", 1f);
+        var spans = new List<float>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            host.StepFrames(1);
+            spans.Add(Span());
+        }
+
+        Assert.True(spans.TakeLast(60).All(s => MathF.Abs(s) < 0.5f), "the wing should reach out sideways in flight");
+        Assert.Equal(0, dust.Landings);
+
+        host.SetAxis("vertical", -1f);
+        Assert.True(host.RunUntil(() => dust.Landings > 0, timeoutSeconds: 10), "never landed");
+        host.StepFrames(2);
+        Assert.Equal(1, dust.Landings);
+        Assert.InRange(dust.dust.ParticleCount, 10, dust.dust.MaxParticles);
+        host.AdvanceSeconds(2);
+        Assert.Equal(0, dust.dust.ParticleCount);
+        Assert.True(Span() < -0.8f, "folded again after landing");
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public static class Targets
         reaction.sp = follower;
         AddWheels(parts.Wheels);
         GameSounds.PlayWhileActive(car, GameSounds.Siren, loop: true, volume: 0.2f);
+        GameSounds.PlayWhileActive(car.GetChild(0), GameSounds.Explosion, loop: false, volume: 0.9f);
         Icon(car, PoliceIcon, 9f);
         Marker(car, car.GetChild(0), 3.4f);
         car.SetActive(false);
@@ -56,6 +57,7 @@ public static class Targets
         body.Size = new Vector3(2.2f, 1.8f, 4.6f);
         body.Center = new Vector3(0, 0.9f, 0);
         vehicle.AddComponent<policeCarDetectHit>().isStatic = true;
+        GameSounds.PlayWhileActive(vehicle.GetChild(0), GameSounds.Explosion, loop: false, volume: 0.9f);
         Icon(vehicle, jeep ? HostileIcon : PoliceIcon, 8f);
         Marker(vehicle, vehicle.GetChild(0), 3.4f);
         return vehicle;
@@ -156,6 +158,7 @@ public static class Targets
         gunfire.Loop = true;
         gunfire.PlayOnAwake = true;
         gunfire.Enabled = false;
+        gunfire.Spatial = true;
 
         var zoneObject = nest.CreateChild("Danger Zone");
         var zoneVolume = zoneObject.AddComponent<SphereCollider>();

@@ -20,7 +20,7 @@ public static class GameSounds
 
     public static AudioClip Rotor { get; } = ClipSynth.HelicopterRotor();
 
-    /// <summary>Gives <paramref name="o"/> a source that plays <paramref name="clip"/> whenever the object is switched on.</summary>
+    /// <summary>Gives <paramref name="o"/> a source that plays <paramref name="clip"/> whenever the object is switched on, heard from where it stands.</summary>
     public static AudioSource PlayWhileActive(SceneObject o, AudioClip clip, bool loop, float volume = 1f)
     {
         var source = o.AddComponent<AudioSource>();
@@ -28,6 +28,7 @@ public static class GameSounds
         source.Loop = loop;
         source.Volume = volume;
         source.PlayOnAwake = true;
+        source.Spatial = true;
         return source;
     }
 }
