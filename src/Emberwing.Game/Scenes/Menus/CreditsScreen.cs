@@ -21,19 +21,19 @@ internal static class CreditsScreen
     /// <summary>Builds the credits dialog, hidden, on <paramref name="canvas"/>; Close, Enter, Escape or B hide it again.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
-        var box = UiKit.Card(canvas, "Credits", new Vector2(980, 560), UiStyle.Accent);
-        UiKit.Label(box, "Title", "CREDITS", UiKit.TopCentre, new Vector2(0, 20), new Vector2(900, 60), UiStyle.TitleSize, UiStyle.Accent, bold: true);
+        var box = UiKit.Card(canvas, "Credits", new Vector2(1080, 620), UiStyle.Accent);
+        UiKit.Label(box, "Title", "CREDITS", UiKit.TopCentre, new Vector2(0, 20), new Vector2(1000, 60), UiStyle.TitleSize, UiStyle.Accent, bold: true);
         UiKit.Label(
-            box, "Intro", "Emberwing is made with these libraries and fonts. Their licences ship with the game, in its licences folder.",
-            UiKit.TopCentre, new Vector2(0, 88), new Vector2(900, 30), UiStyle.BodySize, UiStyle.TextLight);
-        var rows = UiKit.Place(box, "Rows", UiKit.TopCentre, new Vector2(0, 140), new Vector2(900, Credits.Length * 44));
+            box, "Intro", "Made with these libraries and fonts; their licences ship in the game's licences folder.",
+            UiKit.TopCentre, new Vector2(0, 92), new Vector2(1000, 30), UiStyle.BodySize, UiStyle.TextLight);
+        var rows = UiKit.Place(box, "Rows", UiKit.TopCentre, new Vector2(0, 150), new Vector2(940, Credits.Length * 48));
         for (var i = 0; i < Credits.Length; i++)
         {
             var (name, use, licence) = Credits[i];
-            var y = i * 44;
-            UiKit.Label(rows, $"Name {i}", name, UiKit.TopLeft, new Vector2(0, y), new Vector2(290, 36), UiStyle.BodySize, UiStyle.KeyText, bold: true, TextAlignment.Left);
-            UiKit.Label(rows, $"Use {i}", use, UiKit.TopLeft, new Vector2(296, y), new Vector2(340, 36), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Left);
-            UiKit.Label(rows, $"Licence {i}", licence, UiKit.TopLeft, new Vector2(642, y), new Vector2(258, 36), UiStyle.BodySize, UiStyle.TextDim, alignment: TextAlignment.Left);
+            var y = i * 48;
+            UiKit.Label(rows, $"Name {i}", name, UiKit.TopLeft, new Vector2(0, y), new Vector2(300, 36), UiStyle.BodySize, UiStyle.KeyText, bold: true, TextAlignment.Left);
+            UiKit.Label(rows, $"Use {i}", use, UiKit.TopLeft, new Vector2(310, y), new Vector2(360, 36), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Left);
+            UiKit.Label(rows, $"Licence {i}", licence, UiKit.TopLeft, new Vector2(680, y), new Vector2(260, 36), UiStyle.BodySize, UiStyle.TextDim, alignment: TextAlignment.Left);
         }
 
         SceneObject panel = null!;

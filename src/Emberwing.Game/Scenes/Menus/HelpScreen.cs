@@ -52,7 +52,7 @@ internal static class HelpScreen
         panel.SetActive(false);
         // Built after the help, so it draws over it and its keys come first.
         var credits = CreditsScreen.Build(canvas);
-        UiKit.Button(box, "Credits", "Credits", UiKit.BottomLeft, new Vector2(30, -24), new Vector2(260, 58), UiStyle.ButtonFace, () => credits.SetActive(true), fontSize: 20, clicks: false);
+        UiKit.Button(box, "ShowCredits", "Credits", UiKit.BottomLeft, new Vector2(30, -24), new Vector2(260, 58), UiStyle.ButtonFace, () => credits.SetActive(true), fontSize: 20, clicks: false);
         return panel;
     }
 
