@@ -23,12 +23,12 @@ mkdir -p "$stage"
 cp -r "$work/publish/." "$stage/"
 # The scripts that drew the pictures stay in the repository; the archive carries only what the game reads.
 find "$stage/assets" -name '*.py' -delete
-find "$stage" \( -name '*.pdb' -o -name '*.dbg' \) -delete
 
 mkdir -p "$stage/licences"
 install -m 644 licences/* assets/fonts/DejaVu-LICENSE.txt "$stage/licences/"
 # The .NET runtime inside the executable comes with its own licence and notices, from the runtime pack it was built from.
-pack=$(find "${NUGET_PACKAGES:-$HOME/.nuget/packages}/microsoft.netcore.app.runtime.$runtime" -maxdepth 1 -mindepth 1 -type d | sort -V | tail -1)
+runtime_version=$(dotnet msbuild src/Emberwing/Emberwing.csproj -getProperty:BundledNETCoreAppPackageVersion -nologo)
+pack="${NUGET_PACKAGES:-$HOME/.nuget/packages}/microsoft.netcore.app.runtime.$runtime/$runtime_version"
 install -m 644 "$pack/LICENSE.TXT" "$stage/licences/dotnet-LICENSE.txt"
 install -m 644 "$pack/THIRD-PARTY-NOTICES.TXT" "$stage/licences/dotnet-THIRD-PARTY-NOTICES.txt"
 
