@@ -55,7 +55,7 @@ public sealed class PauseShortcut : Component
     {
         if (paused)
         {
-            PauseAway();
+            PauseAway("the window was minimised");
         }
     }
 
@@ -63,7 +63,7 @@ public sealed class PauseShortcut : Component
     {
         if (!focused && PlayerOptions.Instance.PauseOnFocusLoss)
         {
-            PauseAway();
+            PauseAway("the window lost the focus");
         }
     }
 
@@ -71,11 +71,12 @@ public sealed class PauseShortcut : Component
         !briefing.ActiveSelf && !manager.isCompleted && !manager.isOver && !manager.pnPleaseWait.ActiveSelf && !manager.viewingAd.ActiveSelf;
 
     /// <summary>The player has left the window: the level waits on its pause panel, with no advertisement for nobody to see.</summary>
-    private void PauseAway()
+    private void PauseAway(string why)
     {
         if (CanPause && manager.pnGamePlay.ActiveSelf)
         {
             manager.PauseNow();
+            Log.Info($"Paused: {why}.");
         }
     }
 }

@@ -124,6 +124,7 @@ public sealed class GamePlayHudTests
 
         host.StepFrames();
         Assert.Equal((paused, paused ? 0f : 1f, false), (Manager.pnPause.ActiveSelf, host.Engine.Time.TimeScale, Manager.viewingAd.ActiveSelf));
+        Assert.Equal(paused, host.Log.Lines.Any(l => l.Message.StartsWith("Paused: the window ", StringComparison.Ordinal)));
 
         // Coming back leaves the level paused: the player resumes when ready.
         host.Engine.ApplicationFocus(true);
