@@ -6,7 +6,7 @@ cd "$(dirname "$0")"
 # Window tests need an X server; install Xvfb where it is missing and we may (CI machines run as root).
 if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-    apt-get install -y xvfb xauth libgl1 libgl1-mesa-dri libxtst6 >/dev/null 2>&1 || { apt-get update >/dev/null && apt-get install -y xvfb xauth libgl1 libgl1-mesa-dri libxtst6 >/dev/null; }
+    apt-get install -y xvfb xauth libgl1 libgl1-mesa-dri libxtst6 x11-utils >/dev/null 2>&1 || { apt-get update >/dev/null && apt-get install -y xvfb xauth libgl1 libgl1-mesa-dri libxtst6 x11-utils >/dev/null; }
   else
     echo "Xvfb is not installed: window tests will be skipped (apt-get install xvfb xauth to run them)." >&2
   fi

@@ -10,6 +10,12 @@ if (parsed.Help)
     return 0;
 }
 
+if (parsed.Version)
+{
+    Console.Out.WriteLine(CommandLineParser.VersionLine);
+    return 0;
+}
+
 if (parsed.Error is { } error)
 {
     Console.Error.WriteLine($"Emberwing: {error}");

@@ -4,7 +4,7 @@ using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Menus;
 
-/// <summary>Marks the finished levels on the level-selection screen and makes the newest open level the one Enter starts.</summary>
+/// <summary>Marks the finished levels (and their best times) on the level-selection screen and makes the newest open level the one Enter starts.</summary>
 /// <remarks>Runs on the screen's first frame, after <see cref="LevelSelection"/> has locked its buttons.</remarks>
 public sealed class LevelProgressMarks : Component
 {
@@ -13,11 +13,17 @@ public sealed class LevelProgressMarks : Component
 
     protected override void Start()
     {
-        var unlock = Preferences.Instance.LevelUnlock;
+        var preferences = Preferences.Instance;
+        var unlock = preferences.LevelUnlock;
         for (var i = 0; i < selection.levels.Count; i++)
         {
             var button = selection.levels[i];
             button.SceneObject.FindChild("done")?.SetActive(i + 1 < unlock);
+            if (button.SceneObject.FindChild("best")?.GetComponent<Text>() is { } best)
+            {
+                best.Value = preferences.BestOf(i + 1)?.TimeText ?? "";
+            }
+
             if (button.Enabled)
             {
                 keys.Confirm = button;

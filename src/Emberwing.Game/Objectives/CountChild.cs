@@ -1,3 +1,4 @@
+using Emberwing.Game.Options;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
@@ -21,6 +22,7 @@ public sealed class CountChild : Component
     protected override void Start()
     {
         initialChilds = Transform.ChildCount;
+        time = DifficultyRules.Seconds(time);
         InvokeRepeating(nameof(Timer), 1f, 1f);
     }
 

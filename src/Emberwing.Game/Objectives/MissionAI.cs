@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
@@ -137,7 +138,7 @@ public sealed class MissionAI : Component
     private void StartCountdown(int seconds)
     {
         txtTimer.Transform.Parent!.SceneObject.SetActive(true);
-        timer = seconds;
+        timer = DifficultyRules.Seconds(seconds);
         InvokeRepeating(nameof(timeClock), 2f, 1f);
     }
 

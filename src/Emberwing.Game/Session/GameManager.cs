@@ -1,5 +1,6 @@
 using System.Collections;
 using Emberwing.Game.Ads;
+using Emberwing.Game.Options;
 using Emberwing.Game.Promo;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
@@ -28,12 +29,19 @@ public sealed class GameManager : Component
     public SceneObject HelpPanel = null!;
     public Text? txtGameOverCause;
 
+    /// <summary>The completion panel's line with the run's time, the health left and whether it is the level's new best.</summary>
+    public Text? txtLevelResult;
+
+    /// <summary>The HUD health bar, read for the health left when the level is won.</summary>
+    public Image? healthBar;
+
     /// <summary>The promo card offered after a completed level when no interstitial takes that moment.</summary>
     public CrossPromo? promo;
     public bool isCompleted;
     public bool isOver;
 
     private string _cause = LossCauses.Fallen;
+    private double _startedAt;
 
     private int LevelCount => levelManager?.Levels.Count ?? 0;
 
@@ -43,6 +51,8 @@ public sealed class GameManager : Component
     {
         instance = this;
         _ = Preferences.Instance;
+        // The level keeps the difficulty it starts with; its zones and clocks read it from here on.
+        DifficultyRules.Level = PlayerOptions.Instance.Difficulty;
     }
 
     protected override void Start()
@@ -51,6 +61,7 @@ public sealed class GameManager : Component
         Engine.Audio.Paused = false;
         pnPleaseWait.SetActive(false);
         levelManager ??= FindObjectOfType<LevelManager>();
+        _startedAt = Time.TimePrecise;
     }
 
     public void LevelComplete()
@@ -113,6 +124,14 @@ public sealed class GameManager : Component
         }
     }
 
+    /// <summary>Pauses at once, with no advertisement: for a player who has left the window.</summary>
+    public void PauseNow()
+    {
+        pnGamePlay.SetActive(false);
+        pnPause.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
     public void btn_resume()
     {
         Time.TimeScale = 1f;
@@ -136,6 +155,13 @@ public sealed class GameManager : Component
     {
         pnPleaseWait.SetActive(true);
         Scenes.LoadScene(SceneNames.LoadingScene);
+    }
+
+    /// <summary>The pause panel's restart: the same level starts again through the loading screen, as Replay does after a loss.</summary>
+    public void btn_Restart()
+    {
+        pnPause.SetActive(false);
+        btn_Replay();
     }
 
     public void btn_MainMenu()
@@ -169,6 +195,7 @@ public sealed class GameManager : Component
             preferences.LevelUnlock++;
         }
 
+        RecordRun(preferences);
         pnGamePlay.SetActive(false);
         pnLevelComplete.SetActive(true);
         if (preferences.Level >= LevelCount)
@@ -190,6 +217,24 @@ public sealed class GameManager : Component
 
         // The whole sound output stays paused until the next level or the main menu un-pauses it.
         Engine.Audio.Paused = true;
+    }
+
+    /// <summary>Offers this run as the level's best and writes the completion panel's result line.</summary>
+    /// <remarks>The time is game time since the level's first frame: the briefing and the pause panel hold it still.</remarks>
+    private void RecordRun(Preferences preferences)
+    {
+        var milliseconds = (int)Math.Min(Math.Round((Time.TimePrecise - _startedAt) * 1000.0), LevelRecord.MaxMilliseconds);
+        int? health = healthBar is null ? null : (int)MathF.Round(Math.Clamp(healthBar.FillAmount, 0f, 1f) * 100f);
+        var run = new LevelRecord(milliseconds, health);
+        var best = preferences.BestOf(preferences.Level);
+        var isNewBest = preferences.OfferBest(preferences.Level, run);
+        if (txtLevelResult is null)
+        {
+            return;
+        }
+
+        var line = health is { } h ? $"Time {run.TimeText} · health {h}%" : $"Time {run.TimeText}";
+        txtLevelResult.Value = isNewBest ? $"{line} · ★ new best!" : $"{line} · best {best!.Value.TimeText}";
     }
 
     private IEnumerator waitGameOver()

@@ -120,6 +120,38 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>The best finished run of <paramref name="level"/>, or null when there is none (or its time was damaged).</summary>
+    /// <remarks>Kept under "bestTime{level}" (milliseconds) and "bestHealth{level}" (percent); a health out of 0..100 reads as unknown.</remarks>
+    public LevelRecord? BestOf(int level)
+    {
+        var time = _store.GetInt(BestTimeKey(level), 0);
+        if (time is <= 0 or > LevelRecord.MaxMilliseconds)
+        {
+            return null;
+        }
+
+        var health = _store.GetInt(BestHealthKey(level), -1);
+        return new LevelRecord(time, health is >= 0 and <= 100 ? health : null);
+    }
+
+    /// <summary>Keeps <paramref name="run"/> as the best of <paramref name="level"/> when it beats the stored one, saving at once; true when it did.</summary>
+    public bool OfferBest(int level, LevelRecord run)
+    {
+        if (!run.Beats(BestOf(level)))
+        {
+            return false;
+        }
+
+        _store.SetInt(BestTimeKey(level), Math.Clamp(run.Milliseconds, 1, LevelRecord.MaxMilliseconds));
+        _store.SetInt(BestHealthKey(level), Math.Clamp(run.HealthPercent ?? 0, 0, 100));
+        _store.Save();
+        return true;
+    }
+
+    private static string BestTimeKey(int level) => $"bestTime{level}";
+
+    private static string BestHealthKey(int level) => $"bestHealth{level}";
+
     /// <summary>Forgets the progress object, so the next engine loads its own (see <see cref="SharedState"/>).</summary>
     internal static void Forget() => _instance = null;
 

@@ -20,6 +20,7 @@ public static class SharedState
     {
         Preferences.Forget();
         PlayerOptions.Forget();
+        DifficultyRules.Level = Difficulty.Normal;
         MainMenuUI.instance = null;
         LevelSelection.instance = null;
         GameManager.instance = null;

@@ -123,6 +123,9 @@ public abstract class Component
     /// <summary>Called when the application is paused (true) or resumed (false).</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>Called when the application's window gains (true) or loses (false) the keyboard focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+
     /// <summary>Called once when the application quits, before the store is flushed.</summary>
     protected internal virtual void OnApplicationQuit() { }
 

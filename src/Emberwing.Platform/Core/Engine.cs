@@ -314,6 +314,15 @@ public sealed class Engine
         }
     }
 
+    /// <summary>Tells every component the application's window gained or lost the keyboard focus.</summary>
+    public void ApplicationFocus(bool focused)
+    {
+        foreach (var root in Scenes.LoadedRoots().ToArray())
+        {
+            Lifecycle.Broadcast(root, c => c.OnApplicationFocus(focused));
+        }
+    }
+
     /// <summary>Tells every component the application is quitting, then flushes the store.</summary>
     public void ApplicationQuit()
     {

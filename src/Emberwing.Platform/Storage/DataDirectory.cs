@@ -9,6 +9,9 @@ public static class DataDirectory
     /// <summary>The log file's name inside the data directory.</summary>
     public const string LogFileName = "emberwing.log";
 
+    /// <summary>The previous run's log, kept beside the current one so a crash can still be read after a restart.</summary>
+    public const string PreviousLogFileName = "emberwing.1.log";
+
     /// <summary>
     /// Finds the per-user data directory: $XDG_DATA_HOME/emberwing (only when absolute, as the XDG rules say) or
     /// $HOME/.local/share/emberwing on Linux, the platform's application-data folder elsewhere. False, with the

@@ -33,9 +33,13 @@ internal sealed class CommandLineParser
             new("--fixed-step", null, "Simulate each window frame as exactly 1/60 s, so screenshots of a given frame repeat.", (o, _) => Accept(() => o.FixedStep = true)),
             new("--digest", null, "Log one line \"State digest: <hex>\" at quit, a hash of every object and the level's counters.", (o, _) => Accept(() => o.Digest = true)),
             new("--stats", null, "Print the median frame time and the bytes allocated per frame when the game ends.", (o, _) => Accept(() => o.Stats = true)),
+            new("--version", null, "Print the game's version and exit.", (_, _) => null), // answered before the table is consulted
             new("--help", null, "Show this help and exit.", (_, _) => null), // answered before the table is consulted
         ];
     }
+
+    /// <summary>The line --version prints: the game's name and the version this build ships with.</summary>
+    public static string VersionLine => $"Emberwing {GameSettings.Version.Default}";
 
     /// <summary>The usage text listing every option.</summary>
     public string Usage
@@ -69,6 +73,11 @@ internal sealed class CommandLineParser
             if (arg is "--help" or "-h")
             {
                 return ParseResult.ShowHelp();
+            }
+
+            if (arg is "--version")
+            {
+                return ParseResult.ShowVersion();
             }
 
             var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;

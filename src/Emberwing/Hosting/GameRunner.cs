@@ -188,16 +188,40 @@ internal static class GameRunner
     private static FileLogSink? OpenLogFile(string directory, Log log)
     {
         var path = Path.Combine(directory, DataDirectory.LogFileName);
+        var kept = KeepPreviousLog(path, Path.Combine(directory, DataDirectory.PreviousLogFileName));
         try
         {
             var sink = new FileLogSink(path);
             log.AddSink(sink);
+            if (kept is not null)
+            {
+                log.Warning(kept);
+            }
+
             return sink;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The log file {path} cannot be written ({e.Message}); the log goes to the console only.");
             return null;
+        }
+    }
+
+    /// <summary>Moves the last run's log to <paramref name="previous"/> (replacing the one before); returns a warning line when it cannot.</summary>
+    private static string? KeepPreviousLog(string path, string previous)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Move(path, previous, overwrite: true);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The previous log {path} could not be kept as {previous} ({e.Message}); it is replaced.";
         }
     }
 }

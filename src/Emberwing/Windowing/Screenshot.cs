@@ -1,3 +1,4 @@
+using System.Globalization;
 using Emberwing.Platform.Diagnostics;
 using Raylib_cs;
 
@@ -6,6 +7,22 @@ namespace Emberwing.Windowing;
 /// <summary>Writes what has been drawn so far in this frame to a PNG file.</summary>
 internal static class Screenshot
 {
+    /// <summary>
+    /// A path in <paramref name="directory"/> named by the date and time, like "screenshot-2026-12-25_18-04-09.png",
+    /// that no file holds yet: a second shot within the same second gets "-2", then "-3", so none overwrites an earlier one.
+    /// </summary>
+    public static string FreshPath(string directory, DateTime now)
+    {
+        var stem = "screenshot-" + now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(directory, stem + ".png");
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(directory, $"{stem}-{n}.png");
+        }
+
+        return path;
+    }
+
     /// <summary>
     /// Saves the frame being drawn to <paramref name="path"/>; call between BeginDrawing and EndDrawing, after drawing.
     /// False, after one error line, when the file cannot be written.

@@ -17,7 +17,8 @@ namespace Emberwing.Windowing;
 /// full-screen window, which needs no video-mode switch; F12 saves a screenshot into the data directory; F3 shows
 /// the performance overlay. Frames are paced to 60 per second here rather than by raylib, so the time a frame's
 /// work took is known apart from the wait, for the adaptive render scale.
-/// Minimising the window pauses the application (components hear OnApplicationPause) and restoring it resumes.
+/// Minimising the window pauses the application (components hear OnApplicationPause) and restoring it resumes;
+/// the window losing or regaining the keyboard focus is told the same way (OnApplicationFocus).
 /// </remarks>
 internal sealed class WindowBackend : IFrameBackend, IDisposable
 {
@@ -38,6 +39,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     private DirectoryInfo? _raylibCopies;
     private long _lastFrame;
     private bool _minimized;
+    private bool? _focused;
     private bool _drewFirstFrame;
 
     /// <summary>Opens the window and picks the render settings from <paramref name="settings"/>; only call when <see cref="DisplayCheck.Problem"/> found none.</summary>
@@ -58,6 +60,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
             throw new InvalidOperationException("The window could not be opened; raylib's warnings above say why.");
         }
 
+        WindowIcon.Set(log);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
@@ -97,6 +100,16 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
             engine.ApplicationPause(minimized);
         }
 
+        // Switching to another window is the desktop's other way of leaving a game; the game decides whether to pause.
+        // The first frame only notes the focus: a window that opens unfocused (a test display) has lost nothing.
+        bool focused = Raylib.IsWindowFocused();
+        if (_focused is { } was && focused != was)
+        {
+            engine.ApplicationFocus(focused);
+        }
+
+        _focused = focused;
+
         return seconds;
     }
 
@@ -123,7 +136,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         _renderer.Draw(engine);
         if (input.GetKeyDown(Key.F12))
         {
-            Screenshot.Save(Path.Combine(_dataDirectory, $"screenshot-{engine.Time.FrameCount}.png"), _log);
+            Screenshot.Save(Screenshot.FreshPath(_dataDirectory, DateTime.Now), _log);
         }
 
         _overlay.Draw(_renderer);

@@ -1,4 +1,6 @@
 using Emberwing.Game.Menus;
+using Emberwing.Game.Options;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Hosting;
@@ -21,6 +23,18 @@ internal static class GameHost
     public static HeadlessHost Level(int level)
     {
         var host = WithBriefing(level);
+        CloseBriefing(host);
+        return host;
+    }
+
+    /// <summary>The whole game on <paramref name="level"/> as <see cref="Level(int)"/>, played at <paramref name="difficulty"/>.</summary>
+    /// <remarks>As a player does: the difficulty is chosen in the options, and the level started again picks it up.</remarks>
+    public static HeadlessHost Level(int level, Difficulty difficulty)
+    {
+        var host = Start(new GameStart { Level = level });
+        PlayerOptions.Instance.Difficulty = difficulty;
+        host.Engine.Scenes.LoadScene(SceneNames.GamePlay);
+        host.StepFrames(2);
         CloseBriefing(host);
         return host;
     }

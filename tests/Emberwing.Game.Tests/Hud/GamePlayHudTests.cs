@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Scenes.Hud;
 using Emberwing.Game.Session;
@@ -78,6 +79,89 @@ public sealed class GamePlayHudTests
     }
 
     [Fact]
+    public void Gamepad_start_pauses_and_resumes_b_resumes_like_escape_and_neither_acts_over_the_help_or_after_the_end()
+    {
+        using var host = StartLevel();
+        host.Press(GamepadButtons.Start);
+        Assert.Equal((0f, true, false), (host.Engine.Time.TimeScale, Manager.pnPause.ActiveSelf, Manager.pnGamePlay.ActiveSelf));
+        host.Press(GamepadButtons.Start);
+        Assert.Equal((1f, false, true), (host.Engine.Time.TimeScale, Manager.pnPause.ActiveSelf, Manager.pnGamePlay.ActiveSelf));
+
+        host.Press(GamepadButtons.Start);
+        host.Click(ButtonOn(Manager.pnPause, "Help"));
+        host.Press(GamepadButtons.B);
+        Assert.Equal((false, true, 0f), (Manager.HelpPanel.ActiveSelf, Manager.pnPause.ActiveSelf, host.Engine.Time.TimeScale));
+        host.Press(GamepadButtons.B);
+        Assert.Equal((1f, false, true), (host.Engine.Time.TimeScale, Manager.pnPause.ActiveSelf, Manager.pnGamePlay.ActiveSelf));
+
+        Manager.LevelComplete();
+        host.StepFrames();
+        host.Press(GamepadButtons.Start);
+        Assert.Equal((false, true), (Manager.pnPause.ActiveSelf, Manager.pnLevelComplete.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("focus lost", true, true)]
+    [InlineData("focus lost", false, false)]
+    [InlineData("focus gained", true, false)]
+    [InlineData("minimised", false, true)]
+    public void Leaving_the_window_pauses_the_level_at_once_without_an_ad_as_the_option_says(string happening, bool pauseOnFocusLoss, bool paused)
+    {
+        using var host = StartLevel();
+        PlayerOptions.Instance.PauseOnFocusLoss = pauseOnFocusLoss;
+        switch (happening)
+        {
+            case "focus lost":
+                host.Engine.ApplicationFocus(false);
+                break;
+            case "focus gained":
+                host.Engine.ApplicationFocus(true);
+                break;
+            default:
+                host.Engine.ApplicationPause(true);
+                break;
+        }
+
+        host.StepFrames();
+        Assert.Equal((paused, paused ? 0f : 1f, false), (Manager.pnPause.ActiveSelf, host.Engine.Time.TimeScale, Manager.viewingAd.ActiveSelf));
+        Assert.Equal(paused, host.Log.Lines.Any(l => l.Message.StartsWith("Paused: the window ", StringComparison.Ordinal)));
+
+        // Coming back leaves the level paused: the player resumes when ready.
+        host.Engine.ApplicationFocus(true);
+        host.Engine.ApplicationPause(false);
+        host.StepFrames();
+        Assert.Equal(paused, Manager.pnPause.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Restart_on_the_pause_panel_or_r_while_paused_starts_the_same_level_again_through_the_loading_screen(bool withKey)
+    {
+        using var host = StartLevel();
+        host.Press(Key.R);
+        Assert.Equal((SceneNames.GamePlay, false), (host.Engine.Scenes.ActiveSceneName, Manager.pnPause.ActiveSelf));
+
+        var first = Manager;
+        PressEscape(host);
+        if (withKey)
+        {
+            host.Press(Key.R);
+        }
+        else
+        {
+            host.Click(ButtonOn(Manager.pnPause, "Restart"));
+        }
+
+        host.StepFrames();
+        Assert.Equal((SceneNames.LoadingScene, 1), (host.Engine.Scenes.ActiveSceneName, Preferences.Instance.Level));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveSceneName == SceneNames.GamePlay, 15));
+        host.StepFrames();
+        Assert.NotSame(first, Manager);
+        Assert.Equal((false, 0f), (Manager.pnPause.ActiveSelf, host.Engine.Time.TimeScale));
+    }
+
+    [Fact]
     public void During_play_the_gameplay_keys_and_gamepad_never_work_the_hud_buttons_but_a_dialog_takes_the_focus()
     {
         using var host = StartLevel();
@@ -93,6 +177,8 @@ public sealed class GamePlayHudTests
         host.Click("HUD/GamePlay/Pause");
         host.Press(Key.Down);
         Assert.Equal("Resume", host.Engine.EventSystem.Focused?.SceneObject.Name);
+        host.Press(Key.Down);
+        Assert.Equal("Restart", host.Engine.EventSystem.Focused?.SceneObject.Name);
         host.Press(Key.Down);
         host.Press(Key.Enter);
         Assert.Equal((true, null), (Manager.HelpPanel.ActiveSelf, host.Engine.EventSystem.Focused));

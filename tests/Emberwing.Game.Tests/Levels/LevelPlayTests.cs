@@ -1,4 +1,5 @@
 using Emberwing.Game.Autopilot;
+using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
@@ -26,6 +27,19 @@ public sealed class LevelPlayTests
         Assert.True(GameManager.instance!.isCompleted, $"level {level} lost; dragon at {dragon.Transform.Position}");
         Assert.False(GameManager.instance.isOver);
         Assert.Contains("Level Complete", host.Log.At(Platform.Diagnostics.LogLevel.Info));
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void The_autopilot_wins_the_level_on_hard(int level)
+    {
+        using var host = GameHost.Level(level, Difficulty.Hard);
+        DemoMode.Enable(host.Engine);
+
+        var ended = host.RunUntil(() => GameManager.instance!.isCompleted || GameManager.instance.isOver, timeoutSeconds: 240);
+
+        Assert.True(ended && GameManager.instance!.isCompleted, $"level {level} not won on hard; dragon at {host.Engine.FindWithTag(Tags.Player)!.Transform.Position}");
+        Assert.Equal(Difficulty.Hard, DifficultyRules.Level);
     }
 
     [Theory]

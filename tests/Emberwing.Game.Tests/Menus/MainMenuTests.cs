@@ -220,8 +220,10 @@ public sealed class MainMenuTests
         Assert.DoesNotContain(shown, t => new[] { SceneNames.Splash, SceneNames.MainMenu, SceneNames.LoadingScene, SceneNames.GamePlay }.Any(name => t.Contains(name, StringComparison.Ordinal)));
     }
 
-    [Fact]
-    public void The_help_screens_extras_open_the_flyer_demo_and_escape_comes_back_to_the_menu()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_help_screens_extras_open_the_flyer_demo_and_escape_or_gamepad_b_comes_back_to_the_menu(bool gamepad)
     {
         using var host = Menu();
         host.Click($"{Buttons}/Help");
@@ -229,7 +231,15 @@ public sealed class MainMenuTests
         Assert.Equal(FlyersScene.Name, host.Engine.Scenes.ActiveSceneName);
 
         host.StepFrames(2);
-        host.Press(Key.Escape);
+        if (gamepad)
+        {
+            host.Press(Platform.Input.GamepadButtons.B);
+        }
+        else
+        {
+            host.Press(Key.Escape);
+        }
+
         host.StepFrames(1);
         Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
     }

@@ -14,7 +14,7 @@ public sealed class MenuScalingTests
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (800, 600), (1280, 720), (3840, 2160) })
         {
-            foreach (var screen in new[] { "menu", "levels", "help", "settings", "exit" })
+            foreach (var screen in new[] { "menu", "levels", "help", "credits", "settings", "exit" })
             {
                 data.Add(w, h, screen);
             }
@@ -55,7 +55,7 @@ public sealed class MenuScalingTests
         var button = screen switch
         {
             "levels" => "Play",
-            "help" => "Help",
+            "help" or "credits" => "Help",
             "settings" => "Settings",
             "exit" => "Exit",
             _ => null,
@@ -63,6 +63,12 @@ public sealed class MenuScalingTests
         if (button is not null)
         {
             host.Click($"MainMenu/Screen/Buttons/{button}");
+        }
+
+        if (screen == "credits")
+        {
+            host.StepFrames(30);
+            host.Click(MainMenuUI.instance!.helpScreen.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ShowCredits"));
         }
     }
 
@@ -73,6 +79,7 @@ public sealed class MenuScalingTests
         {
             "levels" => menu.Levelpop,
             "help" => menu.helpScreen,
+            "credits" => menu.helpScreen.Parent!.FindChild("Credits")!,
             "settings" => menu.settingsScreen,
             "exit" => menu.exit_Panel,
             _ => menu.MainMenu.SceneObject,

@@ -3,12 +3,17 @@ using Emberwing.Platform.Input;
 
 namespace Emberwing.Game.Scenes.FlyersDemo;
 
-/// <summary>Escape leaves the flyer demo for the main menu.</summary>
+/// <summary>Escape, or the gamepad's B, leaves the flyer demo for the main menu.</summary>
 public sealed class BackToMenu : Component
 {
+    private bool _bWasHeld;
+
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        var b = Input.Gamepad.IsHeld(GamepadButtons.B);
+        var pressedB = b && !_bWasHeld;
+        _bWasHeld = b;
+        if (Input.GetKeyDown(Key.Escape) || pressedB)
         {
             Scenes.LoadScene(SceneNames.MainMenu);
         }

@@ -29,6 +29,7 @@ public static class GamePlayHud
         canvasObject.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
 
         manager.pnGamePlay = PlayHud.Build(canvasObject, dragon, manager, camera, briefing, out var healthBar, out var radar, out var controls);
+        manager.healthBar = healthBar;
         SceneObject? settings = null;
         manager.pnPause = HudPanels.Pause(canvasObject, manager, () => settings!.SetActive(true));
         manager.pnLevelComplete = HudPanels.LevelComplete(canvasObject, manager, out manager.nextButton);

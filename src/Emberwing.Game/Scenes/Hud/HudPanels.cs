@@ -16,6 +16,9 @@ internal static class HudPanels
 {
     private const float DialogWidth = 600f;
 
+    /// <summary>The room a line between a dialog's subtitle and its buttons takes.</summary>
+    private const float ResultRow = 44f;
+
     private static readonly (string Key, string Action)[] KeyboardControls =
     [
         ("W / S", "Forward / back"), ("A / D", "Turn left / right"), ("Arrows", "Same as W A S D"),
@@ -26,7 +29,7 @@ internal static class HudPanels
     private static readonly (string Key, string Action)[] GamepadControls =
     [
         ("Left stick", "Walk, fly and turn"), ("R trigger", "Take off, climb"), ("L trigger", "Descend, land"),
-        ("A", "Breathe fire"), ("X", "Claw"),
+        ("A", "Breathe fire"), ("X", "Claw"), ("Start", "Pause / resume"), ("B", "Close, back"),
     ];
 
     private static readonly (string Key, string Action)[] ScreenControls =
@@ -35,24 +38,26 @@ internal static class HudPanels
         ("DOWN", "Descend, land"), ("II", "Pause"), ("CAM", "Change the view"), ("?", "This help"),
     ];
 
-    /// <summary>The pause dialog: resume (Enter), help, settings, main menu.</summary>
+    /// <summary>The pause dialog: resume (Enter), restart (R), help, settings, main menu.</summary>
     public static SceneObject Pause(SceneObject canvas, GameManager manager, Action openSettings)
     {
-        var box = Dialog(canvas, "Pause", "PAUSED", UiStyle.TitleLight, UiStyle.Accent, "The city holds its breath.", 4);
+        var box = Dialog(canvas, "Pause", "PAUSED", UiStyle.TitleLight, UiStyle.Accent, "The city holds its breath.", 5);
         var resume = DialogButton(box, 0, "Resume", "Resume (Enter)", manager.btn_resume, primary: true);
-        DialogButton(box, 1, "Help", "Help", manager.showHelpPanel, primary: false);
-        DialogButton(box, 2, "Settings", "Settings", openSettings, primary: false);
-        DialogButton(box, 3, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false);
+        DialogButton(box, 1, "Restart", "Restart (R)", manager.btn_Restart, primary: false);
+        DialogButton(box, 2, "Help", "Help", manager.showHelpPanel, primary: false);
+        DialogButton(box, 3, "Settings", "Settings", openSettings, primary: false);
+        DialogButton(box, 4, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false);
         return Finish(box, confirm: resume, cancel: null);
     }
 
-    /// <summary>The level-complete dialog: next (Enter), replay, main menu; <paramref name="next"/> is the next button's object.</summary>
+    /// <summary>The level-complete dialog: the run's time and health, then next (Enter), replay, main menu; <paramref name="next"/> is the next button's object.</summary>
     public static SceneObject LevelComplete(SceneObject canvas, GameManager manager, out SceneObject next)
     {
-        var box = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiStyle.Accent, UiStyle.Accent, "Every target is down. On to the next!", 3);
-        var nextButton = DialogButton(box, 0, "Next", "Next level (Enter)", manager.btn_Next, primary: true);
-        DialogButton(box, 1, "Replay", "Replay", manager.btn_Replay, primary: false);
-        DialogButton(box, 2, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false);
+        var box = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiStyle.Accent, UiStyle.Accent, "Every target is down. On to the next!", 3, ResultRow);
+        manager.txtLevelResult = UiKit.Label(box, "Result", "", UiKit.TopCentre, new Vector2(0, 136), new Vector2(DialogWidth - 60, 32), UiStyle.SubtitleSize, UiStyle.KeyText, bold: true);
+        var nextButton = DialogButton(box, 0, "Next", "Next level (Enter)", manager.btn_Next, primary: true, ResultRow);
+        DialogButton(box, 1, "Replay", "Replay", manager.btn_Replay, primary: false, ResultRow);
+        DialogButton(box, 2, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false, ResultRow);
         next = nextButton.SceneObject;
         return Finish(box, confirm: nextButton, cancel: null);
     }
@@ -95,16 +100,16 @@ internal static class HudPanels
         return veil;
     }
 
-    private static SceneObject Dialog(SceneObject canvas, string name, string title, ColorRgba titleColor, ColorRgba border, string subtitle, int buttons)
+    private static SceneObject Dialog(SceneObject canvas, string name, string title, ColorRgba titleColor, ColorRgba border, string subtitle, int buttons, float extra = 0f)
     {
-        var box = UiKit.Panel(canvas, name, new Vector2(DialogWidth, 176 + (buttons * UiStyle.ButtonPitch)), title, titleColor, border);
+        var box = UiKit.Panel(canvas, name, new Vector2(DialogWidth, 176 + extra + (buttons * UiStyle.ButtonPitch)), title, titleColor, border);
         UiKit.Label(box, "Subtitle", subtitle, UiKit.TopCentre, new Vector2(0, 98), new Vector2(DialogWidth - 60, 32), 22, UiStyle.TextDim);
         return box;
     }
 
-    private static Button DialogButton(SceneObject box, int index, string name, string caption, Action onClick, bool primary) =>
+    private static Button DialogButton(SceneObject box, int index, string name, string caption, Action onClick, bool primary, float below = 0f) =>
         UiKit.Button(
-            box, name, caption, UiKit.TopCentre, new Vector2(0, 152 + (index * UiStyle.ButtonPitch)), UiStyle.ButtonSize,
+            box, name, caption, UiKit.TopCentre, new Vector2(0, 152 + below + (index * UiStyle.ButtonPitch)), UiStyle.ButtonSize,
             primary ? UiStyle.PrimaryFace : UiStyle.ButtonFace, onClick);
 
     private static void Column(SceneObject box, string name, string heading, (string Key, string Action)[] rows, float left)

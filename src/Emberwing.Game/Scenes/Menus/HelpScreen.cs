@@ -15,7 +15,7 @@ internal static class HelpScreen
     private static readonly (string Key, string Action)[] GamepadControls =
     [
         ("Left stick", "Walk, fly and turn"), ("R trigger", "Take off, climb"), ("L trigger", "Descend, land"),
-        ("A", "Breathe fire"), ("X", "Claw"),
+        ("A", "Breathe fire"), ("X", "Claw"), ("Start", "Pause, resume"),
     ];
 
     private static readonly (string Key, string Action)[] ScreenControls =
@@ -32,7 +32,7 @@ internal static class HelpScreen
 
     /// <summary>
     /// Builds the screen, hidden, on <paramref name="canvas"/>; its back button (Enter or Escape) calls <paramref name="back"/>,
-    /// and its extras button <paramref name="flyerDemo"/> (the flyer demo).
+    /// its extras button <paramref name="flyerDemo"/> (the flyer demo), and its credits button opens the credits over it.
     /// </summary>
     public static SceneObject Build(SceneObject canvas, Action back, Action flyerDemo)
     {
@@ -50,6 +50,9 @@ internal static class HelpScreen
         var panel = UiKit.AsDialog(box, close, close);
         panel.AddComponent<RefreshOnShow>().shown = () => Fill(keyboard, KeyboardControls(PlayerOptions.Instance));
         panel.SetActive(false);
+        // Built after the help, so it draws over it and its keys come first.
+        var credits = CreditsScreen.Build(canvas);
+        UiKit.Button(box, "ShowCredits", "Credits", UiKit.BottomLeft, new Vector2(30, -24), new Vector2(260, 58), UiStyle.ButtonFace, () => credits.SetActive(true), fontSize: 20, clicks: false);
         return panel;
     }
 

@@ -9,7 +9,7 @@ using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Scenes.Menus;
 
-/// <summary>Builds the level-selection screen: a grid of one button per level, each with its number, name, "done" mark and lock.</summary>
+/// <summary>Builds the level-selection screen: a grid of one button per level, each with its number, name, "done" mark, best time and lock.</summary>
 internal static class LevelSelectionScreen
 {
     /// <summary>The sprite name of the lock picture on a locked level.</summary>
@@ -100,6 +100,8 @@ internal static class LevelSelectionScreen
         UiKit.Paint(done, DoneFace, roundness: 1f);
         UiKit.Write(done, "DONE", 14, ColorRgba.White, bold: true);
         done.SetActive(false);
+        // The best time sits opposite the DONE mark, clear of the number below them.
+        UiKit.Label(o, "best", "", UiKit.TopLeft, new Vector2(8, 8), new Vector2(72, 24), 18, UiStyle.KeyText, alignment: TextAlignment.Left);
 
         var padlock = UiKit.Stretched(o, "lock");
         UiKit.Paint(padlock, LockCover, roundness: UiStyle.ButtonRoundness);
