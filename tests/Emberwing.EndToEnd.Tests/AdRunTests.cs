@@ -25,7 +25,7 @@ public sealed class AdRunTests : IDisposable
     {
         var shot = _data.File("menu.png");
 
-        var run = GameProcess.RunInWindow("--scene", "MainMenu", "--house-server", "--frames", "360", "--screenshot", shot, "--data-dir", _data.Path);
+        var run = GameProcess.RunInWindow("--scene", "MainMenu", "--house-server", "--fixed-step", "--frames", "360", "--screenshot", shot, "--data-dir", _data.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("------Internet Available------", run.StandardOutput);

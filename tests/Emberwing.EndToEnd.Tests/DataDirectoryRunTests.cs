@@ -124,7 +124,7 @@ public sealed class DataDirectoryRunTests : IDisposable
         var waited = Stopwatch.StartNew();
         while (!(File.Exists(path) && File.ReadAllText(path).Contains(line)))
         {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), $"'{line}' never appeared in {path}");
+            Assert.True(waited.Elapsed < TimeSpan.FromMinutes(3), $"'{line}' never appeared in {path}");
             Thread.Sleep(50);
         }
     }

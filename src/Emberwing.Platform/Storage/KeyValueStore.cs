@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 using Emberwing.Platform.Diagnostics;
 
 namespace Emberwing.Platform.Storage;
@@ -11,13 +12,16 @@ namespace Emberwing.Platform.Storage;
 /// temporary file of this writer's own that is flushed to disk and then renamed over the old file (and the
 /// directory flushed), so a crash mid-save leaves either the old or the new file, never a torn one, and of two
 /// processes saving at once the last rename wins whole. Only a regular file of at most <see cref="MaxFileBytes"/>
-/// is read; anything else is moved aside (kept for inspection), a warning names both paths, and the store starts
-/// empty. A file whose keys only partly read well keeps those keys; the others start from their defaults.
+/// is read; anything else (or a file that is not valid UTF-8) is moved aside (kept for inspection), a warning names
+/// both paths, and the store starts empty. A UTF-8 byte-order mark at the start, as some editors write, is read
+/// through. A file whose keys only partly read well keeps those keys; the others start from their defaults.
 /// </remarks>
 public sealed class KeyValueStore
 {
     /// <summary>The largest store file that is read; a bigger one is taken as damaged.</summary>
     public const int MaxFileBytes = 1 << 20;
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private static int _temporaryCount;
 
@@ -131,10 +135,24 @@ public sealed class KeyValueStore
             return;
         }
 
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(ByteOrderMark))
+        {
+            text = text[ByteOrderMark.Length..];
+        }
+
+        // Checked whole before parsing: the parser passes invalid UTF-8 inside a string and fails only when that
+        // key's name is read.
+        if (!Utf8.IsValid(text.Span))
+        {
+            KeepAside("it is not valid UTF-8 text");
+            return;
+        }
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {
