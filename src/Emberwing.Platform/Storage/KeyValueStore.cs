@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Unicode;
 using Emberwing.Platform.Diagnostics;
@@ -103,6 +105,63 @@ public sealed class KeyValueStore
         {
             _log.Error($"Could not save {FilePath}: {e.Message}");
             TryDelete(temporary);
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that saves of the stores named <paramref name="fileNames"/> in
+    /// <paramref name="directory"/> left behind when their process was killed mid-save ("NAME.PID-N.tmp" of a process
+    /// that no longer runs); returns how many went. Only the run that holds the directory's lock may call it.
+    /// </summary>
+    public static int RemoveLeftoverTemporaryFiles(string directory, IEnumerable<string> fileNames, Log log)
+    {
+        var removed = 0;
+        foreach (var name in fileNames)
+        {
+            IEnumerable<string> candidates;
+            try
+            {
+                candidates = Directory.EnumerateFiles(directory, name + ".*.tmp").ToList();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+
+            foreach (var path in candidates)
+            {
+                var middle = Path.GetFileName(path)[(name.Length + 1)..^".tmp".Length];
+                var dash = middle.IndexOf('-', StringComparison.Ordinal);
+                if (dash > 0
+                    && int.TryParse(middle[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out var processId)
+                    && int.TryParse(middle[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out _)
+                    && processId != Environment.ProcessId
+                    && !IsRunning(processId)
+                    && TryDelete(path))
+                {
+                    removed++;
+                }
+            }
+        }
+
+        if (removed > 0)
+        {
+            log.Info($"Removed {removed} temporary file(s) that interrupted saves left in {directory}.");
+        }
+
+        return removed;
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 
@@ -249,15 +308,17 @@ public sealed class KeyValueStore
         }
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Only a stray temporary file is left behind; the store itself is untouched.
+            return false;
         }
     }
 }

@@ -127,6 +127,34 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Leftover_temporary_files_of_processes_that_no_longer_run_are_removed_and_every_other_file_kept()
+    {
+        var directory = Path.GetDirectoryName(StorePath)!;
+        Directory.CreateDirectory(directory);
+        int gone;
+        using (var ended = System.Diagnostics.Process.Start("true"))
+        {
+            ended.WaitForExit();
+            gone = ended.Id;
+        }
+
+        string[] leftovers = [$"progress.json.{gone}-1.tmp", $"options.json.{gone}-12.tmp"];
+        string[] kept = [$"progress.json.{Environment.ProcessId}-3.tmp", "progress.json.1-2.tmp", "progress.json.notes.tmp", $"other.json.{gone}-1.tmp", "progress.json"];
+        foreach (var name in leftovers.Concat(kept))
+        {
+            File.WriteAllText(Path.Combine(directory, name), "{}");
+        }
+
+        var log = new Log();
+        log.AddSink(_capture);
+        var removed = KeyValueStore.RemoveLeftoverTemporaryFiles(directory, ["progress.json", "options.json"], log);
+
+        Assert.Equal(2, removed);
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(directory).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Contains("Removed 2 temporary file(s)", Assert.Single(_capture.At(LogLevel.Info)));
+    }
+
+    [Fact]
     public void A_second_damaged_file_does_not_overwrite_the_first_one_kept()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
