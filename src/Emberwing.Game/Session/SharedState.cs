@@ -47,5 +47,6 @@ public static class SharedState
         CrossPromo.pickGame = 0;
         PromoIcon.pickGame = 0;
         PromoBanner.pickGame = 0;
+        RotatingPromo.OfflineNoted = false;
     }
 }
