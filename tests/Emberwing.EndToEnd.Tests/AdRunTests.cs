@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Emberwing.Game.Promo;
 
 namespace Emberwing.EndToEnd.Tests;
 
@@ -20,12 +21,26 @@ public sealed class AdRunTests : IDisposable
         Assert.Contains("Quit after 3000 frames.", run.StandardOutput);
     }
 
+    [Fact]
+    public void Offline_with_the_shipped_settings_a_level_logs_no_warning_and_says_once_that_no_promo_shows()
+    {
+        // The promo feed on, as shipped, with its host as unreachable as the probe's: what an offline machine meets.
+        var offline = new Dictionary<string, string?> { ["EMBERWING_CROSSPROMOTION"] = null, ["EMBERWING_PROMOFEEDURLWEB"] = "http://127.0.0.1:9/promo/android.xml" };
+
+        var run = GameProcess.RunWith(offline, "--headless", "--level", "3", "--autoplay", "--frames", "3000", "--data-dir", _data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain(run.StandardOutput.Split('\n'), l => l.StartsWith("[warning]", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.Single(run.StandardOutput.Split('\n'), l => l.StartsWith("[info] " + RotatingPromo.OfflineMessage, StringComparison.Ordinal));
+        Assert.Single(run.StandardOutput.Split('\n'), l => l == "[info] ------No Internet------");
+    }
+
     [WindowFact]
     public void With_the_house_server_the_banner_shows_on_the_main_menu_and_its_show_is_in_the_analytics_file()
     {
         var shot = _data.File("menu.png");
 
-        var run = GameProcess.RunInWindow("--scene", "MainMenu", "--house-server", "--frames", "360", "--screenshot", shot, "--data-dir", _data.Path);
+        var run = GameProcess.RunInWindow("--scene", "MainMenu", "--house-server", "--fixed-step", "--frames", "360", "--screenshot", shot, "--data-dir", _data.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("------Internet Available------", run.StandardOutput);

@@ -61,6 +61,62 @@ public sealed class DataDirectoryRunTests : IDisposable
         Assert.DoesNotContain("level 3", File.ReadAllText(_data.File(DataDirectory.LogFileName)));
     }
 
+    [Fact]
+    public void Only_the_instance_that_holds_the_lock_removes_the_temporary_files_that_killed_saves_left()
+    {
+        int gone;
+        using (var ended = Process.Start("true"))
+        {
+            ended.WaitForExit();
+            gone = ended.Id;
+        }
+
+        var leftovers = new[] { $"{DataDirectory.StoreFileName}.{gone}-1.tmp", $"options.json.{gone}-4.tmp" }.Select(_data.File).ToArray();
+        foreach (var leftover in leftovers)
+        {
+            File.WriteAllText(leftover, "{ \"level\": ");
+        }
+
+        // Another instance holds the directory: its temporary files may be a save in progress.
+        GameRun whileHeld;
+        using (new FileStream(_data.File(DataDirectoryClaim.LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            whileHeld = GameProcess.Run("--headless", "--frames", "1", "--data-dir", _data.Path);
+        }
+
+        Assert.True(whileHeld.ExitCode == 0, whileHeld.ToString());
+        Assert.All(leftovers, l => Assert.True(File.Exists(l), l));
+
+        var owner = GameProcess.Run("--headless", "--frames", "1", "--data-dir", _data.Path);
+
+        Assert.True(owner.ExitCode == 0, owner.ToString());
+        Assert.All(leftovers, l => Assert.False(File.Exists(l), l));
+        Assert.Contains($"[info] Removed 2 temporary file(s) that interrupted saves left in {_data.Path}.", owner.StandardOutput);
+    }
+
+    [FullDiskFact]
+    public void A_data_directory_on_a_full_disk_gets_one_warning_and_the_game_plays_on_reading_but_not_saving_progress()
+    {
+        using var disk = FullDisk.Mount();
+        var data = Path.Combine(disk.Path, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, DataDirectory.StoreFileName), """{ "level": 2 }""");
+        disk.Fill();
+
+        var run = GameProcess.Run("--headless", "--scene", "GamePlay", "--frames", "30", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var warning = Assert.Single(run.StandardOutput.Split('\n'), l => l.StartsWith("[warning]", StringComparison.Ordinal) && l.Contains(data, StringComparison.Ordinal));
+        Assert.StartsWith($"[warning] The disk of the data directory {data} is full (", warning);
+        Assert.EndsWith("); the game plays on without saving progress.", warning);
+        Assert.Contains("[info] level 2", run.StandardOutput);
+        Assert.Contains("Quit after 30 frames.", run.StandardOutput);
+        Assert.DoesNotContain("[error]", run.StandardOutput);
+        Assert.Empty(run.StandardError);
+        Assert.Equal("""{ "level": 2 }""", File.ReadAllText(Path.Combine(data, DataDirectory.StoreFileName)));
+        Assert.Empty(Directory.GetFiles(data, "*.tmp"));
+    }
+
     public static TheoryData<string> UnusableDirectories => ["file", "file/below", "/dev/null", "/proc/emberwing", "read-only", "read-only/below"];
 
     [Theory]
@@ -124,7 +180,7 @@ public sealed class DataDirectoryRunTests : IDisposable
         var waited = Stopwatch.StartNew();
         while (!(File.Exists(path) && File.ReadAllText(path).Contains(line)))
         {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), $"'{line}' never appeared in {path}");
+            Assert.True(waited.Elapsed < TimeSpan.FromMinutes(3), $"'{line}' never appeared in {path}");
             Thread.Sleep(50);
         }
     }

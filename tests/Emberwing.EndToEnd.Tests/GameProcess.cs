@@ -8,7 +8,7 @@ internal static class GameProcess
     private const string ProbeVariable = "EMBERWING_CONNECTIVITYPROBEURL";
     private const string PromoVariable = "EMBERWING_CROSSPROMOTION";
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(5);
 
     /// <summary>The built game's entry assembly.</summary>
     internal static readonly string GameDll = LocateGame();

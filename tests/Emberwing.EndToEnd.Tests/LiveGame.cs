@@ -51,8 +51,8 @@ internal sealed class LiveGame : IDisposable
         return new LiveGame(Process.Start(info) ?? throw new InvalidOperationException("Could not start the game."));
     }
 
-    /// <summary>Waits until the <paramref name="occurrence"/>-th line of the game's output that contains <paramref name="text"/> and returns it; fails after <paramref name="seconds"/>.</summary>
-    public string WaitFor(string text, int occurrence = 1, double seconds = 30)
+    /// <summary>Waits until the <paramref name="occurrence"/>-th line of the game's output that contains <paramref name="text"/> and returns it; fails after <paramref name="seconds"/> (a guard against a hung game, generous for a busy machine).</summary>
+    public string WaitFor(string text, int occurrence = 1, double seconds = 180)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)

@@ -31,31 +31,21 @@ public sealed class PromoWindowTests : IDisposable
 
         using var display = VirtualDisplay.Start();
         using var game = LiveGame.Start(display.Name, new Dictionary<string, string> { ["PATH"] = path }, "--scene", "MainMenu", "--house-server", "--fixed-step", "--data-dir", _data.Path);
-        var shots = 0;
-        string Shot()
-        {
-            display.Press("F12");
-            var line = game.WaitFor("Screenshot saved to ", ++shots);
-            return line[(line.IndexOf(" to ", StringComparison.Ordinal) + 4)..line.LastIndexOf(" (", StringComparison.Ordinal)];
-        }
+        var shots = new WindowShots(display, game);
+        bool Sunset((byte R, byte G, byte B) p) => p.R > 180 && p.B < 120;
 
         game.WaitFor("Scene 'MainMenu' loaded.");
         game.WaitFor("starting thumb setting : pictures/ember-drift.png");
-        Thread.Sleep(1500); // the picture decodes and the buttons slide in
-        var menu = PngImage.Load(Shot());
-
-        // The icon's 148 x 148 picture in the bottom-right corner: Ember Drift's sunset stripes and red car.
-        bool Sunset((byte R, byte G, byte B) p) => p.R > 180 && p.B < 120;
-        Assert.True(menu.Count(1098, 478, 1246, 626, Sunset) > 10000, "The promo icon shows its game's picture.");
+        // The picture decodes and the buttons slide in; the icon's 148 x 148 picture in the bottom-right corner shows
+        // Ember Drift's sunset stripes and red car.
+        var menu = shots.Until(s => s.Count(1098, 478, 1246, 626, Sunset) > 10000, "the promo icon with its game's picture");
         Assert.True(menu.Count(1098, 478, 1246, 626, Sunset) > menu.Count(1098, 50, 1246, 198, Sunset) + 8000, "The picture sits in the icon's place, not all over the corner.");
 
         display.Click(1172, 552);
         game.WaitFor($"Opening '{FirstGameLink}' with xdg-open.");
 
         display.Click(1172, 432); // Featured game, above the icon
-        Thread.Sleep(1000);
-        var card = PngImage.Load(Shot());
-        Assert.True(card.Count(430, 124, 850, 544, Sunset) > 80000, "The promo card shows the first game's picture at its centre.");
+        shots.Until(s => s.Count(430, 124, 850, 544, Sunset) > 80000, "the promo card with the first game's picture at its centre");
         Assert.Equal([FirstGameLink], File.ReadAllLines(opened));
     }
 

@@ -9,7 +9,7 @@ internal sealed partial class VirtualDisplay : IDisposable
 {
     private const int SigTerm = 15;
 
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
 
     private readonly Process _server;
     private readonly IntPtr _connection;

@@ -30,7 +30,7 @@ public sealed class WindowFaultRunTests : IDisposable
                 File.WriteAllBytes(Path.Combine(fonts, file), damage(regular));
             }
 
-            var run = GameProcess.RunCopyInWindow(game, "--scene", "MainMenu", "--frames", "20", "--data-dir", _data.File("data"));
+            var run = GameProcess.RunCopyInWindow(game, "--scene", "MainMenu", "--fixed-step", "--frames", "20", "--data-dir", _data.File("data"));
 
             Assert.True(run.ExitCode == 0, $"{name}: {run}");
             Assert.Contains("could not be loaded", run.StandardOutput);
@@ -46,7 +46,7 @@ public sealed class WindowFaultRunTests : IDisposable
 
         foreach (var path in new[] { _data.File("a-directory"), _data.File("a-file/shot.png"), "/proc/emberwing/shot.png" })
         {
-            var run = GameProcess.RunInWindow("--scene", "MainMenu", "--frames", "5", "--screenshot", path, "--data-dir", _data.File("data"));
+            var run = GameProcess.RunInWindow("--scene", "MainMenu", "--fixed-step", "--frames", "5", "--screenshot", path, "--data-dir", _data.File("data"));
 
             Assert.True(run.ExitCode == 1, $"{path}: {run}");
             var error = Assert.Single(run.StandardOutput.Split('\n'), l => l.StartsWith("[error]", StringComparison.Ordinal));

@@ -13,7 +13,7 @@ public sealed class WindowRunTests : IDisposable
     public void The_screenshot_of_level_3_shows_sky_above_the_city_the_goal_line_and_the_red_dragon()
     {
         // The autopilot closes the briefing, as a player would, so the street shows.
-        var (_, image) = Screenshot("shot.png", "--level", "3", "--autoplay", "--frames", "90");
+        var (_, image) = Screenshot("shot.png", "--level", "3", "--autoplay", "--fixed-step", "--frames", "90");
 
         AssertSkyCityAndDragon(image);
         AssertGoalLine(image, 3);
@@ -30,7 +30,7 @@ public sealed class WindowRunTests : IDisposable
     [InlineData(13)]
     public void Each_new_level_shows_its_street_the_dragon_and_its_goal_line(int level)
     {
-        var (_, image) = Screenshot($"level-{level}.png", "--level", $"{level}", "--autoplay", "--frames", "120");
+        var (_, image) = Screenshot($"level-{level}.png", "--level", $"{level}", "--autoplay", "--fixed-step", "--frames", "120");
 
         Assert.True(image.DistinctColors() > 200, $"Level {level} should show a lit scene.");
         var dragonRed = image.Count(440, 300, 840, 620, p => p.R > 140 && p.G < 90 && p.B < 90);
@@ -97,7 +97,7 @@ public sealed class WindowRunTests : IDisposable
     public void Every_render_setting_draws_the_sky_the_lit_city_and_the_dragon(params string[] settings)
     {
         // The autopilot closes the briefing, so the street shows undimmed.
-        var (run, image) = Screenshot("shot.png", ["--level", "3", "--autoplay", "--frames", "90", .. settings.SelectMany(s => new[] { "--set", s })]);
+        var (run, image) = Screenshot("shot.png", ["--level", "3", "--autoplay", "--fixed-step", "--frames", "90", .. settings.SelectMany(s => new[] { "--set", s })]);
 
         Assert.Contains("GL renderer:", run.StandardOutput);
         AssertSkyCityAndDragon(image);
@@ -108,7 +108,7 @@ public sealed class WindowRunTests : IDisposable
     [WindowFact]
     public void The_sandbox_screenshot_shows_a_lit_scene_with_glowing_particles_under_the_hud()
     {
-        var (_, image) = Screenshot("sandbox.png", "--scene", "Sandbox", "--frames", "180");
+        var (_, image) = Screenshot("sandbox.png", "--scene", "Sandbox", "--fixed-step", "--frames", "180");
 
         var colors = image.DistinctColors();
         Assert.True(colors > 200, $"The sandbox should be a lit scene, not a few flat colours; it has {colors}.");

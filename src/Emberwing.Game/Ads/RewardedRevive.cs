@@ -69,17 +69,7 @@ public sealed class RewardedRevive : Component
     private void Revive(GameManager manager)
     {
         _earned = false;
-        foreach (var bar in HealthBars())
-        {
-            bar.FillAmount = 1f;
-        }
-
-        manager.isOver = false;
-        manager.pnGameOver.SetActive(false);
-        manager.pnGamePlay.SetActive(true);
-        Time.TimeScale = 1f;
-        Engine.Audio.Paused = false;
-        Log.Info("Revived with full health after a rewarded ad");
+        manager.Revive(HealthBars());
     }
 
     private IEnumerable<Image> HealthBars() =>

@@ -20,6 +20,8 @@ public sealed class DangerZone : Component
     public bool InTrigger;
     public bool callHealth;
 
+    private bool _cycling;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (!other.SceneObject.CompareTag(Tags.Player))
@@ -55,14 +57,25 @@ public sealed class DangerZone : Component
             return;
         }
 
+        _cycling = true;
         Gun.GetComponent<AudioSource>()!.Enabled = true;
         Combat.Health.Damage(Healthbar);
         Glow.SetActive(true);
         Engine.Tweens.LocalRotation(GunTurret.Transform, new Vector3(0f, 0f, 180f), 1f).SetOnComplete(CycleDone);
     }
 
+    /// <summary>After a revive: a zone whose cycles stopped on the empty bar starts again while the dragon is still inside.</summary>
+    public void Revived()
+    {
+        if (!_cycling)
+        {
+            callHealth = false;
+        }
+    }
+
     private void CycleDone()
     {
+        _cycling = false;
         GunTurret.Transform.LocalEulerAngles = Vector3.Zero;
         Glow.SetActive(false);
         var gunfire = Gun.GetComponent<AudioSource>()!;

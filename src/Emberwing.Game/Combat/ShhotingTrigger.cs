@@ -50,6 +50,9 @@ public sealed class ShhotingTrigger : Component
         }
     }
 
+    /// <summary>After a revive: the gunfire zone that went quiet on the empty bar is back.</summary>
+    public void Revived() => Soundtrigger.SetActive(true);
+
     protected override void Update()
     {
         if (Combat.Health.IsEmpty(Healthbar))

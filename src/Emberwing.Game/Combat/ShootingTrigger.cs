@@ -77,6 +77,15 @@ public sealed class ShootingTrigger : Component
         }
     }
 
+    /// <summary>After a revive: the gunfire that stopped on the empty bar sounds again while the dragon is still inside.</summary>
+    public void Revived()
+    {
+        if (inTrigger)
+        {
+            Soundtrigger.SetActive(true);
+        }
+    }
+
     protected override void Update()
     {
         if (!Combat.Health.IsEmpty(Healthbar))

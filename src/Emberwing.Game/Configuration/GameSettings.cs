@@ -24,12 +24,12 @@ public static class GameSettings
     public static readonly Setting AdUnitRewarded = new("AdUnitRewarded", "emberwing-rewarded", "ad unit of the rewarded ad", SettingKind.Id);
 
     public static readonly Setting DebugLog = new("DebugLog", "off", "write debug lines (traces of the game's inner workings) to the console and the log file", SettingKind.Switch);
-    public static readonly Setting AdNetworkAdapters = new("AdNetworkAdapters", "HouseExchange=ready,PartnerNetwork=notready", "the simulated ad network's mediation adapters and their readiness (Name=ready|notready, comma-separated)");
-    public static readonly Setting AdLoadLatency = new("AdLoadLatency", "0.3-1.5", "the simulated ad network's load time in seconds, a range MIN-MAX");
-    public static readonly Setting AdFillRate = new("AdFillRate", "1", "the share of ad requests the simulated network fills, 0 to 1");
+    public static readonly Setting AdNetworkAdapters = new("AdNetworkAdapters", "HouseExchange=ready,PartnerNetwork=notready", "the simulated ad network's mediation adapters and their readiness (Name=ready|notready, comma-separated)", SettingKind.AdapterList);
+    public static readonly Setting AdLoadLatency = new("AdLoadLatency", "0.3-1.5", "the simulated ad network's load time in seconds, a range MIN-MAX", SettingKind.SecondsRange);
+    public static readonly Setting AdFillRate = new("AdFillRate", "1", "the share of ad requests the simulated network fills, 0 to 1", SettingKind.Fraction);
     public static readonly Setting AdFailureText = new("AdFailureText", "No fill.", "the message of an ad request the simulated network does not fill");
-    public static readonly Setting AdVideoSeconds = new("AdVideoSeconds", "5", "how long a video interstitial runs before its close appears, in seconds");
-    public static readonly Setting AdRewardedSeconds = new("AdRewardedSeconds", "10", "how long a rewarded ad must be watched to earn its reward, in seconds");
+    public static readonly Setting AdVideoSeconds = new("AdVideoSeconds", "5", "how long a video interstitial runs before its close appears, in seconds", SettingKind.Seconds);
+    public static readonly Setting AdRewardedSeconds = new("AdRewardedSeconds", "10", "how long a rewarded ad must be watched to earn its reward, in seconds", SettingKind.Seconds);
     public static readonly Setting HeadlessScreenDpi = new("HeadlessScreenDpi", "96", "the screen density reported when the game runs without a window");
     public static readonly Setting AntiAliasing = new("AntiAliasing", "auto", "edge smoothing: off, fxaa, msaa2x, msaa4x, or auto (fxaa on a software renderer, msaa4x on a GPU)");
     public static readonly Setting RenderScale = new("RenderScale", "auto", "the 3D world's resolution against the window's, 0.5 to 1.0, or auto (adapts on a software renderer, full on a GPU)");

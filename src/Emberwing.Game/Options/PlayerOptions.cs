@@ -1,4 +1,5 @@
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Storage;
 
@@ -36,11 +37,13 @@ public sealed class PlayerOptions
     private static PlayerOptions? _instance;
 
     private readonly KeyValueStore _store;
+    private readonly Log _log;
     private readonly Dictionary<ControlAction, Key> _keys = new(DefaultKeys);
 
-    private PlayerOptions(KeyValueStore store)
+    private PlayerOptions(KeyValueStore store, Log log)
     {
         _store = store;
+        _log = log;
         Load();
     }
 
@@ -57,7 +60,7 @@ public sealed class PlayerOptions
                 // read-only for a second instance of the game on the same data directory.
                 _instance = new PlayerOptions(progress.FilePath.Length == 0
                     ? KeyValueStore.InMemory(engine.Log)
-                    : new KeyValueStore(Path.Combine(Path.GetDirectoryName(progress.FilePath)!, FileName), engine.Log, readOnly: progress.ReadOnly));
+                    : new KeyValueStore(Path.Combine(Path.GetDirectoryName(progress.FilePath)!, FileName), engine.Log, readOnly: progress.ReadOnly), engine.Log);
             }
 
             return _instance;
@@ -204,14 +207,52 @@ public sealed class PlayerOptions
         TextSize = _store.GetInt("textSize", 100);
         ColorBlindMarkers = _store.GetInt("colorBlindMarkers", 0) == 1;
         Captions = _store.GetInt("captions", 0) == 1;
-        // The keys are taken only as a whole set: one unknown, reserved or doubled key would leave an action without one.
+        LoadKeys();
+    }
+
+    /// <summary>
+    /// Takes each stored key that is a known, unreserved key no other action has; an action whose key is unknown,
+    /// reserved or doubled gets its default back (and so does one holding the default it would need), with one
+    /// warning naming them, so a hand-edited file loses only the bindings at fault.
+    /// </summary>
+    private void LoadKeys()
+    {
         var stored = Enum.GetValues<ControlAction>().ToDictionary(a => a, a => (Key)_store.GetInt($"key.{a}", (int)DefaultKeys[a]));
-        if (stored.Values.All(k => Enum.IsDefined(k) && !IsReserved(k)) && stored.Values.Distinct().Count() == stored.Count)
+        var reset = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (action, key) in stored)
         {
-            foreach (var (action, key) in stored)
+            if (!Enum.IsDefined(key) || IsReserved(key) || stored.Count(s => s.Value == key) > 1)
             {
-                _keys[action] = key;
+                reset.Add(action.ToString());
             }
+        }
+
+        // A default handed back may be the key another action kept; that one goes back to its default too, until no
+        // key is doubled (the defaults themselves are all different).
+        for (var changed = true; changed;)
+        {
+            changed = false;
+            foreach (var action in stored.Keys)
+            {
+                var key = reset.Contains(action.ToString()) ? DefaultKeys[action] : stored[action];
+                foreach (var (other, otherKey) in stored)
+                {
+                    if (other != action && !reset.Contains(other.ToString()) && otherKey == key)
+                    {
+                        changed |= reset.Add(other.ToString());
+                    }
+                }
+            }
+        }
+
+        foreach (var (action, key) in stored)
+        {
+            _keys[action] = reset.Contains(action.ToString()) ? DefaultKeys[action] : key;
+        }
+
+        if (reset.Count > 0)
+        {
+            _log.Warning($"The keys of {string.Join(", ", reset)} in {_store.FilePath} were unknown, reserved or bound twice; those actions have their default keys again.");
         }
     }
 }

@@ -105,9 +105,10 @@ public static class PromoFeed
             : null;
 
     /// <summary>The game's three fields, or null when one of the "promoText", "thumbURL" and "Link" children is missing.</summary>
+    /// <remarks>Each is trimmed of the white space around it, which a pretty-printed feed puts on lines of their own.</remarks>
     public static PromoEntry? Entry(XmlNode game) =>
         game["promoText"] is { } text && game["thumbURL"] is { } thumb && game["Link"] is { } link
-            ? new PromoEntry(text.InnerText, thumb.InnerText, link.InnerText)
+            ? new PromoEntry(text.InnerText.Trim(), thumb.InnerText.Trim(), link.InnerText.Trim())
             : null;
 
     /// <summary>The next rotation position: one on from <paramref name="pickGame"/>, or back to 1 once it has reached <paramref name="countAds"/>.</summary>

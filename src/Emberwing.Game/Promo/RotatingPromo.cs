@@ -7,7 +7,11 @@ using Emberwing.Platform.Services;
 namespace Emberwing.Game.Promo;
 
 /// <summary>Shows the maker's other games from the promo feed in rotation: fetches the feed, picks the next game, and downloads its picture.</summary>
-/// <remarks>A game that links back to this one is skipped with a fresh fetch, until a full turn of the rotation found nothing else.</remarks>
+/// <remarks>
+/// A game that links back to this one is skipped with a fresh fetch, until a full turn of the rotation found nothing
+/// else. A feed that cannot be reached at all (no network, an unknown host) is normal for a desktop game: one
+/// information line a run says so for every placement, where a feed that answers wrongly gets a warning.
+/// </remarks>
 public abstract class RotatingPromo : Component
 {
     public int countAds = 3;
@@ -19,6 +23,12 @@ public abstract class RotatingPromo : Component
     public string? crossPromoXMLUrlWeb;
 
     private readonly OwnGameSkips _skips = new();
+
+    /// <summary>The line, once a run, that the promo feed cannot be reached.</summary>
+    public const string OfflineMessage = "The promo feed cannot be reached; the game plays offline and shows no promo";
+
+    /// <summary>Whether this run has said <see cref="OfflineMessage"/> (see <see cref="Session.SharedState"/>).</summary>
+    internal static bool OfflineNoted { get; set; }
 
     /// <summary>The feed address of the latest preparation; picture addresses resolve against it.</summary>
     protected string FeedUrl { get; private set; } = "";
@@ -115,6 +125,17 @@ public abstract class RotatingPromo : Component
         FeedUrl = PromoFeed.UrlFor(Engine.Services.Platform.Platform, crossPromoXMLUrlAndroid ?? "", crossPromoXMLUrlIOS ?? "", crossPromoXMLUrlWeb ?? "");
         var request = Engine.Services.Web.GetText(FeedUrl, maxBytes: PromoFeed.MaxBytes);
         yield return request;
+        if (request.Result == WebRequestResult.ConnectionError)
+        {
+            if (!OfflineNoted)
+            {
+                OfflineNoted = true;
+                Log.Info($"{OfflineMessage} ({UrlPolicy.ForLog(FeedUrl)}: {request.Error}).");
+            }
+
+            yield break;
+        }
+
         if (request.Result != WebRequestResult.Success)
         {
             Log.Warning(ErrorPrefix + request.Error);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Emberwing.Game.Ads;
+using Emberwing.Game.Combat;
 using Emberwing.Game.Options;
 using Emberwing.Game.Promo;
 using Emberwing.Game.Scenes;
@@ -107,6 +108,47 @@ public sealed class GameManager : Component
         }
 
         StartCoroutine(waitGameOver());
+    }
+
+    /// <summary>
+    /// The one way back from a level lost to an empty health bar: <paramref name="healthBars"/> full again, every
+    /// zone that reacts to health picking up where the dragon stands, the game-over panel closed and the level
+    /// running (controls, time and sound) as before the loss. Nothing after a completed level.
+    /// </summary>
+    public void Revive(IEnumerable<Image> healthBars)
+    {
+        if (!isOver || isCompleted)
+        {
+            return;
+        }
+
+        foreach (var bar in healthBars)
+        {
+            bar.FillAmount = 1f;
+        }
+
+        foreach (var zone in Engine.FindObjectsOfType<DangerZone>())
+        {
+            zone.Revived();
+        }
+
+        foreach (var position in Engine.FindObjectsOfType<ShootingTrigger>())
+        {
+            position.Revived();
+        }
+
+        foreach (var position in Engine.FindObjectsOfType<ShhotingTrigger>())
+        {
+            position.Revived();
+        }
+
+        isOver = false;
+        _cause = LossCauses.Fallen;
+        pnGameOver.SetActive(false);
+        pnGamePlay.SetActive(true);
+        Time.TimeScale = 1f;
+        Engine.Audio.Paused = false;
+        Log.Info("Revived with full health after a rewarded ad");
     }
 
     public void btn_pause()

@@ -48,5 +48,6 @@ public static class SharedState
         CrossPromo.pickGame = 0;
         PromoIcon.pickGame = 0;
         PromoBanner.pickGame = 0;
+        RotatingPromo.OfflineNoted = false;
     }
 }

@@ -15,6 +15,9 @@ public sealed record Setting(string Name, string Default, string Description, Se
     /// <summary>The longest <see cref="SettingKind.Url"/> value.</summary>
     public const int MaxUrlLength = 2048;
 
+    /// <summary>The longest time a <see cref="SettingKind.Seconds"/> or <see cref="SettingKind.SecondsRange"/> value names.</summary>
+    public const float MaxSeconds = 120f;
+
     /// <summary>What is wrong with <paramref name="value"/> for this setting, in a few words; null when it is fine.</summary>
     public string? Problem(string value)
     {
@@ -32,6 +35,10 @@ public sealed record Setting(string Name, string Default, string Description, Se
             SettingKind.Url when !IsWebAddress(value) => "the value is not an absolute http or https address",
             SettingKind.Switch when !TryParseSwitch(value, out _) => "the value is not on, off, true, false, 1 or 0",
             SettingKind.Text when value.Length > MaxTextLength => $"the value is longer than {MaxTextLength} characters",
+            SettingKind.Fraction when !(TryParseNumber(value, out var share) && share is >= 0f and <= 1f) => "the value is not a number from 0 to 1",
+            SettingKind.Seconds when !(TryParseNumber(value, out var seconds) && seconds is > 0f and <= MaxSeconds) => $"the value is not a number of seconds above 0 and at most {MaxSeconds}",
+            SettingKind.SecondsRange when !TryParseSecondsRange(value, out _, out _) => $"the value is not a range MIN-MAX of seconds with 0 <= MIN <= MAX <= {MaxSeconds}",
+            SettingKind.AdapterList when !IsAdapterList(value) => "the value is not a comma-separated list of Name=ready or Name=notready",
             _ => null,
         };
     }
@@ -42,6 +49,26 @@ public sealed record Setting(string Name, string Default, string Description, Se
         on = value.Equals("on", StringComparison.OrdinalIgnoreCase) || value.Equals("true", StringComparison.OrdinalIgnoreCase) || value == "1";
         return on || value.Equals("off", StringComparison.OrdinalIgnoreCase) || value.Equals("false", StringComparison.OrdinalIgnoreCase) || value == "0";
     }
+
+    /// <summary>Reads a number written with a dot for decimals; false for anything else, and for infinities and NaN.</summary>
+    public static bool TryParseNumber(string value, out float number) =>
+        float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out number) && float.IsFinite(number);
+
+    /// <summary>Reads a <see cref="SettingKind.SecondsRange"/> value; one time alone is a range from and to it.</summary>
+    public static bool TryParseSecondsRange(string value, out float min, out float max)
+    {
+        var parts = value.Split('-', 2, StringSplitOptions.TrimEntries);
+        max = 0f;
+        return TryParseNumber(parts[0], out min)
+            && (parts.Length == 1 ? TryParseNumber(parts[0], out max) : TryParseNumber(parts[1], out max))
+            && min >= 0f && min <= max && max <= MaxSeconds;
+    }
+
+    private static bool IsAdapterList(string value) =>
+        value.Split(',', StringSplitOptions.TrimEntries) is var entries
+        && entries.All(entry => entry.Split('=', 2, StringSplitOptions.TrimEntries) is [var name, var state]
+            && name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '.')
+            && (state.Equals("ready", StringComparison.OrdinalIgnoreCase) || state.Equals("notready", StringComparison.OrdinalIgnoreCase)));
 
     private static bool IsWebAddress(string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;

@@ -14,4 +14,16 @@ public enum SettingKind
 
     /// <summary>On or off: "on", "off", "true", "false", "1" or "0".</summary>
     Switch,
+
+    /// <summary>A share: a number from 0 to 1.</summary>
+    Fraction,
+
+    /// <summary>A time in seconds: a number above 0 and at most <see cref="Setting.MaxSeconds"/>.</summary>
+    Seconds,
+
+    /// <summary>A range of times in seconds, "MIN-MAX" (or one time), with 0 &lt;= MIN &lt;= MAX &lt;= <see cref="Setting.MaxSeconds"/>.</summary>
+    SecondsRange,
+
+    /// <summary>A comma-separated list of at least one "Name=ready" or "Name=notready", each name a plain identifier.</summary>
+    AdapterList,
 }

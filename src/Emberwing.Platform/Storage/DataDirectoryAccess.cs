@@ -11,4 +11,7 @@ public enum DataDirectoryAccess
 
     /// <summary>The directory cannot be created or written.</summary>
     Unusable,
+
+    /// <summary>The directory's disk is full: this run holds the lock where it could take one, reads progress, and saves nothing.</summary>
+    Full,
 }

@@ -17,6 +17,10 @@ public sealed class DataDirectoryClaim : IDisposable
     // violation on Windows, the raw EWOULDBLOCK of the refused flock on Linux (11) and macOS (35).
     private static readonly int[] LockHeldResults = [unchecked((int)0x80070020), 11, 35];
 
+    // A full disk or an exhausted quota: ENOSPC and EDQUOT on Linux (28, 122) and macOS (28, 69), the disk-full
+    // errors on Windows.
+    private static readonly int[] DiskFullResults = [28, 122, 69, unchecked((int)0x80070070), unchecked((int)0x80070027)];
+
     private readonly FileStream? _lock;
 
     private DataDirectoryClaim(string path, DataDirectoryAccess access, string problem, FileStream? held)
@@ -33,7 +37,7 @@ public sealed class DataDirectoryClaim : IDisposable
     /// <summary>Whether this run may write in the directory.</summary>
     public DataDirectoryAccess Access { get; }
 
-    /// <summary>Why the directory cannot be used, in a few words; empty unless <see cref="Access"/> is Unusable.</summary>
+    /// <summary>Why the directory cannot be used, in a few words; empty unless <see cref="Access"/> is Unusable or Full.</summary>
     public string Problem { get; }
 
     /// <summary>Creates <paramref name="directory"/> if missing and tries to take its lock.</summary>
@@ -63,7 +67,8 @@ public sealed class DataDirectoryClaim : IDisposable
         try
         {
             Directory.CreateDirectory(path);
-            held = new FileStream(System.IO.Path.Combine(path, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered, so a write that fails is not tried again (and thrown again) when the stream is closed.
+            held = new FileStream(System.IO.Path.Combine(path, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             // Writing (and flushing) the process id shows at once whether the directory takes data at all.
             held.SetLength(0);
             held.Write(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"));
@@ -74,6 +79,11 @@ public sealed class DataDirectoryClaim : IDisposable
         {
             held?.Dispose();
             return new DataDirectoryClaim(path, DataDirectoryAccess.InUse, "", null);
+        }
+        catch (IOException e) when (DiskFullResults.Contains(e.HResult))
+        {
+            // The lock is kept when the file could be opened: a second instance still sees this one as running.
+            return new DataDirectoryClaim(path, DataDirectoryAccess.Full, e.Message, held);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

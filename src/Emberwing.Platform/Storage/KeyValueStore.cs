@@ -1,4 +1,7 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 using Emberwing.Platform.Diagnostics;
 
 namespace Emberwing.Platform.Storage;
@@ -11,13 +14,16 @@ namespace Emberwing.Platform.Storage;
 /// temporary file of this writer's own that is flushed to disk and then renamed over the old file (and the
 /// directory flushed), so a crash mid-save leaves either the old or the new file, never a torn one, and of two
 /// processes saving at once the last rename wins whole. Only a regular file of at most <see cref="MaxFileBytes"/>
-/// is read; anything else is moved aside (kept for inspection), a warning names both paths, and the store starts
-/// empty. A file whose keys only partly read well keeps those keys; the others start from their defaults.
+/// is read; anything else (or a file that is not valid UTF-8) is moved aside (kept for inspection), a warning names
+/// both paths, and the store starts empty. A UTF-8 byte-order mark at the start, as some editors write, is read
+/// through. A file whose keys only partly read well keeps those keys; the others start from their defaults.
 /// </remarks>
 public sealed class KeyValueStore
 {
     /// <summary>The largest store file that is read; a bigger one is taken as damaged.</summary>
     public const int MaxFileBytes = 1 << 20;
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private static int _temporaryCount;
 
@@ -102,6 +108,63 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>
+    /// Deletes the temporary files that saves of the stores named <paramref name="fileNames"/> in
+    /// <paramref name="directory"/> left behind when their process was killed mid-save ("NAME.PID-N.tmp" of a process
+    /// that no longer runs); returns how many went. Only the run that holds the directory's lock may call it.
+    /// </summary>
+    public static int RemoveLeftoverTemporaryFiles(string directory, IEnumerable<string> fileNames, Log log)
+    {
+        var removed = 0;
+        foreach (var name in fileNames)
+        {
+            IEnumerable<string> candidates;
+            try
+            {
+                candidates = Directory.EnumerateFiles(directory, name + ".*.tmp").ToList();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+
+            foreach (var path in candidates)
+            {
+                var middle = Path.GetFileName(path)[(name.Length + 1)..^".tmp".Length];
+                var dash = middle.IndexOf('-', StringComparison.Ordinal);
+                if (dash > 0
+                    && int.TryParse(middle[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out var processId)
+                    && int.TryParse(middle[(dash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out _)
+                    && processId != Environment.ProcessId
+                    && !IsRunning(processId)
+                    && TryDelete(path))
+                {
+                    removed++;
+                }
+            }
+        }
+
+        if (removed > 0)
+        {
+            log.Info($"Removed {removed} temporary file(s) that interrupted saves left in {directory}.");
+        }
+
+        return removed;
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     private void Load()
     {
         if (Directory.Exists(FilePath))
@@ -131,10 +194,24 @@ public sealed class KeyValueStore
             return;
         }
 
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(ByteOrderMark))
+        {
+            text = text[ByteOrderMark.Length..];
+        }
+
+        // Checked whole before parsing: the parser passes invalid UTF-8 inside a string and fails only when that
+        // key's name is read.
+        if (!Utf8.IsValid(text.Span))
+        {
+            KeepAside("it is not valid UTF-8 text");
+            return;
+        }
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {
@@ -231,15 +308,17 @@ public sealed class KeyValueStore
         }
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Only a stray temporary file is left behind; the store itself is untouched.
+            return false;
         }
     }
 }

@@ -2,6 +2,7 @@ using Emberwing.Audio;
 using Emberwing.CommandLine;
 using Emberwing.Game;
 using Emberwing.Game.Configuration;
+using Emberwing.Game.Options;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
@@ -85,6 +86,13 @@ internal static class GameRunner
         }
 
         var saving = claim.Access == DataDirectoryAccess.Owned;
+        if (saving)
+        {
+            // Holding the lock, this run is the only writer: a save's temporary file of a process that no longer
+            // runs was left by a kill mid-save and would otherwise stay for good.
+            KeyValueStore.RemoveLeftoverTemporaryFiles(claim.Path, [DataDirectory.StoreFileName, PlayerOptions.FileName], log);
+        }
+
         var store = claim.Path.Length == 0
             ? KeyValueStore.InMemory(log)
             : new KeyValueStore(Path.Combine(claim.Path, DataDirectory.StoreFileName), log, readOnly: !saving);
@@ -142,7 +150,8 @@ internal static class GameRunner
 
     /// <summary>
     /// Takes the data directory: a --data-dir that cannot be used ends the run (null, after one line on standard
-    /// error); an unusable default directory, or one another instance holds, lets the game play on without saving.
+    /// error); an unusable default directory, one another instance holds, or one on a full disk lets the game play on
+    /// without saving.
     /// </summary>
     private static DataDirectoryClaim? ClaimDataDirectory(LaunchOptions options, Log log)
     {
@@ -156,7 +165,7 @@ internal static class GameRunner
                 return null;
             }
 
-            WarnIfInUse(claim, log);
+            WarnIfNotSaving(claim, log);
             return claim;
         }
 
@@ -173,15 +182,19 @@ internal static class GameRunner
             return defaultClaim;
         }
 
-        WarnIfInUse(defaultClaim, log);
+        WarnIfNotSaving(defaultClaim, log);
         return defaultClaim;
     }
 
-    private static void WarnIfInUse(DataDirectoryClaim claim, Log log)
+    private static void WarnIfNotSaving(DataDirectoryClaim claim, Log log)
     {
         if (claim.Access == DataDirectoryAccess.InUse)
         {
             log.Warning($"The game is already running with the data directory {claim.Path}; this run plays on without saving progress.");
+        }
+        else if (claim.Access == DataDirectoryAccess.Full)
+        {
+            log.Warning($"The disk of the data directory {claim.Path} is full ({claim.Problem}); the game plays on without saving progress.");
         }
     }
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Threading.Channels;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Services;
+using Emberwing.Platform.Storage;
 
 namespace Emberwing.Services;
 
@@ -10,6 +11,9 @@ namespace Emberwing.Services;
 /// Sending only queues the event; one background task writes the file, so a frame never waits on the disk. When the
 /// file would grow past <see cref="MaxBytes"/> it is rotated to "analytics.1.jsonl" (replacing the older one).
 /// Disposing writes what is still queued. A write that fails is logged once and the event dropped; play goes on.
+/// A torn last line (a crash or a full disk mid-write) is left as it is and the next event starts on a line of its
+/// own, so only that one event is lost. Only a regular file is written: anything else in its place (a FIFO, a
+/// device, a directory) is left alone with one warning.
 /// </remarks>
 internal sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
@@ -63,9 +67,19 @@ internal sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
                     File.Move(_path, Path.ChangeExtension(_path, ".1.jsonl"), overwrite: true);
                 }
 
-                await using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
-                await file.WriteAsync(line).ConfigureAwait(false);
-                file.WriteByte((byte)'\n');
+                if ((File.Exists(_path) || Directory.Exists(_path)) && !FileKind.IsRegularFile(_path))
+                {
+                    throw new IOException("it is not a regular file");
+                }
+
+                await using var file = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+                var startsLine = file.Length == 0 || LastByte(file) == '\n';
+                file.Seek(0, SeekOrigin.End);
+                var record = new byte[line.Length + (startsLine ? 1 : 2)];
+                record[0] = (byte)'\n';
+                line.CopyTo(record, startsLine ? 0 : 1);
+                record[^1] = (byte)'\n';
+                await file.WriteAsync(record).ConfigureAwait(false);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -76,5 +90,11 @@ internal sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
                 }
             }
         }
+    }
+
+    private static int LastByte(FileStream file)
+    {
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte();
     }
 }

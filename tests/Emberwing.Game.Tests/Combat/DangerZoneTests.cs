@@ -88,6 +88,29 @@ public sealed class DangerZoneTests
     }
 
     [Fact]
+    public void After_a_revive_inside_the_zone_the_health_falls_again_at_one_step_a_second_and_the_level_runs()
+    {
+        Nest? nest = null;
+        using var host = CombatFixtures.Start(scene => nest = Nest.Build(scene, health: 0.015f), session: true);
+        host.Steps(2);
+        nest!.Dragon.MoveTo(new Vector3(1f, 0f, 0f));
+        host.Steps(2);
+        var manager = GameManager.instance!;
+        Assert.True(host.RunUntil(() => manager.isOver, 3));
+        host.AdvanceSeconds(1); // the game-over panel is up and the gun has stopped
+
+        manager.Revive([nest.Bar]);
+        host.Steps(2);
+
+        Assert.False(manager.isOver);
+        Assert.True(manager.pnGamePlay.ActiveSelf && !manager.pnGameOver.ActiveSelf);
+        Assert.Equal(0.99f, nest.Bar.FillAmount, 1e-6f);
+        host.AdvanceSeconds(3.5);
+        Assert.Equal(0.96f, nest.Bar.FillAmount, 1e-5f);
+        Assert.Equal(1, host.Log.Count("Revived with full health after a rewarded ad"));
+    }
+
+    [Fact]
     public void Destroying_the_gun_mid_cycle_lets_the_cycle_finish_and_stops_the_damage()
     {
         Nest? nest = null;

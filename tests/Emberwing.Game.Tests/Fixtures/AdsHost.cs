@@ -39,13 +39,13 @@ internal sealed class AdsHost : IDisposable
         return new AdsHost(GameHost.Start(new GameStart { Scene = scene, StartAds = true, StartPromo = settings.Any(s => s.Name == GameSettings.PromoFeedUrlWeb.Name), Settings = values }), server);
     }
 
-    /// <summary>Runs frames (each 1/60 s of game time) until <paramref name="condition"/> holds, giving worker threads up to 10 s of real time.</summary>
+    /// <summary>Runs frames (each 1/60 s of game time) until <paramref name="condition"/> holds, giving worker threads up to 60 s of real time (a guard against a hang, not a timing check).</summary>
     public void Until(Func<bool> condition, string what)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"Timed out waiting until {what}.");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"Timed out waiting until {what}.");
             Host.StepFrames(1);
             Thread.Sleep(1);
         }

@@ -62,6 +62,33 @@ public sealed class PlayerOptionsTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_doubled_or_reserved_keys_go_back_to_their_defaults_with_one_warning_naming_them()
+    {
+        // Forward, Climb and Descend keep their keys (W is free once Forward has G); Fire and Claw share X and Back
+        // took the reserved Escape.
+        File.WriteAllText(OptionsFile, $$"""{ "key.Forward": {{(int)Key.G}}, "key.Climb": {{(int)Key.R}}, "key.Fire": {{(int)Key.X}}, "key.Claw": {{(int)Key.X}}, "key.Back": {{(int)Key.Escape}}, "key.Descend": {{(int)Key.W}} }""");
+        using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data);
+        var options = PlayerOptions.Instance;
+
+        Key[] expected = [Key.G, Key.S, Key.A, Key.D, Key.R, Key.W, Key.Space, Key.F];
+        Assert.Equal(expected, Enum.GetValues<ControlAction>().Select(options.KeyFor));
+        var warning = Assert.Single(host.Log.At(LogLevel.Warning));
+        Assert.Contains("Back, Claw, Fire", warning);
+    }
+
+    [Fact]
+    public void A_default_handed_back_that_another_action_kept_sends_that_one_back_too()
+    {
+        // Fire and Claw share G; Claw's default F is Back's kept key, so Back goes back to S as well.
+        File.WriteAllText(OptionsFile, $$"""{ "key.Fire": {{(int)Key.G}}, "key.Claw": {{(int)Key.G}}, "key.Back": {{(int)Key.F}} }""");
+        using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data);
+        var options = PlayerOptions.Instance;
+
+        Assert.Equal((Key.Space, Key.F, Key.S), (options.KeyFor(ControlAction.Fire), options.KeyFor(ControlAction.Claw), options.KeyFor(ControlAction.Back)));
+        Assert.Contains("Back, Claw, Fire", Assert.Single(host.Log.At(LogLevel.Warning)));
+    }
+
+    [Fact]
     public void Binding_a_key_another_action_has_swaps_them_and_reserved_keys_are_refused()
     {
         using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data);

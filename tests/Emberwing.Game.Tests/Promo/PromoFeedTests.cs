@@ -34,6 +34,17 @@ public sealed class PromoFeedTests
         Assert.Equal((countAds, titles, complete), (count, string.Join('|', matches.Select(m => m.PromoText)), read));
     }
 
+    [Fact]
+    public void A_pretty_printed_game_has_its_fields_trimmed_so_its_link_passes_the_safety_check()
+    {
+        var feed = PromoFeed.Parse("<games>\n  <game id=\"1\">\n    <promoText>\n      Ember Drift\n    </promoText>\n    <thumbURL>\n\t pictures/a.png \n</thumbURL>\n    <Link>\n      https://x/a\n    </Link>\n  </game>\n</games>\n", out _)!;
+
+        var entry = PromoFeed.Entry(PromoFeed.Select(feed, PromoFeed.GamePath)[0]!);
+
+        Assert.Equal(new PromoEntry("Ember Drift", "pictures/a.png", "https://x/a"), entry);
+        Assert.Null(Emberwing.Platform.Services.UrlPolicy.Problem(entry!.Link));
+    }
+
     [Theory]
     [InlineData(0, 3, 1)]
     [InlineData(2, 3, 3)]

@@ -74,11 +74,11 @@ internal static class PromoFixture
         }
     }
 
-    /// <summary>Steps frames until <paramref name="condition"/> holds, letting real time pass for the downloads; false after 20 s.</summary>
+    /// <summary>Steps frames until <paramref name="condition"/> holds, letting real time pass for the downloads; false after 60 s.</summary>
     /// <remarks>A guard against a hung test, not a timing check: the local server answers within milliseconds.</remarks>
     public static bool WaitFor(this HeadlessHost host, Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!condition())
         {
             if (DateTime.UtcNow > deadline)

@@ -72,16 +72,40 @@ public sealed class PromoHostileInputTests : IDisposable
 
         var services = feed == "stall" ? ShortTimeoutServices() : null;
         using var host = PromoFixture.Host(url, scene => Build(scene, card), services);
-        var prefix = card ? "Ostri Interstitial ERROR: " : "ICON ERROR: ";
+        // A feed that cannot be reached is the game being offline: information, not a fault to act on.
+        var (prefix, level) = feed is "refused" or "stall"
+            ? (RotatingPromo.OfflineMessage, LogLevel.Info)
+            : (card ? "Ostri Interstitial ERROR: " : "ICON ERROR: ", LogLevel.Warning);
 
         Assert.True(host.WaitFor(() => host.Log.Lines.Any(l => l.Message.StartsWith(prefix, StringComparison.Ordinal))));
         host.StepFrames(10);
 
         var errors = host.Log.Lines.Where(l => l.Message.StartsWith(prefix, StringComparison.Ordinal)).ToList();
-        Assert.Equal(LogLevel.Warning, Assert.Single(errors).Level);
+        Assert.Equal(level, Assert.Single(errors).Level);
         Assert.Contains(expected, errors[0].Message);
         Assert.Equal(0, _server.Hits("/a.png"));
         AssertHidden(host, card);
+    }
+
+    [Fact]
+    public void Offline_every_placement_stays_hidden_and_the_run_says_so_once_as_information()
+    {
+        using var host = PromoFixture.Host(PromoFixture.RefusingUrl(), scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.AddComponent<Canvas>();
+            PromoIcon.Build(canvas, UiKit.Centre, Vector2.Zero);
+            PromoIcon.Build(canvas, UiKit.TopCentre, Vector2.Zero);
+            Build(scene, card: true);
+        });
+
+        Assert.True(host.WaitFor(() => host.Log.Lines.Any(l => l.Message.StartsWith(RotatingPromo.OfflineMessage, StringComparison.Ordinal))));
+        host.StepFrames(30);
+
+        var line = Assert.Single(host.Log.Lines, l => l.Message.StartsWith(RotatingPromo.OfflineMessage, StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Info, line.Level);
+        Assert.Empty(host.Log.At(LogLevel.Warning));
+        AssertHidden(host, card: true);
     }
 
     public static TheoryData<string> Pictures() => ["garbage", "header of a huge picture", "9 MB", "missing"];

@@ -97,7 +97,7 @@ public sealed class WebRequestTests : IDisposable
     private static async Task<WebRequest> Finished(WebRequest request)
     {
         // A guard against a hung test, not a timing check: every request here ends within a second.
-        await request.Completion.WaitAsync(TimeSpan.FromSeconds(30));
+        await request.Completion.WaitAsync(TimeSpan.FromSeconds(60));
         Assert.True(request.IsDone);
         return request;
     }

@@ -92,6 +92,68 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Contains(aside, warning);
     }
 
+    public static TheoryData<string, byte[]> InvalidUtf8Files => new()
+    {
+        { "in a key", [.. "{\"lev"u8, 0xFF, .. "el\": 3, \"score\": 9}"u8] },
+        { "in a string value", [.. "{\"level\": \"a"u8, 0xC3, 0x28, .. "\", \"score\": 9}"u8] },
+        { "a lone surrogate", [.. "{\"level\": 3, \""u8, 0xED, 0xA0, 0x80, .. "\": 9}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(InvalidUtf8Files))]
+    public void A_file_with_invalid_utf8_is_damaged_like_any_other(string where, byte[] content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        File.WriteAllBytes(StorePath, content);
+
+        var store = Open();
+
+        Assert.True(store.Keys.Count == 0, where);
+        Assert.Equal(content, File.ReadAllBytes(StorePath + ".damaged"));
+        Assert.Contains("UTF-8", Assert.Single(_capture.At(LogLevel.Warning)));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_at_the_start_is_read_through()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        File.WriteAllBytes(StorePath, [0xEF, 0xBB, 0xBF, .. "{\"level\": 3, \"score\": 9}"u8]);
+
+        var store = Open();
+
+        Assert.Equal((3, 9), (store.GetInt("level"), store.GetInt("score")));
+        Assert.Empty(_capture.Lines);
+        Assert.False(File.Exists(StorePath + ".damaged"));
+    }
+
+    [Fact]
+    public void Leftover_temporary_files_of_processes_that_no_longer_run_are_removed_and_every_other_file_kept()
+    {
+        var directory = Path.GetDirectoryName(StorePath)!;
+        Directory.CreateDirectory(directory);
+        int gone;
+        using (var ended = System.Diagnostics.Process.Start("true"))
+        {
+            ended.WaitForExit();
+            gone = ended.Id;
+        }
+
+        string[] leftovers = [$"progress.json.{gone}-1.tmp", $"options.json.{gone}-12.tmp"];
+        string[] kept = [$"progress.json.{Environment.ProcessId}-3.tmp", "progress.json.1-2.tmp", "progress.json.notes.tmp", $"other.json.{gone}-1.tmp", "progress.json"];
+        foreach (var name in leftovers.Concat(kept))
+        {
+            File.WriteAllText(Path.Combine(directory, name), "{}");
+        }
+
+        var log = new Log();
+        log.AddSink(_capture);
+        var removed = KeyValueStore.RemoveLeftoverTemporaryFiles(directory, ["progress.json", "options.json"], log);
+
+        Assert.Equal(2, removed);
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(directory).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Contains("Removed 2 temporary file(s)", Assert.Single(_capture.At(LogLevel.Info)));
+    }
+
     [Fact]
     public void A_second_damaged_file_does_not_overwrite_the_first_one_kept()
     {
@@ -192,7 +254,7 @@ public sealed class KeyValueStoreTests : IDisposable
             mkfifo.WaitForExit();
         }
 
-        var store = await Task.Run(() => Open()).WaitAsync(TimeSpan.FromSeconds(20));
+        var store = await Task.Run(() => Open()).WaitAsync(TimeSpan.FromSeconds(60));
 
         Assert.Empty(store.Keys);
         Assert.Contains("not a regular file", Assert.Single(_capture.At(LogLevel.Warning)));

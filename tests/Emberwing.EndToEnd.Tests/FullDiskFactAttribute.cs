@@ -1,0 +1,17 @@
+namespace Emberwing.EndToEnd.Tests;
+
+/// <summary>A test that needs a small full disk (see <see cref="FullDisk"/>); skipped, with the reason, where none can be mounted.</summary>
+public sealed class FullDiskFactAttribute : FactAttribute
+{
+    public FullDiskFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Skip = "mounting a small full disk needs root on Linux";
+        }
+        else if (FullDisk.UnavailableReason is { } reason)
+        {
+            Skip = reason;
+        }
+    }
+}
