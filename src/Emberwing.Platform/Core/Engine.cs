@@ -28,7 +28,6 @@ public sealed class Engine
     private readonly List<Component> _componentDestroyQueue = [];
     private long _nextId;
     private ApplicationPauseChange _pauseChange;
-    private bool _replaying;
 
     /// <summary>Creates an engine over a build list; nothing is loaded until <see cref="Start"/>.</summary>
     public Engine(EngineOptions options)
@@ -123,6 +122,9 @@ public sealed class Engine
     /// <summary>The input of the frame that ran last, as the game saw it, with its length: what a replay records.</summary>
     public FrameInput LastFrameInput { get; private set; }
 
+    /// <summary>True while the frames come from a recording (<see cref="TickReplayed"/>): the host's own pause reports are then ignored.</summary>
+    public bool IsReplaying { get; set; }
+
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -185,13 +187,10 @@ public sealed class Engine
     }
 
     /// <summary>Runs one recorded frame: its length, window size, application pause and input all come from <paramref name="recorded"/>.</summary>
-    /// <remarks>
-    /// Once a recorded frame has run, the host's own pause reports are ignored, so a replay sees only the recording.
-    /// Fed every frame of a recording from the same start, the game repeats the recorded run.
-    /// </remarks>
+    /// <remarks>Fed every frame of a recording from the same start, the game repeats the recorded run.</remarks>
     public void TickReplayed(in FrameInput recorded)
     {
-        _replaying = true;
+        IsReplaying = true;
         Screen.SetSize(recorded.ScreenWidth, recorded.ScreenHeight);
         if (recorded.Pause != ApplicationPauseChange.None)
         {
@@ -338,7 +337,7 @@ public sealed class Engine
     /// <summary>Tells every component the application was paused or resumed (the host's report; ignored while a replay runs).</summary>
     public void ApplicationPause(bool paused)
     {
-        if (_replaying)
+        if (IsReplaying)
         {
             return;
         }

@@ -131,6 +131,7 @@ internal static class GameRunner
                 Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi, (IAnalyticsSink?)analytics ?? new DiscardedAnalytics()),
             },
             new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings, StartAds = true, StartPromo = true });
+        engine.IsReplaying = replay is not null;
         IFrameBackend backend = window is null ? new HeadlessBackend(engine) : window;
         var stats = options.Stats ? new FrameStats() : null;
         using var recorder = saving

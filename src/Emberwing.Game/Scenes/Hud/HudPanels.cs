@@ -15,6 +15,7 @@ namespace Emberwing.Game.Scenes.Hud;
 internal static class HudPanels
 {
     private const float DialogWidth = 600f;
+    private const float ReplayLineHeight = 40f;
 
     private static readonly (string Key, string Action)[] KeyboardControls =
     [
@@ -49,7 +50,8 @@ internal static class HudPanels
     /// <summary>The level-complete dialog: next (Enter), replay, main menu; <paramref name="next"/> is the next button's object.</summary>
     public static SceneObject LevelComplete(SceneObject canvas, GameManager manager, out SceneObject next)
     {
-        var box = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiStyle.Accent, UiStyle.Accent, "Every target is down. On to the next!", 3);
+        var box = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiStyle.Accent, UiStyle.Accent, "Every target is down. On to the next!", 3, ReplayLineHeight);
+        AddReplayLine(box);
         var nextButton = DialogButton(box, 0, "Next", "Next level (Enter)", manager.btn_Next, primary: true);
         DialogButton(box, 1, "Replay", "Replay", manager.btn_Replay, primary: false);
         DialogButton(box, 2, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false);
@@ -60,7 +62,8 @@ internal static class HudPanels
     /// <summary>The game-over dialog: replay (Enter), main menu.</summary>
     public static SceneObject GameOver(SceneObject canvas, GameManager manager)
     {
-        var box = Dialog(canvas, "GameOver", "GAME OVER", UiStyle.Danger, UiStyle.Danger, LossCauses.Fallen, 2);
+        var box = Dialog(canvas, "GameOver", "GAME OVER", UiStyle.Danger, UiStyle.Danger, LossCauses.Fallen, 2, ReplayLineHeight);
+        AddReplayLine(box);
         var replay = DialogButton(box, 0, "Replay", "Replay (Enter)", manager.btn_Replay, primary: true);
         DialogButton(box, 1, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false);
         manager.txtGameOverCause = box.Transform.Find("Subtitle")!.SceneObject.GetComponent<Text>();
@@ -95,12 +98,17 @@ internal static class HudPanels
         return veil;
     }
 
-    private static SceneObject Dialog(SceneObject canvas, string name, string title, ColorRgba titleColor, ColorRgba border, string subtitle, int buttons)
+    private static SceneObject Dialog(SceneObject canvas, string name, string title, ColorRgba titleColor, ColorRgba border, string subtitle, int buttons, float extraHeight = 0f)
     {
-        var box = UiKit.Panel(canvas, name, new Vector2(DialogWidth, 176 + (buttons * UiStyle.ButtonPitch)), title, titleColor, border);
+        var box = UiKit.Panel(canvas, name, new Vector2(DialogWidth, 176 + (buttons * UiStyle.ButtonPitch) + extraHeight), title, titleColor, border);
         UiKit.Label(box, "Subtitle", subtitle, UiKit.TopCentre, new Vector2(0, 98), new Vector2(DialogWidth - 60, 32), 22, UiStyle.TextDim);
         return box;
     }
+
+    /// <summary>The line at the foot of an end-of-level dialog that says where the level's replay is saved.</summary>
+    private static void AddReplayLine(SceneObject box) =>
+        UiKit.Label(box, "ReplayPath", "", UiKit.BottomCentre, new Vector2(0, -14), new Vector2(DialogWidth - 40, ReplayLineHeight), 15, UiStyle.TextDim)
+            .SceneObject.AddComponent<ReplayLine>();
 
     private static Button DialogButton(SceneObject box, int index, string name, string caption, Action onClick, bool primary) =>
         UiKit.Button(
