@@ -71,7 +71,7 @@ public static class SettingsScreen
         menu.textSizeLabel = textSize.SceneObject.FindChild("Caption")!.GetComponent<Text>()!;
         var markers = UiKit.Toggle(access, "ColorBlindMarkers", "Colour-blind markers", UiKit.TopLeft, Row(1) + new Vector2(0, 40), ToggleSize with { X = 460 }, false, menu.SetColorBlindMarkers);
         UiKit.Label(
-            access, "MarkersHint", "Targets get a ringed diamond and the health bar a striped outline and a percentage.",
+            access, "MarkersHint", "Targets get a ringed white diamond; the health bar a white outline and a percentage.",
             UiKit.TopLeft, Row(2) + new Vector2(0, 26), new Vector2(460, 40), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
         var captions = UiKit.Toggle(access, "Captions", "Captions for sounds", UiKit.TopLeft, Row(3) + new Vector2(0, 40), ToggleSize with { X = 460 }, false, menu.SetCaptions);
         UiKit.Label(
