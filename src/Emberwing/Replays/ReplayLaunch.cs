@@ -43,7 +43,6 @@ internal static class ReplayLaunch
         options.Level = header.StartLevel;
         options.Autoplay = header.Autoplay;
         options.HouseServer = header.HouseServer;
-        options.FixedStep = false;
         options.Settings.Clear();
         options.Settings.AddRange(header.Settings);
     }

@@ -115,6 +115,21 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void Tab_walks_the_focus_from_the_section_tabs_down_each_column_to_done()
+    {
+        using var host = OpenFromMenu();
+        host.Click($"{Box}/Tab 1");
+        var order = new List<string>();
+        for (var i = 0; i < 11; i++)
+        {
+            host.Press(Key.Tab);
+            order.Add(host.Engine.EventSystem.Focused!.SceneObject.Name);
+        }
+
+        Assert.Equal(["Tab 1", "Difficulty", "AimAssist", "CameraShake", "PauseOnFocusLoss", "TextSize", "ColorBlindMarkers", "Captions", "Done", "Tab 0", "Tab 1"], order);
+    }
+
+    [Fact]
     public void Settings_open_from_the_pause_panel_and_escape_closes_them_without_resuming()
     {
         using var host = GameHost.Level(3);

@@ -32,6 +32,9 @@ internal static class PlayHud
     private static readonly ColorRgba RadarFace = new(10, 22, 18, 200);
     private static readonly ColorRgba RadarRing = new(90, 160, 120, 55);
 
+    // Four captions fit between the countdown and the walk hint, even on the widest window's shorter canvas.
+    private const float CaptionPitch = 30f;
+
     /// <summary>Builds the HUD as a full-screen child of <paramref name="canvas"/> and returns it with the parts levels use.</summary>
     public static SceneObject Build(
         SceneObject canvas, SceneObject dragon, GameManager manager, FollowCameraBase camera, MissionUI briefing,
@@ -93,15 +96,15 @@ internal static class PlayHud
     /// <summary>The sound captions in the top-left corner under the countdown, one pill per sound heard, hidden until one is.</summary>
     private static void Captions(SceneObject panel, SceneObject dragon)
     {
-        var area = UiKit.Place(panel, "Captions", UiKit.TopLeft, new Vector2(24, 192), new Vector2(340, 4 * 38));
+        var area = UiKit.Place(panel, "Captions", UiKit.TopLeft, new Vector2(24, 190), new Vector2(340, 4 * CaptionPitch));
         var captions = area.AddComponent<SoundCaptions>();
         captions.Listener = dragon.Transform;
         captions.Lines = new Text[4];
         for (var i = 0; i < captions.Lines.Length; i++)
         {
-            var pill = UiKit.Place(area, $"Caption {i}", UiKit.TopLeft, new Vector2(0, i * 38), new Vector2(340, 32));
+            var pill = UiKit.Place(area, $"Caption {i}", UiKit.TopLeft, new Vector2(0, i * CaptionPitch), new Vector2(340, CaptionPitch - 3));
             UiKit.Paint(pill, UiStyle.Frame, roundness: 0.5f);
-            captions.Lines[i] = UiKit.Label(pill, "Text", "", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(320, 28), 17, UiStyle.TitleLight, alignment: TextAlignment.Left);
+            captions.Lines[i] = UiKit.Label(pill, "Text", "", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(320, CaptionPitch - 5), 17, UiStyle.TitleLight, alignment: TextAlignment.Left);
             pill.SetActive(false);
         }
     }
