@@ -59,7 +59,7 @@ internal static class PlayHud
         var frame = UiKit.Place(panel, "Health", UiKit.TopLeft, new Vector2(24, 20), new Vector2(340, 56));
         UiKit.Paint(frame, UiStyle.Frame, roundness: 0.5f);
         tap = Tappable(frame);
-        UiKit.Label(frame, "Label", "HEALTH", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(100, 30), 20, UiStyle.TextLight, bold: true, TextAlignment.Left);
+        UiKit.Label(frame, "Label", "HEALTH", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(94, 30), 20, UiStyle.TextLight, bold: true, TextAlignment.Left);
         var outline = UiKit.Place(frame, "Outline", new Vector2(1f, 0.5f), new Vector2(-13, 0), new Vector2(210, 30));
         UiKit.Paint(outline, UiStyle.TitleLight, roundness: 1f);
         var track = UiKit.Place(frame, "Track", new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(204, 24));
