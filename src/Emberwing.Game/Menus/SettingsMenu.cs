@@ -1,4 +1,5 @@
 using Emberwing.Game.Options;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.UI;
@@ -18,6 +19,14 @@ public sealed class SettingsMenu : Component
     public Text onScreenControlsLabel = null!;
     public Dictionary<ControlAction, Text> keyLabels = [];
     public Action? closed;
+    public Text difficultyLabel = null!;
+    public Text textSizeLabel = null!;
+
+    /// <summary>The sections of the screen, each the objects shown together under one tab.</summary>
+    public List<SceneObject[]> pages = [];
+
+    /// <summary>The tabs' faces, in the order of <see cref="pages"/>; the open section's is lit.</summary>
+    public List<Image> tabFaces = [];
 
     /// <summary>Puts the stored options on the sliders and toggles each time the screen opens.</summary>
     public Action<PlayerOptions>? show;
@@ -31,6 +40,7 @@ public sealed class SettingsMenu : Component
     {
         Options.Fullscreen = Engine.Screen.Fullscreen;
         show?.Invoke(Options);
+        ShowPage(0);
         RefreshLabels();
     }
 
@@ -78,6 +88,46 @@ public sealed class SettingsMenu : Component
 
     public void SetInvertVertical(bool on) => Options.InvertVertical = on;
 
+    public void SetCameraShake(bool on) => Options.CameraShake = on;
+
+    public void SetAimAssist(bool on) => Options.AimAssist = on;
+
+    public void SetPauseOnFocusLoss(bool on) => Options.PauseOnFocusLoss = on;
+
+    public void SetColorBlindMarkers(bool on) => Options.ColorBlindMarkers = on;
+
+    public void SetCaptions(bool on) => Options.Captions = on;
+
+    public void CycleDifficulty()
+    {
+        Options.Difficulty = (Difficulty)(((int)Options.Difficulty + 1) % Enum.GetValues<Difficulty>().Length);
+        RefreshLabels();
+    }
+
+    public void CycleTextSize()
+    {
+        var sizes = PlayerOptions.TextSizes;
+        Options.TextSize = sizes[(IndexOf(sizes, Options.TextSize) + 1) % sizes.Count];
+        RefreshLabels();
+    }
+
+    /// <summary>Shows the section under tab <paramref name="page"/> and hides the others.</summary>
+    public void ShowPage(int page)
+    {
+        for (var i = 0; i < pages.Count; i++)
+        {
+            foreach (var o in pages[i])
+            {
+                o.SetActive(i == page);
+            }
+
+            if (i < tabFaces.Count)
+            {
+                tabFaces[i].Color = i == page ? UiStyle.PrimaryFace : UiStyle.ButtonFace;
+            }
+        }
+    }
+
     public void CycleOnScreenControls()
     {
         Options.OnScreenControls = (OnScreenControlsMode)(((int)Options.OnScreenControls + 1) % 3);
@@ -112,6 +162,19 @@ public sealed class SettingsMenu : Component
         closed?.Invoke();
     }
 
+    private static int IndexOf(IReadOnlyList<int> values, int value)
+    {
+        for (var i = 0; i < values.Count; i++)
+        {
+            if (values[i] == value)
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
     private static int Percent(float value) => (int)MathF.Round(value * 100f);
 
     private void ChangeApplied(Action change)
@@ -133,6 +196,8 @@ public sealed class SettingsMenu : Component
     private void RefreshLabels()
     {
         onScreenControlsLabel.Value = $"On-screen controls: {Options.OnScreenControls}";
+        difficultyLabel.Value = $"Difficulty: {Options.Difficulty}";
+        textSizeLabel.Value = $"Text size: {Options.TextSize}%";
         foreach (var (action, label) in keyLabels)
         {
             label.Value = _listening == action ? "Press a key…" : KeyNames.Of(Options.KeyFor(action));

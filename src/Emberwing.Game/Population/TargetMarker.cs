@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Options;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
 
@@ -13,6 +14,9 @@ public sealed class TargetMarker : Component
     public float height = 3.5f;
     public float bobHeight = 0.35f;
 
+    /// <summary>The colour-blind-safe look, shown in place of the marker's own while the player asks for it.</summary>
+    public MeshRenderer? SafeLook { get; set; }
+
     private MeshRenderer? _look;
 
     protected override void Start() => _look = GetComponent<MeshRenderer>();
@@ -25,7 +29,9 @@ public sealed class TargetMarker : Component
         }
 
         var burnt = burntSign.IsDestroyed || burntSign.ActiveSelf;
-        _look.Enabled = !burnt;
+        var safe = SafeLook is not null && PlayerOptions.Instance.ColorBlindMarkers;
+        _look.Enabled = !burnt && !safe;
+        SafeLook?.Enabled = !burnt && safe;
         if (burnt)
         {
             return;

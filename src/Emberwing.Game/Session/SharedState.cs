@@ -24,6 +24,7 @@ public static class SharedState
         MainMenuUI.instance = null;
         LevelSelection.instance = null;
         GameManager.instance = null;
+        ReplayNotice.SavedPath = null;
         DontDestroyOnLoad.created = false;
         AdsManager.instance = null;
         AdsManager.isShowMenuAd = false;

@@ -147,6 +147,9 @@ public sealed class AudioSystem
     /// <summary>The group volume a source of that kind plays at.</summary>
     internal float GroupVolume(bool music) => music ? _musicVolume : _effectsVolume;
 
+    /// <summary>Every enabled source, in the order they were enabled.</summary>
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
     internal void Register(AudioSource source) => _sources.Add(source);
 
     internal void AddListener(AudioListener listener) => _listeners.Add(listener);

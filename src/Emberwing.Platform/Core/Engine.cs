@@ -27,6 +27,7 @@ public sealed class Engine
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private long _nextId;
+    private ApplicationPauseChange _pauseChange;
 
     /// <summary>Creates an engine over a build list; nothing is loaded until <see cref="Start"/>.</summary>
     public Engine(EngineOptions options)
@@ -118,6 +119,12 @@ public sealed class Engine
     /// <summary>When true, an exception escaping a component is rethrown after it is logged (tests); otherwise play goes on.</summary>
     public bool RethrowExceptions { get; set; }
 
+    /// <summary>The input of the frame that ran last, as the game saw it, with its length: what a replay records.</summary>
+    public FrameInput LastFrameInput { get; private set; }
+
+    /// <summary>True while the frames come from a recording (<see cref="TickReplayed"/>): the host's own pause reports are then ignored.</summary>
+    public bool IsReplaying { get; set; }
+
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -148,7 +155,8 @@ public sealed class Engine
     /// <remarks>
     /// The frame order, the one place it is decided:
     /// <list type="number">
-    /// <item>time advances (scaled and unscaled), input is sampled;</item>
+    /// <item>time advances (scaled and unscaled), input is sampled and kept in <see cref="LastFrameInput"/> (a
+    /// replayed frame, <see cref="TickReplayed"/>, takes both from its recording instead);</item>
     /// <item>the UI pass: the pointer goes to canvas buttons and touch widgets (click handlers run here), Enter and
     /// Escape to the topmost dialog, then every declared axis is read once for the button-down queries;</item>
     /// <item>asynchronous scene loads advance: the oldest one builds the next slice of its scene, out of play;</item>
@@ -175,6 +183,30 @@ public sealed class Engine
     {
         Time.BeginFrame(realSeconds);
         Input.BeginFrame();
+        LastFrameInput = Input.Capture(realSeconds, Screen.Width, Screen.Height, _pauseChange);
+        _pauseChange = ApplicationPauseChange.None;
+        RunFrame();
+    }
+
+    /// <summary>Runs one recorded frame: its length, window size, application pause and input all come from <paramref name="recorded"/>.</summary>
+    /// <remarks>Fed every frame of a recording from the same start, the game repeats the recorded run.</remarks>
+    public void TickReplayed(in FrameInput recorded)
+    {
+        IsReplaying = true;
+        Screen.SetSize(recorded.ScreenWidth, recorded.ScreenHeight);
+        if (recorded.Pause != ApplicationPauseChange.None)
+        {
+            BroadcastPause(recorded.Pause == ApplicationPauseChange.Paused);
+        }
+
+        Time.BeginFrame(recorded.Seconds);
+        Input.Restore(recorded);
+        LastFrameInput = recorded;
+        RunFrame();
+    }
+
+    private void RunFrame()
+    {
         EventSystem.Process();
         Input.SampleButtons();
         Scenes.AdvanceAsyncLoads();
@@ -305,8 +337,19 @@ public sealed class Engine
     /// <summary>Asks the host to end the game after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Tells every component the application was paused or resumed.</summary>
+    /// <summary>Tells every component the application was paused or resumed (the host's report; ignored while a replay runs).</summary>
     public void ApplicationPause(bool paused)
+    {
+        if (IsReplaying)
+        {
+            return;
+        }
+
+        _pauseChange = paused ? ApplicationPauseChange.Paused : ApplicationPauseChange.Resumed;
+        BroadcastPause(paused);
+    }
+
+    private void BroadcastPause(bool paused)
     {
         foreach (var root in Scenes.LoadedRoots().ToArray())
         {

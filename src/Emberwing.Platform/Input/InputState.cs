@@ -109,6 +109,50 @@ public sealed class InputState
         PointerPosition = _rawPointerPosition;
     }
 
+    /// <summary>This frame's keys, pointer and gamepad as the game sees them, for a recording.</summary>
+    internal FrameInput Capture(double seconds, int screenWidth, int screenHeight, ApplicationPauseChange pause)
+    {
+        UInt128 held = 0, pressed = 0;
+        for (var i = 0; i < KeyCount; i++)
+        {
+            held |= _held[i] ? UInt128.One << i : 0;
+            pressed |= _pressedThisFrame[i] ? UInt128.One << i : 0;
+        }
+
+        return new FrameInput
+        {
+            Seconds = seconds,
+            HeldKeys = held,
+            PressedKeys = pressed,
+            PointerPosition = PointerPosition,
+            PointerHeld = PointerHeld,
+            PointerPressed = PointerPressed,
+            PointerReleased = PointerReleased,
+            Gamepad = Gamepad,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+            Pause = pause,
+        };
+    }
+
+    /// <summary>Stands in for <see cref="BeginFrame"/> in a replayed frame: the game sees the recorded keys, pointer and gamepad.</summary>
+    internal void Restore(in FrameInput frame)
+    {
+        for (var i = 0; i < KeyCount; i++)
+        {
+            _held[i] = (frame.HeldKeys & (UInt128.One << i)) != 0;
+            _wasHeld[i] = _held[i];
+            _pressedThisFrame[i] = (frame.PressedKeys & (UInt128.One << i)) != 0;
+            _queuedPresses[i] = false;
+        }
+
+        PointerPosition = _rawPointerPosition = frame.PointerPosition;
+        PointerHeld = _rawPointerHeld = frame.PointerHeld;
+        PointerPressed = frame.PointerPressed;
+        PointerReleased = frame.PointerReleased;
+        Gamepad = frame.Gamepad;
+    }
+
     /// <summary>Reads every declared axis once to find the ones that became pressed this frame.</summary>
     internal void SampleButtons()
     {

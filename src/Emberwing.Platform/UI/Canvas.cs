@@ -20,6 +20,9 @@ public sealed class Canvas : Component
     /// <summary>Canvases of higher order draw on top and get pointer input first; equal orders go by hierarchy order.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>The player's text size on this canvas, 1 for as authored: texts are drawn up to this many times their size, as far as each still fits its rectangle.</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The canvas's place in <see cref="EventSystem.Canvases"/> while it is enabled.</summary>
     internal int DrawIndex { get; set; }
 

@@ -31,6 +31,7 @@ internal sealed class CommandLineParser
             new("--house-server", null, "Answer the connectivity probe and serve the sample promo feed from 127.0.0.1, so ads and promo show without internet.", (o, _) => Accept(() => o.HouseServer = true)),
             new("--uncapped", null, "Draw as fast as possible instead of at 60 frames per second (measurements).", (o, _) => Accept(() => o.Uncapped = true)),
             new("--fixed-step", null, "Simulate each window frame as exactly 1/60 s, so screenshots of a given frame repeat.", (o, _) => Accept(() => o.FixedStep = true)),
+            new("--replay", "FILE", "Play a replay file back (level, seed and input as recorded), then quit.", (o, v) => NonEmpty("--replay", v, () => o.ReplayPath = v)),
             new("--digest", null, "Log one line \"State digest: <hex>\" at quit, a hash of every object and the level's counters.", (o, _) => Accept(() => o.Digest = true)),
             new("--stats", null, "Print the median frame time and the bytes allocated per frame when the game ends.", (o, _) => Accept(() => o.Stats = true)),
             new("--version", null, "Print the game's version and exit.", (_, _) => null), // answered before the table is consulted

@@ -47,4 +47,7 @@ internal sealed class LaunchOptions
 
     /// <summary>Log a digest of the game's state at quit, so two runs can be compared.</summary>
     public bool Digest { get; set; }
+
+    /// <summary>A replay file to play back instead of the player's input; null plays as usual.</summary>
+    public string? ReplayPath { get; set; }
 }

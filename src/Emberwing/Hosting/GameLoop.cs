@@ -1,6 +1,8 @@
 using Emberwing.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Input;
+using Emberwing.Replays;
 
 namespace Emberwing.Hosting;
 
@@ -14,14 +16,29 @@ internal static class GameLoop
     /// With <paramref name="fixedStep"/> each frame is simulated as exactly 1/60 s.
     /// </summary>
     /// <returns>The number of frames run.</returns>
-    public static int Run(Engine engine, IFrameBackend backend, RaylibAudioBackend? audio, AudioCapture? capture, int? maxFrames, FrameStats? stats, bool fixedStep, QuitSignal? quit)
+    /// <remarks>
+    /// A <paramref name="replay"/> stands in for the backend's input and frame times and ends the loop after its last
+    /// frame; a <paramref name="recorder"/> takes every frame after it ran.
+    /// </remarks>
+    public static int Run(
+        Engine engine, IFrameBackend backend, RaylibAudioBackend? audio, AudioCapture? capture, int? maxFrames, FrameStats? stats, bool fixedStep, QuitSignal? quit,
+        IReadOnlyList<FrameInput>? replay = null, ReplayRecorder? recorder = null)
     {
         var frames = 0;
-        while (!backend.CloseRequested && quit?.Received is null)
+        while (!backend.CloseRequested && quit?.Received is null && (replay is null || frames < replay.Count))
         {
             stats?.BeginFrame(engine.Scenes.ActiveSceneName);
             var seconds = backend.BeginFrame(engine);
-            engine.Tick(fixedStep ? HeadlessHost.FrameTime : seconds);
+            if (replay is not null)
+            {
+                engine.TickReplayed(replay[frames]);
+            }
+            else
+            {
+                engine.Tick(fixedStep ? HeadlessHost.FrameTime : seconds);
+            }
+
+            recorder?.AfterFrame(engine);
             audio?.Update();
             capture?.Update(engine.Audio.Time);
             stats?.BeginDraw();

@@ -9,6 +9,7 @@ using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Services;
 using Emberwing.Platform.Storage;
+using Emberwing.Replays;
 using Emberwing.Services;
 using Emberwing.Windowing;
 
@@ -29,6 +30,17 @@ internal static class GameRunner
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        var replay = options.ReplayPath is { } replayPath ? ReplayLaunch.Load(replayPath) : null;
+        if (options.ReplayPath is not null && replay is null)
+        {
+            return UsageExitCode;
+        }
+
+        if (replay is not null)
+        {
+            ReplayLaunch.Apply(replay.Header, options);
+        }
+
         if (!options.Headless && DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"Emberwing: cannot open a window ({problem}); run with --headless to play without one.");
@@ -47,7 +59,7 @@ internal static class GameRunner
         using var logFile = claim.Access == DataDirectoryAccess.Owned ? OpenLogFile(claim.Path, log) : null;
         try
         {
-            return Play(options, log, console, logFile, claim);
+            return Play(options, replay, log, console, logFile, claim);
         }
         catch (Exception e)
         {
@@ -59,7 +71,7 @@ internal static class GameRunner
         }
     }
 
-    private static int Play(LaunchOptions options, Log log, ConsoleLogSink console, FileLogSink? logFile, DataDirectoryClaim claim)
+    private static int Play(LaunchOptions options, Replay? replay, Log log, ConsoleLogSink console, FileLogSink? logFile, DataDirectoryClaim claim)
     {
         var settings = GameSettings.Defaults();
         settings.ApplyEnvironment(Environment.GetEnvironmentVariable, log);
@@ -85,21 +97,30 @@ internal static class GameRunner
             log.Info($"House server on {house.Url("/")}");
         }
 
-        var saving = claim.Access == DataDirectoryAccess.Owned;
-        if (saving)
+        // A replay starts from the progress and options it recorded and saves nothing of the player's.
+        var saving = claim.Access == DataDirectoryAccess.Owned && replay is null;
+        if (claim.Access == DataDirectoryAccess.Owned)
         {
             // Holding the lock, this run is the only writer: a save's temporary file of a process that no longer
             // runs was left by a kill mid-save and would otherwise stay for good.
             KeyValueStore.RemoveLeftoverTemporaryFiles(claim.Path, [DataDirectory.StoreFileName, PlayerOptions.FileName], log);
         }
 
-        var store = claim.Path.Length == 0
+        using var replayScratch = replay is null ? null : new ScratchDirectory();
+        var store = replay is not null
+            ? ReplayLaunch.Store(replay.Header, replayScratch!.Path, log)
+            : claim.Path.Length == 0
             ? KeyValueStore.InMemory(log)
             : new KeyValueStore(Path.Combine(claim.Path, DataDirectory.StoreFileName), log, readOnly: !saving);
+        var recording = ReplayLaunch.Header(options, store);
 
         // The window first: raylib's log then goes to the engine log from the start, the audio device's too.
         using var window = options.Headless ? null : new WindowBackend(log, claim.Path, options.ScreenshotPath, options.Uncapped, settings);
-        if (window is not null && !saving)
+        if (window is not null && replay is not null)
+        {
+            WindowBackend.ShowTitleNote($"replay of level {replay.Header.Level}");
+        }
+        else if (window is not null && !saving)
         {
             WindowBackend.ShowTitleNote("progress is not saved");
         }
@@ -120,12 +141,21 @@ internal static class GameRunner
                 Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi, (IAnalyticsSink?)analytics ?? new DiscardedAnalytics()),
             },
             new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings, StartAds = true, StartPromo = true });
+        engine.IsReplaying = replay is not null;
         IFrameBackend backend = window is null ? new HeadlessBackend(engine) : window;
         var stats = options.Stats ? new FrameStats() : null;
+        using var recorder = saving
+            ? ReplayRecorder.Start(claim.Path, recording with { Options = OptionsFound(claim.Path, log) }, log, ReplayLaunch.Shown)
+            : null;
+        if (replay is not null)
+        {
+            log.Info($"Playing the replay {options.ReplayPath}: level {replay.Header.Level}, {replay.Frames.Count} frames, recorded outcome {replay.End.Outcome}.");
+        }
+
         int frames;
         using (var quit = new QuitSignal())
         {
-            frames = GameLoop.Run(engine, backend, audio, capture, options.Frames, stats, options.FixedStep, quit);
+            frames = GameLoop.Run(engine, backend, audio, capture, options.Frames, stats, options.FixedStep, quit, replay?.Frames, recorder);
             if (quit.Received is { } signal)
             {
                 log.Info($"Quitting on {signal}.");
@@ -133,9 +163,16 @@ internal static class GameRunner
         }
 
         backend.Finish(engine);
+        recorder?.Finish(engine);
+        var digest = options.Digest || replay is not null ? StateDigest.Compute(engine) : "";
         if (options.Digest)
         {
-            log.Info("State digest: " + StateDigest.Compute(engine));
+            log.Info("State digest: " + digest);
+        }
+
+        if (replay is not null)
+        {
+            ReportReplayEnd(replay, frames, digest, log);
         }
 
         engine.ApplicationQuit();
@@ -147,6 +184,26 @@ internal static class GameRunner
 
         return window?.ScreenshotFailed == true ? FailedExitCode : 0;
     }
+
+    private static void ReportReplayEnd(Replay replay, int frames, string digest, Log log)
+    {
+        if (frames < replay.Frames.Count)
+        {
+            log.Info($"The replay was stopped after {frames} of its {replay.Frames.Count} frames.");
+        }
+        else if (replay.End.Digest.Length == 0 || replay.End.Digest == digest)
+        {
+            log.Info($"The replay ended as recorded: {replay.End.Outcome}.");
+        }
+        else
+        {
+            log.Warning($"The replay ended in another state than its recording (recorded digest {replay.End.Digest}).");
+        }
+    }
+
+    /// <summary>The player's options as the options file holds them now (none without a data directory).</summary>
+    private static List<(string, int)> OptionsFound(string directory, Log log) =>
+        directory.Length == 0 ? [] : ReplayLaunch.Snapshot(new KeyValueStore(Path.Combine(directory, PlayerOptions.FileName), log, readOnly: true));
 
     /// <summary>
     /// Takes the data directory: a --data-dir that cannot be used ends the run (null, after one line on standard

@@ -18,10 +18,45 @@ internal sealed unsafe class TextDrawer
     public TextDrawer(FontCache fonts) => _fonts = fonts;
 
     /// <summary>Draws <paramref name="text"/> in <paramref name="rect"/> (window pixels), its size scaled by <paramref name="scale"/> and its alpha by <paramref name="alpha"/>.</summary>
-    public void Draw(Text text, UiRect rect, float scale, float alpha)
+    /// <remarks>
+    /// A <paramref name="textScale"/> above 1 (the player's text size) grows the text as far as it still fits its
+    /// rectangle, never below its own size, so larger text never spills out of a button or a panel.
+    /// </remarks>
+    public void Draw(Text text, UiRect rect, float scale, float alpha, float textScale = 1f)
     {
         var size = Math.Clamp((int)MathF.Round(text.FontSize * scale), 1, MaxPixelSize);
+        if (textScale > 1f && !string.IsNullOrEmpty(text.Value))
+        {
+            size = LargestFitting(text, rect, size, Math.Clamp((int)MathF.Round(text.FontSize * scale * textScale), 1, MaxPixelSize));
+        }
+
         Draw(text.Value, text.Bold, size, text.Alignment, text.Wrap, text.Color.ToRaylib(alpha), rect);
+    }
+
+    /// <summary>The largest size from <paramref name="wanted"/> down to <paramref name="own"/> at which the text fits <paramref name="rect"/>, in steps of a tenth.</summary>
+    private int LargestFitting(Text text, UiRect rect, int own, int wanted)
+    {
+        var length = Encode(text.Value);
+        fixed (byte* bytes = _utf8)
+        {
+            for (var size = wanted; size > own; size = Math.Max(own, Math.Min(size - 1, (int)(size * 0.9f))))
+            {
+                var font = _fonts.Get(text.Bold, size);
+                BreakLines(font, bytes, length, size, text.Wrap ? rect.Size.X : float.PositiveInfinity);
+                var fits = _lines.Count * size <= rect.Size.Y + 0.5f;
+                for (var i = 0; fits && i < _lines.Count; i++)
+                {
+                    fits = Measure(font, bytes, _lines[i].Start, _lines[i].End, size) <= rect.Size.X + 0.5f;
+                }
+
+                if (fits)
+                {
+                    return size;
+                }
+            }
+        }
+
+        return own;
     }
 
     /// <summary>Draws <paramref name="value"/> at <paramref name="pixelSize"/> pixels, placed in <paramref name="rect"/> (window pixels) by <paramref name="alignment"/>.</summary>

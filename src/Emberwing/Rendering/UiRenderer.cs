@@ -31,6 +31,9 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private Selectable? _focused;
 
+    // The text size of the canvas being drawn (a canvas inside another is drawn with its own).
+    private float _textScale = 1f;
+
     public UiRenderer(FontCache fonts)
     {
         _fonts = fonts;
@@ -51,6 +54,7 @@ internal sealed class UiRenderer : IDisposable
             var canvas = canvases[i];
             var o = canvas.SceneObject;
             var alpha = o.Parent is { } parent ? CanvasGroup.AlphaOf(parent) : 1f;
+            _textScale = canvas.TextScale;
             DrawObject(o, canvas.ScaleFor(screen), screen, items, isCanvas: true, alpha);
         }
 
@@ -142,7 +146,7 @@ internal sealed class UiRenderer : IDisposable
         {
             if (components[i] is Text { Enabled: true, IsDestroyed: false } text)
             {
-                _text.Draw(text, rect, scale, alpha);
+                _text.Draw(text, rect, scale, alpha, _textScale);
             }
         }
 

@@ -1,4 +1,5 @@
 using Emberwing.Game.Menus;
+using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
@@ -9,14 +10,17 @@ namespace Emberwing.Game.Tests.Menus;
 
 public sealed class MenuScalingTests
 {
-    public static TheoryData<int, int, string> Screens()
+    public static TheoryData<int, int, string, int> Screens()
     {
-        var data = new TheoryData<int, int, string>();
+        var data = new TheoryData<int, int, string, int>();
         foreach (var (w, h) in new[] { (800, 600), (1280, 720), (3840, 2160) })
         {
-            foreach (var screen in new[] { "menu", "levels", "help", "credits", "settings", "exit" })
+            foreach (var screen in new[] { "menu", "levels", "help", "credits", "settings", "settings play", "exit" })
             {
-                data.Add(w, h, screen);
+                foreach (var textSize in PlayerOptions.TextSizes)
+                {
+                    data.Add(w, h, screen, textSize);
+                }
             }
         }
 
@@ -25,9 +29,10 @@ public sealed class MenuScalingTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_control_of_every_menu_screen_fits_the_window_apart_from_the_others_with_readable_text(int width, int height, string screen)
+    public void Every_control_of_every_menu_screen_fits_the_window_apart_from_the_others_with_readable_text(int width, int height, string screen, int textSize)
     {
         using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu });
+        PlayerOptions.Instance.TextSize = textSize;
         host.SetScreenSize(width, height);
         host.StepFrames(40);
         Open(host, screen);
@@ -46,7 +51,9 @@ public sealed class MenuScalingTests
             }
         }
 
-        var scale = UiLayout.CanvasOf(top)!.ScaleFor(size);
+        var canvas = UiLayout.CanvasOf(top)!;
+        Assert.Equal(textSize / 100f, canvas.TextScale);
+        var scale = canvas.ScaleFor(size);
         Assert.All(top.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0), t => Assert.True(t.FontSize * scale >= 11f, $"\"{t.Value}\" at {t.FontSize * scale:0.#} px"));
     }
 
@@ -56,7 +63,7 @@ public sealed class MenuScalingTests
         {
             "levels" => "Play",
             "help" or "credits" => "Help",
-            "settings" => "Settings",
+            "settings" or "settings play" => "Settings",
             "exit" => "Exit",
             _ => null,
         };
@@ -70,6 +77,11 @@ public sealed class MenuScalingTests
             host.StepFrames(30);
             host.Click(MainMenuUI.instance!.helpScreen.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ShowCredits"));
         }
+
+        if (screen == "settings play")
+        {
+            host.Click("Dialogs/Settings/Frame/Box/Tab 1");
+        }
     }
 
     private static SceneObject TopScreen(string screen)
@@ -80,7 +92,7 @@ public sealed class MenuScalingTests
             "levels" => menu.Levelpop,
             "help" => menu.helpScreen,
             "credits" => menu.helpScreen.Parent!.FindChild("Credits")!,
-            "settings" => menu.settingsScreen,
+            "settings" or "settings play" => menu.settingsScreen,
             "exit" => menu.exit_Panel,
             _ => menu.MainMenu.SceneObject,
         };

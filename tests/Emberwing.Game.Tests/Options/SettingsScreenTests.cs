@@ -81,6 +81,55 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void The_play_and_accessibility_entries_change_their_options_and_are_saved_when_the_screen_closes()
+    {
+        using var host = OpenFromMenu();
+        var settings = MainMenuUI.instance!.settingsScreen;
+        host.Click($"{Box}/Tab 1");
+        Assert.DoesNotContain(settings.GetComponentsInChildren<Selectable>(), s => s.SceneObject.Path.Contains("/Keys/", StringComparison.Ordinal));
+
+        foreach (var toggle in new[] { "Play/AimAssist", "Play/CameraShake", "Play/PauseOnFocusLoss", "Accessibility/ColorBlindMarkers", "Accessibility/Captions" })
+        {
+            var control = Control<Toggle>(host, $"{Box}/{toggle}");
+            control.IsOn = !control.IsOn;
+        }
+
+        host.Click($"{Box}/Play/Difficulty");
+        host.Click($"{Box}/Accessibility/TextSize");
+        host.Click($"{Box}/Accessibility/TextSize");
+        Assert.Contains("Difficulty: Hard", Texts(settings));
+        Assert.Contains("Text size: 150%", Texts(settings));
+
+        host.Press(Key.Escape);
+        var saved = new KeyValueStore(PlayerOptions.Instance.FilePath, host.Engine.Log);
+        Assert.Equal(
+            (0, 0, 0, 1, 1, (int)Difficulty.Hard, 150),
+            (saved.GetInt("aimAssist"), saved.GetInt("cameraShake"), saved.GetInt("pauseOnFocusLoss"), saved.GetInt("colorBlindMarkers"),
+                saved.GetInt("captions"), saved.GetInt("difficulty"), saved.GetInt("textSize")));
+
+        host.Click("MainMenu/Screen/Buttons/Settings");
+        Assert.True(Control<Toggle>(host, $"{Box}/General/Fullscreen").SceneObject.ActiveInHierarchy); // it opens on its first section again
+        host.Click($"{Box}/Tab 1");
+        Assert.True(Control<Toggle>(host, $"{Box}/Accessibility/Captions").IsOn);
+        Assert.False(Control<Toggle>(host, $"{Box}/Play/AimAssist").IsOn);
+    }
+
+    [Fact]
+    public void Tab_walks_the_focus_from_the_section_tabs_down_each_column_to_done()
+    {
+        using var host = OpenFromMenu();
+        host.Click($"{Box}/Tab 1");
+        var order = new List<string>();
+        for (var i = 0; i < 11; i++)
+        {
+            host.Press(Key.Tab);
+            order.Add(host.Engine.EventSystem.Focused!.SceneObject.Name);
+        }
+
+        Assert.Equal(["Tab 1", "Difficulty", "AimAssist", "CameraShake", "PauseOnFocusLoss", "TextSize", "ColorBlindMarkers", "Captions", "Done", "Tab 0", "Tab 1"], order);
+    }
+
+    [Fact]
     public void Settings_open_from_the_pause_panel_and_escape_closes_them_without_resuming()
     {
         using var host = GameHost.Level(3);

@@ -3,6 +3,7 @@ using Emberwing.Game.Combat;
 using Emberwing.Game.Menus;
 using Emberwing.Game.Scenes.Menus;
 using Emberwing.Game.Session;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.UI;
@@ -27,6 +28,7 @@ public static class GamePlayHud
 
         var canvasObject = scene.Create("HUD");
         canvasObject.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
+        canvasObject.AddComponent<PlayerTextSize>();
 
         manager.pnGamePlay = PlayHud.Build(canvasObject, dragon, manager, camera, briefing, out var healthBar, out var radar, out var controls);
         manager.healthBar = healthBar;

@@ -15,6 +15,7 @@ namespace Emberwing.Game.Scenes.Hud;
 internal static class HudPanels
 {
     private const float DialogWidth = 600f;
+    private const float ReplayLineHeight = 40f;
 
     /// <summary>The room a line between a dialog's subtitle and its buttons takes.</summary>
     private const float ResultRow = 44f;
@@ -53,7 +54,8 @@ internal static class HudPanels
     /// <summary>The level-complete dialog: the run's time and health, then next (Enter), replay, main menu; <paramref name="next"/> is the next button's object.</summary>
     public static SceneObject LevelComplete(SceneObject canvas, GameManager manager, out SceneObject next)
     {
-        var box = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiStyle.Accent, UiStyle.Accent, "Every target is down. On to the next!", 3, ResultRow);
+        var box = Dialog(canvas, "LevelComplete", "LEVEL COMPLETE", UiStyle.Accent, UiStyle.Accent, "Every target is down. On to the next!", 3, ResultRow + ReplayLineHeight);
+        AddReplayLine(box);
         manager.txtLevelResult = UiKit.Label(box, "Result", "", UiKit.TopCentre, new Vector2(0, 136), new Vector2(DialogWidth - 60, 32), UiStyle.SubtitleSize, UiStyle.KeyText, bold: true);
         var nextButton = DialogButton(box, 0, "Next", "Next level (Enter)", manager.btn_Next, primary: true, ResultRow);
         DialogButton(box, 1, "Replay", "Replay", manager.btn_Replay, primary: false, ResultRow);
@@ -65,7 +67,8 @@ internal static class HudPanels
     /// <summary>The game-over dialog: replay (Enter), main menu.</summary>
     public static SceneObject GameOver(SceneObject canvas, GameManager manager)
     {
-        var box = Dialog(canvas, "GameOver", "GAME OVER", UiStyle.Danger, UiStyle.Danger, LossCauses.Fallen, 2);
+        var box = Dialog(canvas, "GameOver", "GAME OVER", UiStyle.Danger, UiStyle.Danger, LossCauses.Fallen, 2, ReplayLineHeight);
+        AddReplayLine(box);
         var replay = DialogButton(box, 0, "Replay", "Replay (Enter)", manager.btn_Replay, primary: true);
         DialogButton(box, 1, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false);
         manager.txtGameOverCause = box.Transform.Find("Subtitle")!.SceneObject.GetComponent<Text>();
@@ -106,6 +109,11 @@ internal static class HudPanels
         UiKit.Label(box, "Subtitle", subtitle, UiKit.TopCentre, new Vector2(0, 98), new Vector2(DialogWidth - 60, 32), 22, UiStyle.TextDim);
         return box;
     }
+
+    /// <summary>The line at the foot of an end-of-level dialog that says where the level's replay is saved.</summary>
+    private static void AddReplayLine(SceneObject box) =>
+        UiKit.Label(box, "ReplayPath", "", UiKit.BottomCentre, new Vector2(0, -14), new Vector2(DialogWidth - 40, ReplayLineHeight), 15, UiStyle.TextDim)
+            .SceneObject.AddComponent<ReplayLine>();
 
     private static Button DialogButton(SceneObject box, int index, string name, string caption, Action onClick, bool primary, float below = 0f) =>
         UiKit.Button(

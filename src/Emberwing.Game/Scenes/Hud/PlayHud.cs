@@ -32,6 +32,9 @@ internal static class PlayHud
     private static readonly ColorRgba RadarFace = new(10, 22, 18, 200);
     private static readonly ColorRgba RadarRing = new(90, 160, 120, 55);
 
+    // Four captions fit between the countdown and the walk hint, even on the widest window's shorter canvas.
+    private const float CaptionPitch = 30f;
+
     /// <summary>Builds the HUD as a full-screen child of <paramref name="canvas"/> and returns it with the parts levels use.</summary>
     public static SceneObject Build(
         SceneObject canvas, SceneObject dragon, GameManager manager, FollowCameraBase camera, MissionUI briefing,
@@ -41,6 +44,7 @@ internal static class PlayHud
         healthBar = HealthBar(panel, out var healthButton);
         var (objective, objectiveButton) = ObjectiveLine(panel);
         var timer = Countdown(panel);
+        Captions(panel, dragon);
         radar = RadarDisc(panel, dragon);
         var briefingButton = TopButtons(panel, manager, camera, briefing);
         var joystick = Joystick(panel);
@@ -55,12 +59,17 @@ internal static class PlayHud
         var frame = UiKit.Place(panel, "Health", UiKit.TopLeft, new Vector2(24, 20), new Vector2(340, 56));
         UiKit.Paint(frame, UiStyle.Frame, roundness: 0.5f);
         tap = Tappable(frame);
-        UiKit.Label(frame, "Label", "HEALTH", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(100, 30), 20, UiStyle.TextLight, bold: true, TextAlignment.Left);
+        UiKit.Label(frame, "Label", "HEALTH", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(94, 30), 20, UiStyle.TextLight, bold: true, TextAlignment.Left);
+        var outline = UiKit.Place(frame, "Outline", new Vector2(1f, 0.5f), new Vector2(-13, 0), new Vector2(210, 30));
+        UiKit.Paint(outline, UiStyle.TitleLight, roundness: 1f);
         var track = UiKit.Place(frame, "Track", new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(204, 24));
         UiKit.Paint(track, HealthTrack, roundness: 1f);
         var fill = UiKit.Paint(UiKit.Stretched(track, "Fill"), Health, roundness: 1f);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
+        var percent = UiKit.Label(track, "Percent", "", new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(80, 24), 17, UiStyle.TitleLight, bold: true, TextAlignment.Right);
+        var markings = frame.AddComponent<HealthBarMarkings>();
+        (markings.Fill, markings.Outline, markings.Percent) = (fill, outline, percent);
         return fill;
     }
 
@@ -82,6 +91,22 @@ internal static class PlayHud
         var number = UiKit.Label(display, "Number", "", UiKit.Centre, new Vector2(30, 0), new Vector2(120, 36), 26, UiStyle.TitleLight, bold: true);
         display.SetActive(false);
         return number;
+    }
+
+    /// <summary>The sound captions in the top-left corner under the countdown, one pill per sound heard, hidden until one is.</summary>
+    private static void Captions(SceneObject panel, SceneObject dragon)
+    {
+        var area = UiKit.Place(panel, "Captions", UiKit.TopLeft, new Vector2(24, 190), new Vector2(340, 4 * CaptionPitch));
+        var captions = area.AddComponent<SoundCaptions>();
+        captions.Listener = dragon.Transform;
+        captions.Lines = new Text[4];
+        for (var i = 0; i < captions.Lines.Length; i++)
+        {
+            var pill = UiKit.Place(area, $"Caption {i}", UiKit.TopLeft, new Vector2(0, i * CaptionPitch), new Vector2(340, CaptionPitch - 3));
+            UiKit.Paint(pill, UiStyle.Frame, roundness: 0.5f);
+            captions.Lines[i] = UiKit.Label(pill, "Text", "", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(320, CaptionPitch - 5), 17, UiStyle.TitleLight, alignment: TextAlignment.Left);
+            pill.SetActive(false);
+        }
     }
 
     /// <summary>Makes a HUD element a button that the tutorial listens on; it tints nothing.</summary>

@@ -26,6 +26,9 @@ public static class Targets
         .Cylinder(new Vector3(0, 1.65f, 0), 0f, 0.9f, 0.8f, 6, new ColorRgba(255, 140, 20))
         .Build("target marker");
 
+    // The colour-blind-safe marker tells by shape and contrast: a white diamond with a black band, ringed by white studs.
+    private static readonly Mesh SafeMarkerMesh = SafeMarker().Build("colour-blind target marker");
+
     /// <summary>A police car under <paramref name="container"/> that drives <paramref name="route"/> once it is woken.</summary>
     public static SceneObject PoliceCar(SceneObject container, SplinePath route, float speed)
     {
@@ -270,9 +273,28 @@ public static class Targets
     {
         var marker = target.CreateChild("Target marker");
         ModelParts.Draw(marker, MarkerMesh, 0.9f);
+        var safe = marker.CreateChild("Colour-blind marker");
         var script = marker.AddComponent<TargetMarker>();
+        script.SafeLook = ModelParts.Draw(safe, SafeMarkerMesh, 0.9f);
+        script.SafeLook.Enabled = false;
         script.burntSign = burntSign;
         script.height = height;
+    }
+
+    private static MeshBuilder SafeMarker()
+    {
+        var white = new ColorRgba(250, 250, 250);
+        var builder = new MeshBuilder()
+            .Cylinder(new Vector3(0, 0.55f, 0), 0f, 0.8f, 0.8f, 4, white)
+            .Cylinder(new Vector3(0, 1.35f, 0), 0.8f, 0f, 0.8f, 4, white)
+            .Cylinder(new Vector3(0, 0.95f, 0), 0.86f, 0.86f, 0.14f, 4, new ColorRgba(10, 10, 10));
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            builder.Box(new Vector3(1.35f * MathF.Cos(angle), 0.95f, 1.35f * MathF.Sin(angle)), new Vector3(0.22f), white);
+        }
+
+        return builder;
     }
 
     private static void Icon(SceneObject target, ColorRgba color, float size)

@@ -19,6 +19,7 @@ public static class LoadingScreen
         MenuArt.Backdrop(scene);
         var canvas = scene.Create("Loading");
         canvas.AddComponent<Canvas>();
+        canvas.AddComponent<PlayerTextSize>();
         var screen = UiKit.Stretched(canvas, "Screen");
 
         var stored = Preferences.Instance.Level;

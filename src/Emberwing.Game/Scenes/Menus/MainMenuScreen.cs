@@ -38,17 +38,20 @@ public static class MainMenuScreen
 
         var mainCanvas = scene.Create("MainMenu");
         menu.MainMenu = mainCanvas.AddComponent<Canvas>();
+        mainCanvas.AddComponent<PlayerTextSize>();
         var promo = CrossPromo.Build(scene);
         var play = BuildMenu(mainCanvas, menu, promo, scene.Engine.Settings[GameSettings.Version]);
 
         var levelCanvas = scene.Create("LevelSelection");
         menu.panelLevel = levelCanvas.AddComponent<Canvas>();
+        levelCanvas.AddComponent<PlayerTextSize>();
         menu.panelLevel.Enabled = false;
         var animations = new List<AnimateLevelButtons>();
         menu.Levelpop = LevelSelectionScreen.Build(levelCanvas, menu, animations);
 
         var dialogs = scene.Create("Dialogs");
         dialogs.AddComponent<Canvas>().SortingOrder = 10;
+        dialogs.AddComponent<PlayerTextSize>();
         menu.helpScreen = HelpScreen.Build(dialogs, menu.btn_help_Back, menu.btn_flyer_demo);
         menu.rate_Us_Panel = RatePanel(dialogs, menu);
         menu.exit_Panel = ExitPanel(dialogs, menu);

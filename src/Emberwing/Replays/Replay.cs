@@ -1,0 +1,6 @@
+using Emberwing.Platform.Input;
+
+namespace Emberwing.Replays;
+
+/// <summary>A whole replay file: how the run started, every frame, and how it ended.</summary>
+internal sealed record Replay(ReplayHeader Header, IReadOnlyList<FrameInput> Frames, ReplayEnd End);

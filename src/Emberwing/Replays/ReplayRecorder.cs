@@ -1,0 +1,247 @@
+using Emberwing.Game.Scenes;
+using Emberwing.Game.Session;
+using Emberwing.Platform.Core;
+using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Scenes;
+
+namespace Emberwing.Replays;
+
+/// <summary>Records every level played into a replay file of its own under the data directory's "replays" folder.</summary>
+/// <remarks>
+/// A level's file holds every frame of the run from its start up to the frame that left the level (or the last
+/// frame before quitting), so playing it from the same start repeats the level exactly, however the player reached
+/// it. Frames are buffered in blocks of a second and each block is appended and flushed as it fills, so a killed run
+/// loses at most its last second; the next start closes such a file so it still plays. The newest
+/// <see cref="KeptRecordings"/> files are kept.
+/// </remarks>
+internal sealed class ReplayRecorder : IDisposable
+{
+    /// <summary>The folder of the data directory the replays go to.</summary>
+    public const string FolderName = "replays";
+
+    /// <summary>How many replay files are kept; older ones are deleted as new levels start.</summary>
+    public const int KeptRecordings = 20;
+
+    private const int FramesPerBlock = 60;
+
+    private readonly string _directory;
+    private readonly ReplayHeader _start;
+    private readonly Log _log;
+    private readonly Func<string, string> _shown;
+    private readonly List<byte[]> _blocks = [];
+    private readonly MemoryStream _block = new();
+    private readonly BinaryWriter _blockWriter;
+    private readonly FrameCodec _codec = new();
+    private int _blockFrames;
+    private int _frames;
+    private FileStream? _file;
+    private Scene? _levelScene;
+    private string _outcome = ReplayEnd.Unfinished;
+
+    private ReplayRecorder(string directory, ReplayHeader start, Log log, Func<string, string> shown)
+    {
+        _directory = directory;
+        _start = start;
+        _log = log;
+        _shown = shown;
+        _blockWriter = new BinaryWriter(_block);
+    }
+
+    /// <summary>The file the running level is recorded into; null between levels.</summary>
+    public string? CurrentPath => _file?.Name;
+
+    /// <summary>
+    /// Starts recording into <paramref name="dataDirectory"/>'s replays folder, first closing the files a killed run
+    /// left open; null, after a warning, when the folder cannot be used. <paramref name="shown"/> turns a path into
+    /// the form the player reads.
+    /// </summary>
+    public static ReplayRecorder? Start(string dataDirectory, ReplayHeader start, Log log, Func<string, string> shown)
+    {
+        var directory = Path.Combine(dataDirectory, FolderName);
+        try
+        {
+            Directory.CreateDirectory(directory);
+            foreach (var path in Directory.EnumerateFiles(directory, "*" + ReplayFile.Extension))
+            {
+                CloseIfCutShort(path, log);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Replays cannot be saved in {directory} ({e.Message}); levels are not recorded.");
+            return null;
+        }
+
+        return new ReplayRecorder(directory, start, log, shown);
+    }
+
+    /// <summary>Takes the frame that just ran; opens a level's file when a level starts and closes it when the level is left.</summary>
+    public void AfterFrame(Engine engine)
+    {
+        _codec.Write(_blockWriter, engine.LastFrameInput);
+        _blockFrames++;
+        _frames++;
+        var scene = engine.Scenes.ActiveScene;
+        if (_file is not null)
+        {
+            if (scene != _levelScene)
+            {
+                Finish(engine);
+            }
+            else if (GameManager.instance is { } manager)
+            {
+                _outcome = manager.isCompleted ? "Level Complete" : manager.isOver ? "Game Over" : ReplayEnd.Unfinished;
+            }
+        }
+
+        if (_blockFrames == FramesPerBlock)
+        {
+            CloseBlock();
+        }
+
+        if (_file is null && scene is not null && scene.Name == SceneNames.GamePlay)
+        {
+            Open(scene);
+        }
+    }
+
+    /// <summary>Ends the running level's file with its outcome and <paramref name="engine"/>'s state digest (at quit, after the last frame).</summary>
+    public void Finish(Engine engine)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+
+        CloseBlock();
+        try
+        {
+            ReplayFormat.WriteRecord(_file, ReplayFormat.EndKind, ReplayFormat.Encode(new ReplayEnd(_frames, _outcome, StateDigest.Compute(engine))));
+            _file.Flush(flushToDisk: true);
+        }
+        catch (IOException e)
+        {
+            _log.Warning($"The replay {_file.Name} could not be finished ({e.Message}).");
+        }
+
+        _log.Info($"Replay saved: {_file.Name} ({_frames} frames, {_outcome}).");
+        _file.Dispose();
+        _file = null;
+        _levelScene = null;
+        _outcome = ReplayEnd.Unfinished;
+    }
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _blockWriter.Dispose();
+    }
+
+    private void Open(Scene scene)
+    {
+        var level = Preferences.Instance.Level;
+        var path = FreePath(level);
+        try
+        {
+            var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            file.Write(ReplayFormat.Signature);
+            ReplayFormat.WriteRecord(file, ReplayFormat.HeaderKind, ReplayFormat.Encode(_start with { Level = level }));
+            foreach (var block in _blocks)
+            {
+                ReplayFormat.WriteRecord(file, ReplayFormat.FramesKind, block);
+            }
+
+            file.Flush();
+            _file = file;
+        }
+        catch (IOException e)
+        {
+            _log.Warning($"The replay of level {level} cannot be saved in {path} ({e.Message}).");
+            return;
+        }
+
+        _levelScene = scene;
+        ReplayNotice.SavedPath = _shown(path);
+        DeleteOldest();
+    }
+
+    /// <summary>Ends the block of frames being filled: it is kept for later levels' files and appended to the running one.</summary>
+    private void CloseBlock()
+    {
+        if (_blockFrames == 0)
+        {
+            return;
+        }
+
+        _blockWriter.Flush();
+        var payload = new byte[4 + _block.Length];
+        BitConverter.TryWriteBytes(payload, _blockFrames);
+        _block.GetBuffer().AsSpan(0, (int)_block.Length).CopyTo(payload.AsSpan(4));
+        _blocks.Add(payload);
+        _block.SetLength(0);
+        _blockFrames = 0;
+        if (_file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            ReplayFormat.WriteRecord(_file, ReplayFormat.FramesKind, payload);
+            _file.Flush();
+        }
+        catch (IOException e)
+        {
+            _log.Warning($"The replay {_file.Name} stops here: it cannot be written ({e.Message}).");
+            _file.Dispose();
+            _file = null;
+        }
+    }
+
+    private string FreePath(int level)
+    {
+        var stem = $"{DateTime.Now:yyyy-MM-dd-HHmmss}-level-{level}";
+        var path = Path.Combine(_directory, stem + ReplayFile.Extension);
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(_directory, $"{stem}-{n}{ReplayFile.Extension}");
+        }
+
+        return path;
+    }
+
+    private void DeleteOldest()
+    {
+        // The names start with the date and time, so name order is age order.
+        var files = Directory.GetFiles(_directory, "*" + ReplayFile.Extension).Order(StringComparer.Ordinal).ToList();
+        foreach (var old in files.Take(Math.Max(0, files.Count - KeptRecordings)))
+        {
+            if (old != _file?.Name)
+            {
+                try
+                {
+                    File.Delete(old);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    _log.Warning($"The old replay {old} cannot be deleted ({e.Message}).");
+                }
+            }
+        }
+    }
+
+    private static void CloseIfCutShort(string path, Log log)
+    {
+        try
+        {
+            if (ReplayFile.CloseIfCutShort(path))
+            {
+                log.Info($"The replay {path} was cut short when the game stopped; it now ends where its recording did.");
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            log.Warning($"The replay {path} is damaged ({e.Message}); it is left as it is.");
+        }
+    }
+}
