@@ -37,16 +37,10 @@ internal static class GameHost
     }
 
     /// <summary>A host over a test build list of game components.</summary>
-    public static HeadlessHost Start(IReadOnlyList<SceneDefinition> buildList, string? startScene = null, string? dataDirectory = null)
-    {
-        SharedState.Reset();
-        return HeadlessHost.Start(buildList, startScene, dataDirectory);
-    }
+    public static HeadlessHost Start(IReadOnlyList<SceneDefinition> buildList, string? startScene = null, string? dataDirectory = null) =>
+        HeadlessHost.Start(buildList, startScene, dataDirectory, prepare: SharedState.Begin);
 
     /// <summary>A host running one scene of game components built by <paramref name="build"/>.</summary>
-    public static HeadlessHost ForScene(Action<Scene> build, string? dataDirectory = null)
-    {
-        SharedState.Reset();
-        return HeadlessHost.ForScene(build, dataDirectory);
-    }
+    public static HeadlessHost ForScene(Action<Scene> build, string? dataDirectory = null) =>
+        HeadlessHost.ForScene(build, dataDirectory, prepare: SharedState.Begin);
 }

@@ -19,14 +19,13 @@ internal static class PromoFixture
     /// <summary>A host running one scene built by <paramref name="build"/>, every promo feed address set to <paramref name="feedUrl"/>.</summary>
     public static HeadlessHost Host(string feedUrl, Action<Scene> build, EngineServices? services = null)
     {
-        SharedState.Reset();
         var settings = GameSettings.Defaults();
         foreach (var setting in new[] { GameSettings.PromoFeedUrlAndroid, GameSettings.PromoFeedUrlIos, GameSettings.PromoFeedUrlWeb })
         {
             settings.TrySet(setting.Name, feedUrl, new Log());
         }
 
-        var host = HeadlessHost.Start([new SceneDefinition("Test", build)], settings: settings, services: services);
+        var host = HeadlessHost.Start([new SceneDefinition("Test", build)], settings: settings, services: services, prepare: SharedState.Begin);
         host.Platform.ApplicationId = OwnId;
         return host;
     }
