@@ -1,8 +1,10 @@
 using Emberwing.Game.Menus;
 using Emberwing.Game.Session;
+using Emberwing.Platform.Ads;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Services;
 
 namespace Emberwing.Game.Tests.Fixtures;
 
@@ -16,6 +18,10 @@ internal static class GameHost
     /// <summary>The whole game, started as <paramref name="start"/> says, playing its sounds into <paramref name="audio"/>.</summary>
     public static HeadlessHost Start(GameStart start, IAudioBackend audio) =>
         HeadlessHost.Start(options => EmberwingGame.Start(options with { AudioBackend = audio }, start));
+
+    /// <summary>The whole game, started as <paramref name="start"/> says, over the ad network <paramref name="ads"/>.</summary>
+    public static HeadlessHost Start(GameStart start, IAdNetwork ads) =>
+        HeadlessHost.Start(options => EmberwingGame.Start(options with { Services = EngineServices.Recording(options.Log).WithAds(ads) }, start));
 
     /// <summary>The whole game on <paramref name="level"/> of "GamePlay", after its first frame, with the briefing closed so the level runs.</summary>
     public static HeadlessHost Level(int level)
