@@ -54,6 +54,7 @@ public static class AdsObject
 
     private static void Configure(SimulatedAdNetwork network, Settings settings, Engine engine)
     {
+        network.Creatives = MakersGames.Creatives;
         network.VideoAdUnits.Add(settings[GameSettings.AdUnitVideoInterstitial]);
         network.Adapters = [.. settings[GameSettings.AdNetworkAdapters].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(entry => entry.Split('=', 2, StringSplitOptions.TrimEntries))

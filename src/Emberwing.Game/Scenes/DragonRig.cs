@@ -1,9 +1,9 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Creatures;
 using Emberwing.Game.Scenes.Sounds;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Creatures;
 using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Particles;
 using Emberwing.Platform.Physics;

@@ -62,6 +62,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     /// <summary>How long a rewarded view runs to earn its reward.</summary>
     public float RewardedSeconds { get; set; } = 10f;
 
+    /// <summary>The games its ads show; with none, no request is filled.</summary>
+    public IReadOnlyList<AdCreative> Creatives { get; set; } = [];
+
     /// <summary>The interstitial units that serve video (the others serve still cards).</summary>
     public HashSet<string> VideoAdUnits { get; } = new(StringComparer.Ordinal);
 
@@ -266,7 +269,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     }
 
     private AdCreative? TryFill() =>
-        _random.NextSingle() < FillRate ? AdCreative.MakersGames[_random.Next(AdCreative.MakersGames.Count)] : null;
+        Creatives.Count > 0 && _random.NextSingle() < FillRate ? Creatives[_random.Next(Creatives.Count)] : null;
 
     private AdError NoFill() => new(NoFillCode, FailureText, $"{{ \"network\": \"{Adapters.FirstOrDefault(a => a.Ready).Name ?? "none"}\", \"fill\": false }}");
 

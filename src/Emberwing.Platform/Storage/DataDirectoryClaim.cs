@@ -10,8 +10,8 @@ namespace Emberwing.Platform.Storage;
 /// </remarks>
 public sealed class DataDirectoryClaim : IDisposable
 {
-    /// <summary>The lock file's name inside the data directory.</summary>
-    public const string LockFileName = "emberwing.lock";
+    /// <summary>The lock file's name inside the data directory: the application's name in lower case, ".lock".</summary>
+    public static string LockFileName(string applicationName) => $"{applicationName.ToLowerInvariant()}.lock";
 
     // What .NET reports when another process holds the lock on a file opened without sharing: the sharing
     // violation on Windows, the raw EWOULDBLOCK of the refused flock on Linux (11) and macOS (35).
@@ -36,8 +36,8 @@ public sealed class DataDirectoryClaim : IDisposable
     /// <summary>Why the directory cannot be used, in a few words; empty unless <see cref="Access"/> is Unusable.</summary>
     public string Problem { get; }
 
-    /// <summary>Creates <paramref name="directory"/> if missing and tries to take its lock.</summary>
-    public static DataDirectoryClaim Claim(string directory)
+    /// <summary>Creates <paramref name="directory"/> if missing and tries to take the lock of <paramref name="applicationName"/> there.</summary>
+    public static DataDirectoryClaim Claim(string directory, string applicationName)
     {
         if (directory.Length == 0)
         {
@@ -63,7 +63,7 @@ public sealed class DataDirectoryClaim : IDisposable
         try
         {
             Directory.CreateDirectory(path);
-            held = new FileStream(System.IO.Path.Combine(path, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            held = new FileStream(System.IO.Path.Combine(path, LockFileName(applicationName)), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             // Writing (and flushing) the process id shows at once whether the directory takes data at all.
             held.SetLength(0);
             held.Write(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"));

@@ -1,9 +1,9 @@
 using Emberwing.Game.Combat;
+using Emberwing.Game.Creatures;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Audio;
-using Emberwing.Platform.Creatures;
 using Emberwing.Platform.Mathematics;
 
 namespace Emberwing.Game.Tests.Dragon;
