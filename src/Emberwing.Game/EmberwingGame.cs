@@ -16,10 +16,10 @@ public static class EmberwingGame
     /// Creates an engine that runs the game from <paramref name="options"/> (log, store, services, seed and the
     /// host's choices) with the game's build list and settings, and loads the first scene of <paramref name="start"/>.
     /// </summary>
-    /// <remarks>The game's shared state starts clean and bound to the new engine, whatever an earlier engine of this process left.</remarks>
+    /// <remarks>The game runs on a copy of the given settings, so the caller's stay as they were. The game's shared state starts clean and bound to the new engine, whatever an earlier engine of this process left.</remarks>
     public static Engine Start(EngineOptions options, GameStart start)
     {
-        var settings = start.Settings;
+        var settings = start.Settings.Copy();
         if (!start.StartPromo)
         {
             settings.TrySet(GameSettings.CrossPromotion.Name, "off", options.Log);

@@ -62,7 +62,7 @@ internal static class GameRunner
 
     private static int Play(LaunchOptions options, Log log, ConsoleLogSink console, FileLogSink? logFile, DataDirectoryClaim claim)
     {
-        var settings = GameSettings.Defaults();
+        var settings = HostSettings.Defaults();
         settings.ApplyEnvironment(Environment.GetEnvironmentVariable, log);
         foreach (var (name, value) in options.Settings)
         {
