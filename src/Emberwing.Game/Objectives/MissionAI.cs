@@ -37,7 +37,7 @@ public sealed class MissionAI : Component
     public bool once;
 
     /// <summary>The tags of the units a hunt counts: the army's soldiers and the police officers, as the hit table knows them.</summary>
-    public static readonly string[] HuntedTags = ["Force", "PoliceForce"];
+    public static readonly string[] HuntedTags = [Tags.Force, Tags.PoliceForce];
 
     private GameManager? Session => FindObjectOfType<GameManager>();
 
