@@ -32,9 +32,8 @@ public static class LoadBench
         var runs = new LoadRun[Runs];
         for (var run = 0; run < Runs; run++)
         {
-            SharedState.Reset();
             SceneDefinition[] buildList = [new("Tiny", scene => scene.Create("Tiny")), .. BuildList.Scenes];
-            using var host = HeadlessHost.Start(buildList, rethrowExceptions: false);
+            using var host = HeadlessHost.Start(buildList, rethrowExceptions: false, prepare: SharedState.Begin);
             host.StepFrames(1);
 
             var operation = async ? host.Engine.Scenes.LoadSceneAsync(SceneNames.GamePlay)! : null;

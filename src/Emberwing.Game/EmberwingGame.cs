@@ -16,11 +16,10 @@ public static class EmberwingGame
     /// Creates an engine that runs the game from <paramref name="options"/> (log, store, services, seed and the
     /// host's choices) with the game's build list and settings, and loads the first scene of <paramref name="start"/>.
     /// </summary>
-    /// <remarks>The game's shared state starts clean, whatever an earlier engine of this process left.</remarks>
+    /// <remarks>The game runs on a copy of the given settings, so the caller's stay as they were. The game's shared state starts clean and bound to the new engine, whatever an earlier engine of this process left.</remarks>
     public static Engine Start(EngineOptions options, GameStart start)
     {
-        SharedState.Reset();
-        var settings = start.Settings;
+        var settings = start.Settings.Copy();
         if (!start.StartPromo)
         {
             settings.TrySet(GameSettings.CrossPromotion.Name, "off", options.Log);
@@ -33,6 +32,7 @@ public static class EmberwingGame
             Services = options.Services
                 ?? EngineServices.Recording(options.Log, settings[GameSettings.ApplicationId], settings[GameSettings.Version]),
         });
+        SharedState.Begin(engine);
         PlayerOptions.Instance.Apply(engine);
         if (start.Level is { } level)
         {

@@ -44,7 +44,7 @@ public sealed class DataDirectoryRunTests : IDisposable
     public void A_second_instance_says_the_game_is_running_and_saves_nothing_and_the_first_quits_cleanly_on_sigterm()
     {
         var first = GameProcess.Launch(null, "--headless", "--level", "2", "--data-dir", _data.Path);
-        WaitForLine(_data.File(DataDirectory.LogFileName), "[info] level 2");
+        WaitForLine(_data.File(DataDirectory.LogFileName("Emberwing")), "[info] level 2");
 
         var second = GameProcess.Run("--headless", "--level", "3", "--frames", "5", "--data-dir", _data.Path);
         Signal(first.Id, "TERM");
@@ -58,7 +58,7 @@ public sealed class DataDirectoryRunTests : IDisposable
         Assert.Contains("[info] Quit after ", firstRun.StandardOutput);
         using var store = JsonDocument.Parse(File.ReadAllText(_data.File(DataDirectory.StoreFileName)));
         Assert.Equal(2, store.RootElement.GetProperty("level").GetInt32());
-        Assert.DoesNotContain("level 3", File.ReadAllText(_data.File(DataDirectory.LogFileName)));
+        Assert.DoesNotContain("level 3", File.ReadAllText(_data.File(DataDirectory.LogFileName("Emberwing"))));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class DataDirectoryRunTests : IDisposable
 
         // Another instance holds the directory: its temporary files may be a save in progress.
         GameRun whileHeld;
-        using (new FileStream(_data.File(DataDirectoryClaim.LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        using (new FileStream(_data.File("emberwing.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
         {
             whileHeld = GameProcess.Run("--headless", "--frames", "1", "--data-dir", _data.Path);
         }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
-using Emberwing.Platform.Storage;
 
 namespace Emberwing.EndToEnd.Tests;
 
@@ -27,8 +26,8 @@ public sealed partial class DesktopIdentityTests : IDisposable
             Assert.True(run.ExitCode == 0, run.ToString());
         }
 
-        Assert.Contains("Quit after 50 frames.", File.ReadAllText(_data.File(DataDirectory.LogFileName)));
-        Assert.Contains("Quit after 40 frames.", File.ReadAllText(_data.File(DataDirectory.PreviousLogFileName)));
+        Assert.Contains("Quit after 50 frames.", File.ReadAllText(_data.File("emberwing.log")));
+        Assert.Contains("Quit after 40 frames.", File.ReadAllText(_data.File("emberwing.1.log")));
         Assert.Equal(2, Directory.GetFiles(_data.Path, "*.log").Length);
     }
 
@@ -36,7 +35,7 @@ public sealed partial class DesktopIdentityTests : IDisposable
     public void The_window_carries_the_game_s_icon_in_three_sizes()
     {
         using var display = VirtualDisplay.Start();
-        using var game = LiveGame.Start(display.Name, "--scene", "MainMenu", "--fixed-step", "--data-dir", _data.Path);
+        using var game = GameProcess.OnDisplay(display.Name, "--scene", "MainMenu", "--fixed-step", "--data-dir", _data.Path);
         game.WaitFor("First frame shown", seconds: 60);
 
         var tree = X(display, "xwininfo", "-root", "-tree");

@@ -1,9 +1,13 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Emberwing.EndToEnd.Tests;
 
-/// <summary>Starts the built game executable (the build of src/Emberwing in this test build's configuration) and waits for it.</summary>
-internal static class GameProcess
+/// <summary>
+/// The built game executable (the build of src/Emberwing in this test build's configuration) run as a process: started
+/// with the tests' defaults (no internet), its output collected line by line while it runs, and waited for or killed.
+/// </summary>
+internal sealed class GameProcess : IDisposable
 {
     private const string ProbeVariable = "EMBERWING_CONNECTIVITYPROBEURL";
     private const string PromoVariable = "EMBERWING_CROSSPROMOTION";
@@ -19,6 +23,38 @@ internal static class GameProcess
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    private readonly Process _process;
+    private readonly string _description;
+    private readonly List<string> _lines = [];
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _error = new();
+    private bool _finished;
+
+    private GameProcess(Process process, string description)
+    {
+        _process = process;
+        _description = description;
+        process.OutputDataReceived += (_, e) => Add(e.Data, _output);
+        process.ErrorDataReceived += (_, e) => Add(e.Data, _error);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>The process id, for sending it signals.</summary>
+    public int Id => _process.Id;
+
+    /// <summary>Everything the game wrote so far on either stream, one line each.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_lines)
+            {
+                return string.Join('\n', _lines);
+            }
+        }
+    }
+
     /// <summary>Runs the game with <paramref name="args"/> as it is, with whatever display the tests have.</summary>
     public static GameRun Run(params string[] args) => Start(DotnetHost(), [GameDll, .. args], removeDisplay: false);
 
@@ -26,8 +62,8 @@ internal static class GameProcess
     public static GameRun RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         Launch(environment, args).Finish();
 
-    /// <summary>Starts the game headless-capable, without waiting; <see cref="RunningGame.Finish"/> waits for it.</summary>
-    public static RunningGame Launch(IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+    /// <summary>Starts the game headless-capable, without waiting; <see cref="Finish"/> waits for it.</summary>
+    public static GameProcess Launch(IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
         Launch(DotnetHost(), [GameDll, .. args], removeDisplay: false, environment);
 
     /// <summary>Runs the game from <paramref name="workingDirectory"/> with these environment variables changed.</summary>
@@ -64,10 +100,21 @@ internal static class GameProcess
     /// <summary>Runs the game as if no display existed.</summary>
     public static GameRun RunWithoutDisplay(params string[] args) => Start(DotnetHost(), [GameDll, .. args], removeDisplay: true);
 
+    /// <summary>Starts the game with <paramref name="args"/> on <paramref name="display"/>, without waiting, while the test watches its lines and plays it.</summary>
+    public static GameProcess OnDisplay(string display, params string[] args) => OnDisplay(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the game with <paramref name="args"/> on <paramref name="display"/>, with <paramref name="environment"/> added to its environment.</summary>
+    public static GameProcess OnDisplay(string display, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Launch(DotnetHost(), [GameDll, .. args], removeDisplay: false, new Dictionary<string, string?>(environment.Select(e => KeyValuePair.Create(e.Key, (string?)e.Value))) { ["DISPLAY"] = display });
+
+    /// <summary>Runs <paramref name="program"/> (an unpacked release of the game) in <paramref name="workingDirectory"/> and waits for it to end.</summary>
+    public static GameRun RunProgram(string program, string workingDirectory, params string[] args) =>
+        Launch(program, args, removeDisplay: false, environment: null, workingDirectory).Finish();
+
     private static GameRun Start(string program, string[] args, bool removeDisplay) =>
         Launch(program, args, removeDisplay, environment: null).Finish();
 
-    private static RunningGame Launch(string program, string[] args, bool removeDisplay, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory = null)
+    private static GameProcess Launch(string program, string[] args, bool removeDisplay, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory = null)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -104,7 +151,71 @@ internal static class GameProcess
         }
 
         var process = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {program}.");
-        return new RunningGame(process, Timeout, string.Join(' ', args));
+        return new GameProcess(process, string.Join(' ', args));
+    }
+
+    /// <summary>Waits until the <paramref name="occurrence"/>-th line of the game's output that contains <paramref name="text"/> and returns it; fails after <paramref name="seconds"/>.</summary>
+    public string WaitFor(string text, int occurrence = 1, double seconds = 180)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            lock (_lines)
+            {
+                if (_lines.Where(l => l.Contains(text, StringComparison.Ordinal)).Skip(occurrence - 1).FirstOrDefault() is { } line)
+                {
+                    return line;
+                }
+            }
+
+            if (_process.HasExited)
+            {
+                break;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        throw new TimeoutException($"The game never wrote \"{text}\". It wrote:\n{Output}");
+    }
+
+    /// <summary>Waits for the game to end and returns how it ended; kills it and fails when it runs past the time-out.</summary>
+    public GameRun Finish()
+    {
+        using (_process)
+        {
+            _finished = true;
+            if (!_process.WaitForExit(Timeout))
+            {
+                _process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The game did not finish within {Timeout.TotalSeconds} s: {_description}");
+            }
+
+            // The second wait lets the last output lines arrive.
+            _process.WaitForExit();
+            lock (_lines)
+            {
+                return new GameRun(_process.ExitCode, _output.ToString(), _error.ToString());
+            }
+        }
+    }
+
+    /// <summary>Kills the game if it still runs.</summary>
+    public void Dispose()
+    {
+        if (_finished)
+        {
+            return;
+        }
+
+        _finished = true;
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+
+        _process.Dispose();
     }
 
     /// <summary>The dotnet host that runs the tests, or "dotnet".</summary>
@@ -144,5 +255,17 @@ internal static class GameProcess
         }
 
         return null;
+    }
+
+    private void Add(string? line, StringBuilder stream)
+    {
+        if (line is not null)
+        {
+            lock (_lines)
+            {
+                _lines.Add(line);
+                stream.Append(line).Append('\n');
+            }
+        }
     }
 }

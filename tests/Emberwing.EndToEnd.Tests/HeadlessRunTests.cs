@@ -24,7 +24,7 @@ public sealed class HeadlessRunTests : IDisposable
         var keys = store.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal);
         Assert.Equal(["control", "level", "levelUnlock", "rateUs", "score", "sword1Unlock", "sword2Unlock", "swordSelected"], keys);
         Assert.Equal(2, store.RootElement.GetProperty("level").GetInt32());
-        Assert.Contains("[info] level 2", File.ReadAllText(_data.File(DataDirectory.LogFileName)));
+        Assert.Contains("[info] level 2", File.ReadAllText(_data.File(DataDirectory.LogFileName("Emberwing"))));
     }
 
     [Fact]
@@ -152,14 +152,14 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Quit after 3 frames.", run.StandardOutput);
-        Assert.True(File.Exists(Path.Combine(odd, DataDirectory.LogFileName)));
+        Assert.True(File.Exists(Path.Combine(odd, DataDirectory.LogFileName("Emberwing"))));
     }
 
     [Fact]
     public void Debug_lines_stay_out_of_the_player_s_log_until_the_debug_setting_is_on()
     {
         var quiet = GameProcess.Run("--headless", "--level", "3", "--autoplay", "--frames", "3600", "--data-dir", _data.Path);
-        var quietLog = File.ReadAllText(_data.File(DataDirectory.LogFileName));
+        var quietLog = File.ReadAllText(_data.File(DataDirectory.LogFileName("Emberwing")));
         var chatty = GameProcess.Run("--headless", "--level", "3", "--autoplay", "--frames", "3600", "--data-dir", _data.Path, "--set", "DebugLog=on");
 
         Assert.True(quiet.ExitCode == 0 && chatty.ExitCode == 0, quiet.ToString() + chatty);
@@ -170,7 +170,7 @@ public sealed class HeadlessRunTests : IDisposable
         }
 
         Assert.Contains("[debug] Level Complete Fun", chatty.StandardOutput);
-        Assert.Contains("[debug] Level Complete Fun", File.ReadAllText(_data.File(DataDirectory.LogFileName)));
+        Assert.Contains("[debug] Level Complete Fun", File.ReadAllText(_data.File(DataDirectory.LogFileName("Emberwing"))));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class MenuFlowWindowTests : IDisposable
     public void A_new_player_reaches_the_tutorial_from_the_splash_with_key_presses_alone_and_every_screen_shows_its_content()
     {
         using var display = VirtualDisplay.Start();
-        using var game = LiveGame.Start(display.Name, "--fixed-step", "--data-dir", _data.Path);
+        using var game = GameProcess.OnDisplay(display.Name, "--fixed-step", "--data-dir", _data.Path);
         var shots = new WindowShots(display, game);
         bool Orange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 90 and < 170 && p.B < 80;
 

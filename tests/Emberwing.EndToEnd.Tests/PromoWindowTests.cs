@@ -30,7 +30,7 @@ public sealed class PromoWindowTests : IDisposable
         var path = $"{_bin.Path}:{Environment.GetEnvironmentVariable("PATH")}";
 
         using var display = VirtualDisplay.Start();
-        using var game = LiveGame.Start(display.Name, new Dictionary<string, string> { ["PATH"] = path }, "--scene", "MainMenu", "--house-server", "--fixed-step", "--data-dir", _data.Path);
+        using var game = GameProcess.OnDisplay(display.Name, new Dictionary<string, string> { ["PATH"] = path }, "--scene", "MainMenu", "--house-server", "--fixed-step", "--data-dir", _data.Path);
         var shots = new WindowShots(display, game);
         bool Sunset((byte R, byte G, byte B) p) => p.R > 180 && p.B < 120;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 
 namespace Emberwing.EndToEnd.Tests;
@@ -42,28 +41,14 @@ public sealed class ReleaseArchiveTests(ReleaseArchive release) : IClassFixture<
         using var elsewhere = new TemporaryDirectory();
         var program = Path.Combine(release.Folder, "emberwing");
 
-        var version = Run(program, elsewhere.Path, "--version");
+        var version = GameProcess.RunProgram(program, elsewhere.Path, "--version");
         Assert.True(version.ExitCode == 0, version.ToString());
         Assert.Matches(@"^Emberwing \d+\.\d+\.\d+\n$", version.StandardOutput);
         Assert.Contains(version.StandardOutput.Trim()[("Emberwing ".Length)..], Path.GetFileName(release.Folder));
 
-        var run = Run(program, elsewhere.Path, "--headless", "--level", "3", "--autoplay", "--frames", "3600", "--data-dir", data.Path);
+        var run = GameProcess.RunProgram(program, elsewhere.Path, "--headless", "--level", "3", "--autoplay", "--frames", "3600", "--data-dir", data.Path);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("[info] Level Complete", run.StandardOutput);
         Assert.Empty(Directory.EnumerateFileSystemEntries(elsewhere.Path));
-    }
-
-    private static GameRun Run(string program, string workingDirectory, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { WorkingDirectory = workingDirectory, UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        // No test reaches the internet, as in every other run of the game.
-        info.Environment["EMBERWING_CONNECTIVITYPROBEURL"] = "http://127.0.0.1:9/";
-        info.Environment["EMBERWING_CROSSPROMOTION"] = "off";
-        return new RunningGame(Process.Start(info)!, TimeSpan.FromSeconds(120), string.Join(' ', args)).Finish();
     }
 }

@@ -8,7 +8,7 @@ namespace Emberwing.EndToEnd.Tests;
 /// is: waiting for the view to show replaces sleeping for a guess of how long that takes. The deadline only guards
 /// against a hung game.
 /// </remarks>
-internal sealed class WindowShots(VirtualDisplay display, LiveGame game)
+internal sealed class WindowShots(VirtualDisplay display, GameProcess game)
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 

@@ -43,8 +43,9 @@ public static class AdConstants
         InternetCheck = 9,
     }
 
-    private static KeyValueStore Store =>
-        (Engine.Current ?? throw new InvalidOperationException("The ad flags need a running engine.")).Store;
+    private static KeyValueStore? _store;
+
+    private static KeyValueStore Store => _store ?? throw new InvalidOperationException("The ad flags need a started game.");
 
     public static bool shouldDisplayAds() => IsYes(AdsKey);
 
@@ -60,9 +61,10 @@ public static class AdConstants
 
     public static bool userConsentFunc() => IsYes(UserConsentKey);
 
-    /// <summary>Puts the shared state back to how a run starts (the stored flags stay).</summary>
-    public static void Reset()
+    /// <summary>Puts the shared state back to how a run starts and keeps the flags in <paramref name="engine"/>'s store (the stored flags stay).</summary>
+    public static void Begin(Engine engine)
     {
+        _store = engine.Store;
         currentState = States.OnGameOver;
         limitAds = false;
         sawRewardedAd = false;

@@ -386,11 +386,7 @@ public sealed class AdmobAdListener : Component, IAdNetworkAdapter
         instance = this;
         AdNetwork.Adapter = this;
         _dispatcher = Engine.MainThread;
-        _sdk = GetComponent<IAdSdk>();
-        if (_sdk is null)
-        {
-            Log.Error("ERROR:  No ad network on the ads object; no ad will load.");
-        }
+        _sdk = Engine.Services.Ads;
 
         admobAppId = gp_admobAppId;
         admobBanner = gp_admobBanner;

@@ -27,8 +27,12 @@ public static class AdsObject
         var settings = engine.Settings;
         var ads = engine.CreateObject(Name);
         ads.SetActive(false);
-        var network = ads.AddComponent<SimulatedAdNetwork>();
-        Configure(network, settings, engine);
+        if (engine.Services.Ads is SimulatedAdNetwork network)
+        {
+            Configure(network, settings, engine);
+        }
+
+        ads.AddComponent<AdNetworkRunner>();
         ads.AddComponent<MediationInitialization>();
         var adapter = ads.AddComponent<AdmobAdListener>();
         adapter.gp_admobAppId = settings[GameSettings.AdApplicationId];
@@ -50,6 +54,7 @@ public static class AdsObject
 
     private static void Configure(SimulatedAdNetwork network, Settings settings, Engine engine)
     {
+        network.Creatives = MakersGames.Creatives;
         network.VideoAdUnits.Add(settings[GameSettings.AdUnitVideoInterstitial]);
         network.Adapters = [.. settings[GameSettings.AdNetworkAdapters].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(entry => entry.Split('=', 2, StringSplitOptions.TrimEntries))

@@ -23,9 +23,9 @@ public sealed class MediationInitialization : Component
     public void InitializeAdmobMediation()
     {
         Log.Info("------Initializing Admob------");
-        if (shouldInitializeMediation && GetComponent<IAdSdk>() is { } sdk)
+        if (shouldInitializeMediation)
         {
-            sdk.Initialize(OnInitializationComplete);
+            Engine.Services.Ads.Initialize(OnInitializationComplete);
             return;
         }
 

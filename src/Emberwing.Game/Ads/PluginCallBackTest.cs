@@ -1,4 +1,5 @@
 using System.Globalization;
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
 
@@ -7,8 +8,6 @@ namespace Emberwing.Game.Ads;
 /// <summary>A sample subscriber of the ad flow controller's hooks: logs rewards, keeps a sample balance and shows the no-video notice.</summary>
 public sealed class PluginCallBackTest : Component
 {
-    public const string NoAdsAlertTag = "NoAdsAlert";
-
     public static PluginCallBackTest? instance;
 
     public SceneObject? noVideoDialog;
@@ -39,7 +38,7 @@ public sealed class PluginCallBackTest : Component
     public void NoRewardedVideo()
     {
         Log.Info("No Rewards");
-        if (noVideoDialog is not null && Engine.FindWithTag(NoAdsAlertTag) is null)
+        if (noVideoDialog is not null && Engine.FindWithTag(Tags.NoAdsAlert) is null)
         {
             Instantiate(noVideoDialog, default, System.Numerics.Quaternion.Identity);
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Session;
 using Emberwing.Game.Ui;
-using Emberwing.Platform.Ads;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
 
@@ -36,7 +35,7 @@ public sealed class RewardedRevive : Component
     protected override void Update()
     {
         var manager = GameManager.instance;
-        var adUp = GetComponent<SimulatedAdNetwork>()?.FullScreen is not null;
+        var adUp = Engine.Services.Ads.FullScreen is not null;
         if (_earned && !adUp && manager is not null)
         {
             Revive(manager);

@@ -3,7 +3,7 @@ using Emberwing.Game.Autopilot;
 using Emberwing.Game.Options;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Creatures;
+using Emberwing.Game.Creatures;
 using Emberwing.Platform.Mathematics;
 
 namespace Emberwing.Game.Combat;
@@ -11,19 +11,19 @@ namespace Emberwing.Game.Combat;
 /// <summary>Turns the dragon's head toward its aim, and bends the aim onto a live target close to it when the player's aim assist is on.</summary>
 /// <remarks>
 /// The aim is the dragon's heading. With <see cref="PlayerOptions.AimAssist"/> on, the nearest live target of the
-/// level within <see cref="range"/> of the mouth and within <see cref="cone"/> degrees either side of the heading
+/// level within <see cref="Range"/> of the mouth and within <see cref="Cone"/> degrees either side of the heading
 /// becomes the aim: the neck swings toward it (the breath pours from the head, so it follows), and during a claw swing
-/// the body turns toward it at up to <see cref="clawTurnSpeed"/>. It runs after the animator has posed the neck, and
+/// the body turns toward it at up to <see cref="ClawTurnSpeed"/>. It runs after the animator has posed the neck, and
 /// adds its turn to that pose every frame (also while the game is paused, when the animator still poses the model).
 /// </remarks>
 public sealed class AimAssist : Component
 {
-    public Transform neck = null!;
-    public Transform mouth = null!;
-    public float range = 14f;
-    public float cone = 10f;
-    public float headSmooth = 0.08f;
-    public float clawTurnSpeed = 120f;
+    public Transform Neck = null!;
+    public Transform Mouth = null!;
+    public float Range = 14f;
+    public float Cone = 10f;
+    public float HeadSmooth = 0.08f;
+    public float ClawTurnSpeed = 120f;
 
     private readonly List<SceneObject> _targets = [];
     private LevelManager? _levels;
@@ -48,7 +48,7 @@ public sealed class AimAssist : Component
             Aim(dt);
         }
 
-        neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _headYaw * Angles.Deg2Rad) * neck.LocalRotation;
+        Neck.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _headYaw * Angles.Deg2Rad) * Neck.LocalRotation;
     }
 
     private void Aim(float dt)
@@ -57,13 +57,13 @@ public sealed class AimAssist : Component
         Bend = PlayerOptions.Instance.AimAssist && heading.LengthSquared() > 1e-6f ? BendToward(Vector3.Normalize(heading)) : 0f;
         if (Bend != 0f && _body is { IsAttacking: true })
         {
-            var step = Math.Clamp(Bend, -clawTurnSpeed * dt, clawTurnSpeed * dt);
+            var step = Math.Clamp(Bend, -ClawTurnSpeed * dt, ClawTurnSpeed * dt);
             Transform.Rotate(Vector3.UnitY, -step, Space.World);
             Bend -= step;
         }
 
         // A positive yaw turns the neck to the left; the bend counts to the right.
-        _headYaw = Smoothing.SmoothDampAngle(_headYaw, -Bend, ref _headVelocity, headSmooth, float.PositiveInfinity, dt);
+        _headYaw = Smoothing.SmoothDampAngle(_headYaw, -Bend, ref _headVelocity, HeadSmooth, float.PositiveInfinity, dt);
     }
 
     /// <summary>The bearing, degrees right of <paramref name="heading"/>, of the nearest live target in reach and in the cone; 0 when there is none.</summary>
@@ -76,9 +76,9 @@ public sealed class AimAssist : Component
 
         _targets.Clear();
         TargetSight.Collect(levels.Levels[levels.curLevel - 1], _targets);
-        var origin = mouth.Position;
+        var origin = Mouth.Position;
         var best = 0f;
-        var nearest = range * range;
+        var nearest = Range * Range;
         foreach (var target in _targets)
         {
             var offset = target.Transform.Position - origin;
@@ -90,7 +90,7 @@ public sealed class AimAssist : Component
             }
 
             var bearing = Bearing(heading, Vector3.Normalize(flat));
-            if (MathF.Abs(bearing) <= cone)
+            if (MathF.Abs(bearing) <= Cone)
             {
                 nearest = distance;
                 best = bearing;

@@ -1,5 +1,5 @@
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Creatures;
+using Emberwing.Game.Creatures;
 using Emberwing.Platform.Particles;
 
 namespace Emberwing.Game.Combat;
@@ -7,8 +7,8 @@ namespace Emberwing.Game.Combat;
 /// <summary>Raises a puff of dust around the dragon's feet the moment it lands.</summary>
 public sealed class LandingDust : Component
 {
-    public ParticleSystem dust = null!;
-    public int puff = 28;
+    public ParticleSystem Dust = null!;
+    public int Puff = 28;
 
     private CreatureController? _body;
     private bool _wasFlying;
@@ -27,7 +27,7 @@ public sealed class LandingDust : Component
         var flying = _body?.IsFlying ?? false;
         if (_wasFlying && !flying)
         {
-            dust.Emit(puff);
+            Dust.Emit(Puff);
             Landings++;
         }
 

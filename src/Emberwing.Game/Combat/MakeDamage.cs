@@ -1,5 +1,5 @@
+using Emberwing.Game.Creatures;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Creatures;
 using Emberwing.Platform.Physics;
 
 namespace Emberwing.Game.Combat;

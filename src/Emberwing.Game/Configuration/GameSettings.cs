@@ -31,11 +31,6 @@ public static class GameSettings
     public static readonly Setting AdVideoSeconds = new("AdVideoSeconds", "5", "how long a video interstitial runs before its close appears, in seconds", SettingKind.Seconds);
     public static readonly Setting AdRewardedSeconds = new("AdRewardedSeconds", "10", "how long a rewarded ad must be watched to earn its reward, in seconds", SettingKind.Seconds);
     public static readonly Setting HeadlessScreenDpi = new("HeadlessScreenDpi", "96", "the screen density reported when the game runs without a window");
-    public static readonly Setting AntiAliasing = new("AntiAliasing", "auto", "edge smoothing: off, fxaa, msaa2x, msaa4x, or auto (fxaa on a software renderer, msaa4x on a GPU)");
-    public static readonly Setting RenderScale = new("RenderScale", "auto", "the 3D world's resolution against the window's, 0.5 to 1.0, or auto (adapts on a software renderer, full on a GPU)");
-    public static readonly Setting Shadows = new("Shadows", "blob", "shadows under the dragon, units and vehicles: off or blob");
-    public static readonly Setting Culling = new("Culling", "on", "skip drawing what lies outside the view: on or off");
-    public static readonly Setting RenderPreset = new("RenderPreset", "shipped", "shipped (the settings above) or reference (4x MSAA, full scale, no culling, no added effects; for measuring)");
 
     /// <summary>Every setting of the game, in the order --help lists them.</summary>
     public static IReadOnlyList<Setting> All { get; } =
@@ -44,7 +39,6 @@ public static class GameSettings
         ConnectivityProbeUrl, PingAddress, PrivacyPolicyUrl, AdApplicationId, AdUnitBanner, AdUnitNativeBanner,
         AdUnitInterstitial, AdUnitVideoInterstitial, AdUnitRewarded, DebugLog,
         AdNetworkAdapters, AdLoadLatency, AdFillRate, AdFailureText, AdVideoSeconds, AdRewardedSeconds, HeadlessScreenDpi,
-        AntiAliasing, RenderScale, Shadows, Culling, RenderPreset,
     ];
 
     /// <summary>A store of every setting at its default.</summary>

@@ -23,7 +23,7 @@ public sealed class LevelSelection : Component
     public List<string> multipleLockSprite = [];
 
     /// <summary>Sets the platform's busy indicator to the large style and starts it.</summary>
-    public static void startDialog() => Engine.Current?.BusyIndicator.Start(BusyStyle.Large);
+    public static void startDialog(Engine engine) => engine.BusyIndicator.Start(BusyStyle.Large);
 
     protected override void Awake() => instance = this;
 
@@ -77,7 +77,7 @@ public sealed class LevelSelection : Component
     public void btnSelectLevel(int levelNum)
     {
         PlaySound();
-        startDialog();
+        startDialog(Engine);
         Preferences.Instance.Level = levelNum;
         Scenes.LoadScene(SceneNames.LoadingScene);
     }

@@ -10,7 +10,7 @@ public sealed class SplashScene : Component
 {
     protected override void Start()
     {
-        LevelSelection.startDialog();
+        LevelSelection.startDialog(Engine);
         CodeWarmUp.Start();
         StartCoroutine(lateStart());
     }

@@ -1,3 +1,4 @@
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 
@@ -11,7 +12,7 @@ public sealed class GoalReached : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (reached || !(other.SceneObject.CompareTag("Player") || other.SceneObject.CompareTag("Claws")))
+        if (reached || !(other.SceneObject.CompareTag(Tags.Player) || other.SceneObject.CompareTag(Tags.Claws)))
         {
             return;
         }

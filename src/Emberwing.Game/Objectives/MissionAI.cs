@@ -37,8 +37,8 @@ public sealed class MissionAI : Component
     public SceneObject pnBlood = null!;
     public bool once;
 
-    /// <summary>The tags of the units a hunt counts: the army's soldiers and the police officers, as the hit table knows them.</summary>
-    public static readonly string[] HuntedTags = ["Force", "PoliceForce"];
+    /// <summary>The tags of the units a hunt counts: the army's soldiers (tagged "Force" by the hit table or "Soldier" as the level design names them) and the police officers.</summary>
+    public static readonly string[] HuntedTags = [Tags.Force, Tags.PoliceForce, Tags.Soldier];
 
     private GameManager? Session => FindObjectOfType<GameManager>();
 

@@ -47,25 +47,8 @@ public sealed class PlayerOptions
         Load();
     }
 
-    /// <summary>The running game's options, read from beside the engine's progress store on first use.</summary>
-    public static PlayerOptions Instance
-    {
-        get
-        {
-            if (_instance is null)
-            {
-                var engine = Engine.Current ?? throw new InvalidOperationException("Options need a running engine.");
-                var progress = engine.Store;
-                // The options live where the progress lives and as it does: in memory when nothing can be saved,
-                // read-only for a second instance of the game on the same data directory.
-                _instance = new PlayerOptions(progress.FilePath.Length == 0
-                    ? KeyValueStore.InMemory(engine.Log)
-                    : new KeyValueStore(Path.Combine(Path.GetDirectoryName(progress.FilePath)!, FileName), engine.Log, readOnly: progress.ReadOnly), engine.Log);
-            }
-
-            return _instance;
-        }
-    }
+    /// <summary>The running game's options, read from beside its engine's progress store when the game starts.</summary>
+    public static PlayerOptions Instance => _instance ?? throw new InvalidOperationException("Options need a started game.");
 
     /// <summary>The options file.</summary>
     public string FilePath => _store.FilePath;
@@ -115,8 +98,16 @@ public sealed class PlayerOptions
     /// <summary>The text sizes the player can choose, in percent.</summary>
     public static IReadOnlyList<int> TextSizes { get; } = [100, 125, 150];
 
-    /// <summary>Forgets the options object, so the next engine reads its own file (see <see cref="Session.SharedState"/>).</summary>
-    internal static void Forget() => _instance = null;
+    /// <summary>Reads the options of <paramref name="engine"/>, replacing any earlier engine's (see <see cref="Session.SharedState"/>).</summary>
+    internal static void Begin(Engine engine)
+    {
+        var progress = engine.Store;
+        // The options live where the progress lives and as it does: in memory when nothing can be saved,
+        // read-only for a second instance of the game on the same data directory.
+        _instance = new PlayerOptions(progress.FilePath.Length == 0
+            ? KeyValueStore.InMemory(engine.Log)
+            : new KeyValueStore(Path.Combine(Path.GetDirectoryName(progress.FilePath)!, FileName), engine.Log, readOnly: progress.ReadOnly), engine.Log);
+    }
 
     /// <summary>True for keys the game keeps for itself (menus, pause, the fixed arrow steering), which cannot be bound.</summary>
     public static bool IsReserved(Key key) =>

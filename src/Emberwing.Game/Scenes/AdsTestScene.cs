@@ -65,7 +65,7 @@ public static class AdsTestScene
     private static Platform.Core.SceneObject NoVideoNotice(Scene scene)
     {
         var template = scene.Engine.CreateTemplate("NoVideoNotice");
-        template.Tag = PluginCallBackTest.NoAdsAlertTag;
+        template.Tag = Tags.NoAdsAlert;
         template.AddComponent<Canvas>().SortingOrder = 600;
         var card = UiKit.Panel(template, "Notice", new Vector2(560, 300), "No video", UiStyle.Accent, UiStyle.Accent);
         var manager = card.AddComponent<NoVideoAlertDialogManager>();

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Creatures;
 using Emberwing.Game.Scenes.Sounds;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Creatures;
 using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Particles;
 using Emberwing.Platform.Physics;
@@ -62,11 +62,11 @@ public static class DragonRig
         GameSounds.PlayWhileActive(fire, GameSounds.FireRoar, loop: true, volume: 0.8f);
         fire.AddComponent<ParticleSystemHandle>();
 
-        dragon.AddComponent<LandingDust>().dust = AddDust(dragon);
+        dragon.AddComponent<LandingDust>().Dust = AddDust(dragon);
 
         var aim = dragon.AddComponent<AimAssist>();
-        aim.neck = head.Transform.Parent!;
-        aim.mouth = fire.Transform;
+        aim.Neck = head.Transform.Parent!;
+        aim.Mouth = fire.Transform;
 
         var animation = dragon.AddComponent<DragonAnimation>();
         animation.DragonAnim = animator;

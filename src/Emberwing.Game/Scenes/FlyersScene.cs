@@ -142,7 +142,7 @@ public static class FlyersScene
     private static SceneObject BuildMainCamera(Scene scene)
     {
         var o = scene.Create("Main Camera", new Vector3(-10f, 20f, 38f));
-        o.Tag = "MainCamera";
+        o.Tag = Tags.MainCamera;
         o.Transform.LookAt(new Vector3(6f, 10f, -4f));
         var camera = o.AddComponent<Camera>();
         camera.FieldOfView = 55f;

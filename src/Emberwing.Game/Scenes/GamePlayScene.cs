@@ -1,10 +1,10 @@
 using System.Numerics;
+using Emberwing.Game.Creatures;
 using Emberwing.Game.Options;
 using Emberwing.Game.Promo;
 using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Creatures;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Rendering;

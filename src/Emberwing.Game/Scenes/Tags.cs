@@ -51,6 +51,12 @@ public static class Tags
     /// <summary>A fleeing citizen of the fourth level.</summary>
     public const string L4Citizen = "L4Citizen";
 
+    /// <summary>The gold car of the special-car level: a quarry to catch, not a target to burn.</summary>
+    public const string SpecialCar = "SpecialCar";
+
+    /// <summary>The no-ads alert of the ads test bench, shown once at a time.</summary>
+    public const string NoAdsAlert = "NoAdsAlert";
+
     /// <summary>Fire that the debug volumes report.</summary>
     public const string Fire = "Fire";
 }

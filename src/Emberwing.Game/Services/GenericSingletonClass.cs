@@ -6,6 +6,7 @@ namespace Emberwing.Game.Services;
 public abstract class GenericSingletonClass<T> : Component where T : Component, new()
 {
     private static T? _instance;
+    private static Engine? _engine;
 
     public static T Instance
     {
@@ -13,7 +14,7 @@ public abstract class GenericSingletonClass<T> : Component where T : Component, 
         {
             if (_instance is null)
             {
-                var engine = Engine.Current ?? throw new InvalidOperationException($"{typeof(T).Name} needs a running engine.");
+                var engine = _engine ?? throw new InvalidOperationException($"{typeof(T).Name} needs a started game.");
                 _instance = engine.FindObjectOfType<T>() ?? engine.CreateObject(typeof(T).Name).AddComponent<T>();
             }
 
@@ -21,8 +22,12 @@ public abstract class GenericSingletonClass<T> : Component where T : Component, 
         }
     }
 
-    /// <summary>Forgets the registered instance (a new run starts without one).</summary>
-    public static void Forget() => _instance = null;
+    /// <summary>Binds the singleton to <paramref name="engine"/>, the one it is found in or created in on first use; a new run starts without one.</summary>
+    public static void Begin(Engine engine)
+    {
+        _engine = engine;
+        _instance = null;
+    }
 
     protected override void Awake()
     {

@@ -5,7 +5,7 @@ namespace Emberwing.Game.Session;
 
 /// <summary>The player's progress, mirrored key by key to the persistent store; every write saves and flushes at once.</summary>
 /// <remarks>
-/// Not attached to any scene object: it is created on first use of <see cref="Instance"/> from the running engine's store
+/// Not attached to any scene object: it is loaded from the engine's store when the game starts (<see cref="SharedState.Begin"/>)
 /// and lives as long as that engine. The store, not this object, is the authority.
 /// </remarks>
 public sealed class Preferences
@@ -24,21 +24,8 @@ public sealed class Preferences
 
     private Preferences(KeyValueStore store) => _store = store;
 
-    /// <summary>The single progress object of the running game, loaded from the engine's store on first use.</summary>
-    public static Preferences Instance
-    {
-        get
-        {
-            if (_instance is null)
-            {
-                var engine = Engine.Current ?? throw new InvalidOperationException("Progress needs a running engine.");
-                _instance = new Preferences(engine.Store);
-                _instance.Load();
-            }
-
-            return _instance;
-        }
-    }
+    /// <summary>The single progress object of the running game, loaded from its engine's store when the game starts.</summary>
+    public static Preferences Instance => _instance ?? throw new InvalidOperationException("Progress needs a started game.");
 
     public int Level
     {
@@ -152,8 +139,12 @@ public sealed class Preferences
 
     private static string BestHealthKey(int level) => $"bestHealth{level}";
 
-    /// <summary>Forgets the progress object, so the next engine loads its own (see <see cref="SharedState"/>).</summary>
-    internal static void Forget() => _instance = null;
+    /// <summary>Loads the progress object of <paramref name="engine"/>, replacing any earlier engine's (see <see cref="SharedState"/>).</summary>
+    internal static void Begin(Engine engine)
+    {
+        _instance = new Preferences(engine.Store);
+        _instance.Load();
+    }
 
     /// <summary>Reads every progress key, each with its own default.</summary>
     public void Load()

@@ -5,21 +5,22 @@ using Emberwing.Game.Objectives;
 using Emberwing.Game.Options;
 using Emberwing.Game.Promo;
 using Emberwing.Game.Services;
+using Emberwing.Platform.Core;
 
 namespace Emberwing.Game.Session;
 
-/// <summary>The game's program-wide values (the shared instances and flags components reach through statics), reset in one place.</summary>
+/// <summary>The game's program-wide values (the shared instances and flags components reach through statics), set up in one place.</summary>
 /// <remarks>
-/// A new run of the game starts from here, so a second engine in the same process (tests, tools) never sees what
-/// the first one left behind. Every static field the game adds belongs in <see cref="Reset"/>.
+/// A new run of the game starts from here, bound to its own engine, so a second engine in the same process (tests, tools)
+/// never sees what the first one left behind. Every static field the game adds belongs in <see cref="Begin"/>.
 /// </remarks>
 public static class SharedState
 {
-    /// <summary>Puts every shared value back to how a fresh process starts.</summary>
-    public static void Reset()
+    /// <summary>Puts every shared value back to how a fresh process starts and binds the progress, the options and the ad flags to <paramref name="engine"/>.</summary>
+    public static void Begin(Engine engine)
     {
-        Preferences.Forget();
-        PlayerOptions.Forget();
+        Preferences.Begin(engine);
+        PlayerOptions.Begin(engine);
         DifficultyRules.Level = Difficulty.Normal;
         MainMenuUI.instance = null;
         LevelSelection.instance = null;
@@ -31,7 +32,7 @@ public static class SharedState
         AdsManager.isUnLockLevel = false;
         AdsManager.isRevive = false;
         AdNetwork.Adapter = null;
-        AdConstants.Reset();
+        AdConstants.Begin(engine);
         AdController.instance = null;
         AdController.ClearHooks();
         AdsManager.ClearRewardHandlers();
@@ -43,7 +44,7 @@ public static class SharedState
         PluginReferencesScript.Instance = null;
         NoVideoAlertDialogManager.descriptionText = "";
         NorvAnalysisManager.Instance = null;
-        AnalyticsManager.Forget();
+        AnalyticsManager.Begin(engine);
         ParticleSystemHandle.NoOfDummies = 0;
         Level2.dummies = 0;
         CrossPromo.pickGame = 0;

@@ -1,13 +1,19 @@
+using Emberwing.Platform.UI;
+
 namespace Emberwing.Platform.Ads;
 
 /// <summary>The full-screen ad on screen: what it shows, how long it runs and whether it may be closed yet.</summary>
 public sealed class FullScreenAdView
 {
-    internal FullScreenAdView(SimulatedFullScreenAd ad, double openedAt)
+    internal FullScreenAdView(SimulatedFullScreenAd ad, double openedAt, Button closeButton)
     {
         Ad = ad;
         OpenedAt = openedAt;
+        CloseButton = closeButton;
     }
+
+    /// <summary>The button that closes the ad; interactable once it may be closed.</summary>
+    public Button CloseButton { get; }
 
     /// <summary>The kind of ad.</summary>
     public FullScreenAdKind Kind => Ad.Kind;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Emberwing.Platform.Ads;
 
 /// <summary>A banner strip (or native rectangle) at a screen position; visible as soon as it loads unless hidden.</summary>
@@ -33,4 +35,16 @@ public interface IBannerView
 
     /// <summary>The banner's height in screen pixels.</summary>
     float GetHeightInPixels();
+
+    /// <summary>True when loaded and not hidden.</summary>
+    bool IsVisible { get; }
+
+    /// <summary>The game it advertises, once filled.</summary>
+    AdCreative? Creative { get; }
+
+    /// <summary>True for a banner of the network's test unit.</summary>
+    bool IsTest { get; }
+
+    /// <summary>The rectangle it covers on a screen of <paramref name="screen"/> pixels: top-left corner and size.</summary>
+    (Vector2 Position, Vector2 Size) ScreenRect(Vector2 screen);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
+using Emberwing.Platform.Timing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Platform.Ads;
@@ -8,15 +9,15 @@ namespace Emberwing.Platform.Ads;
 /// <summary>An ad network that behaves like a real mobile one, without leaving the machine: it fills requests after a
 /// latency, at a fill rate, with ads for the maker's own games, and raises its events on a worker thread.</summary>
 /// <remarks>
-/// <para>It lives on a scene object that survives scene changes. Its state changes on the engine's thread, each frame
-/// in <see cref="Update"/>, timed in engine real time and decided by a random source seeded from the engine's; only
+/// <para>It runs on a scene object that survives scene changes (<see cref="AdNetworkRunner"/>). Its state changes on the engine's thread, each frame
+/// in <see cref="Tick"/>, timed in engine real time and decided by a random source seeded from the engine's; only
 /// the events leave that thread. The events due in a frame are raised together on one worker thread, which the frame
 /// waits for, so what a handler posts to the main-thread dispatcher runs at the next frame in every run alike.</para>
 /// <para>A full-screen ad pauses the game beneath it (time scale 0 and the sound output paused, both put back when it
 /// closes) and takes the pointer and the dialog keys with a screen-covering canvas above every other one, whose
 /// "Close" button closes it; the window's renderer draws the ad itself. Headless, the same happens without drawing.</para>
 /// </remarks>
-public sealed class SimulatedAdNetwork : Component, IAdSdk
+public sealed class SimulatedAdNetwork : IAdNetwork
 {
     /// <summary>The test banner unit.</summary>
     public const string TestBannerId = "sim-test/banner";
@@ -32,7 +33,8 @@ public sealed class SimulatedAdNetwork : Component, IAdSdk
 
     private readonly List<(double Due, Func<Action?> Fire)> _pending = [];
     private readonly List<Action> _raise = [];
-    private readonly List<SimulatedBannerView> _banners = [];
+    private readonly List<IBannerView> _banners = [];
+    private SceneObject? _host;
     private Random _random = null!;
     private SceneObject _screen = null!;
     private bool _holding;
@@ -60,6 +62,9 @@ public sealed class SimulatedAdNetwork : Component, IAdSdk
     /// <summary>How long a rewarded view runs to earn its reward.</summary>
     public float RewardedSeconds { get; set; } = 10f;
 
+    /// <summary>The games its ads show; with none, no request is filled.</summary>
+    public IReadOnlyList<AdCreative> Creatives { get; set; } = [];
+
     /// <summary>The interstitial units that serve video (the others serve still cards).</summary>
     public HashSet<string> VideoAdUnits { get; } = new(StringComparer.Ordinal);
 
@@ -72,11 +77,14 @@ public sealed class SimulatedAdNetwork : Component, IAdSdk
     /// <inheritdoc />
     public string TestRewardedUnitId => TestRewardedId;
 
-    /// <summary>The full-screen ad on screen, or null.</summary>
+    /// <inheritdoc />
+    public bool IsRunning => _host is { ActiveInHierarchy: true };
+
+    /// <inheritdoc />
     public FullScreenAdView? FullScreen { get; private set; }
 
-    /// <summary>Every banner view created, in order.</summary>
-    public IReadOnlyList<SimulatedBannerView> Banners => _banners;
+    /// <inheritdoc />
+    public IReadOnlyList<IBannerView> Banners => _banners;
 
     /// <summary>The button that closes the full-screen ad; interactable once it may be closed.</summary>
     public Button CloseButton { get; private set; } = null!;
@@ -86,6 +94,10 @@ public sealed class SimulatedAdNetwork : Component, IAdSdk
 
     /// <summary>The window size in pixels.</summary>
     public Vector2 ScreenSize => Engine.Screen.Size;
+
+    private Engine Engine => (_host ?? throw new InvalidOperationException("The ad network has not been started on an object.")).Engine;
+
+    private GameTime Time => Engine.Time;
 
     /// <inheritdoc />
     public void Initialize(Action<InitializationStatus> onComplete)
@@ -186,7 +198,7 @@ public sealed class SimulatedAdNetwork : Component, IAdSdk
         }
 
         ad.Loaded = false;
-        FullScreen = new FullScreenAdView(ad, Time.UnscaledTimePrecise);
+        FullScreen = new FullScreenAdView(ad, Time.UnscaledTimePrecise, CloseButton);
         CloseButton.Interactable = FullScreen.CanClose;
         _screen.SetActive(true);
         _raise.Add(ad.RaiseOpening);
@@ -194,10 +206,11 @@ public sealed class SimulatedAdNetwork : Component, IAdSdk
     }
 
     /// <inheritdoc />
-    protected internal override void Awake()
+    public void Attach(SceneObject host)
     {
+        _host = host;
         _random = new Random(Engine.Random.Next());
-        _screen = SceneObject.CreateChild("AdScreen");
+        _screen = host.CreateChild("AdScreen");
         _screen.AddComponent<Canvas>().SortingOrder = int.MaxValue;
         var cover = _screen.CreateChild("Cover");
         cover.AddComponent<RectTransform>().Stretch();
@@ -214,7 +227,7 @@ public sealed class SimulatedAdNetwork : Component, IAdSdk
     }
 
     /// <inheritdoc />
-    protected internal override void Update()
+    public void Tick()
     {
         var now = Time.UnscaledTimePrecise;
         if (FullScreen is { } view)
@@ -256,7 +269,7 @@ public sealed class SimulatedAdNetwork : Component, IAdSdk
     }
 
     private AdCreative? TryFill() =>
-        _random.NextSingle() < FillRate ? AdCreative.MakersGames[_random.Next(AdCreative.MakersGames.Count)] : null;
+        Creatives.Count > 0 && _random.NextSingle() < FillRate ? Creatives[_random.Next(Creatives.Count)] : null;
 
     private AdError NoFill() => new(NoFillCode, FailureText, $"{{ \"network\": \"{Adapters.FirstOrDefault(a => a.Ready).Name ?? "none"}\", \"fill\": false }}");
 

@@ -35,6 +35,18 @@ public sealed class Settings
         Declared = order;
     }
 
+    /// <summary>A store of the same settings holding the same values; changing either leaves the other as it is.</summary>
+    public Settings Copy()
+    {
+        var copy = new Settings(Declared);
+        foreach (var (setting, value) in _values)
+        {
+            copy._values[setting] = value;
+        }
+
+        return copy;
+    }
+
     /// <summary>Every declared setting, in declaration order.</summary>
     public IReadOnlyList<Setting> Declared { get; }
 

@@ -18,8 +18,7 @@ namespace Emberwing.Platform.Core;
 /// <summary>One running game: its scenes, objects, time, input, log, store and settings.</summary>
 /// <remarks>
 /// There are no engine-wide statics: every component reaches its engine through its object, so several engines
-/// can live in one process (tests do). <see cref="Current"/> names the most recently created engine for the few
-/// free-standing game objects that have no scene object to ask.
+/// can live in one process (tests do).
 /// </remarks>
 public sealed class Engine
 {
@@ -53,11 +52,7 @@ public sealed class Engine
         Scenes = new SceneManager(this, options.BuildList);
         Physics = new PhysicsWorld(this);
         RethrowExceptions = options.RethrowExceptions;
-        Current = this;
     }
-
-    /// <summary>The most recently created engine.</summary>
-    public static Engine? Current { get; private set; }
 
     /// <summary>The queue other threads post work to; it runs on the engine's thread once a frame.</summary>
     public MainThreadDispatcher MainThread { get; }

@@ -74,7 +74,8 @@ public sealed class HeadlessHost : IDisposable
         Func<EngineOptions, Engine> start, string? dataDirectory = null, int seed = 1, bool rethrowExceptions = true, EngineServices? services = null) =>
         new(start, dataDirectory, seed, rethrowExceptions, services);
 
-    /// <summary>Creates a host over a build list and loads <paramref name="startScene"/> (default: the first scene).</summary>
+    /// <summary>Creates a host over a build list and loads <paramref name="startScene"/> (default: the first scene);
+    /// <paramref name="prepare"/> runs on the new engine before that scene loads.</summary>
     public static HeadlessHost Start(
         IReadOnlyList<SceneDefinition> buildList,
         string? startScene = null,
@@ -82,11 +83,13 @@ public sealed class HeadlessHost : IDisposable
         Settings? settings = null,
         int seed = 1,
         bool rethrowExceptions = true,
-        EngineServices? services = null) =>
+        EngineServices? services = null,
+        Action<Engine>? prepare = null) =>
         Start(
             options =>
             {
                 var engine = new Engine(options with { BuildList = buildList, Settings = settings ?? options.Settings });
+                prepare?.Invoke(engine);
                 engine.Start(startScene);
                 return engine;
             },
@@ -95,9 +98,9 @@ public sealed class HeadlessHost : IDisposable
             rethrowExceptions,
             services);
 
-    /// <summary>Creates a host running one scene built by <paramref name="build"/>, named "Test".</summary>
-    public static HeadlessHost ForScene(Action<Scene> build, string? dataDirectory = null, int seed = 1) =>
-        Start([new SceneDefinition("Test", build)], dataDirectory: dataDirectory, seed: seed);
+    /// <summary>Creates a host running one scene built by <paramref name="build"/>, named "Test"; <paramref name="prepare"/> runs on the new engine before it loads.</summary>
+    public static HeadlessHost ForScene(Action<Scene> build, string? dataDirectory = null, int seed = 1, Action<Engine>? prepare = null) =>
+        Start([new SceneDefinition("Test", build)], dataDirectory: dataDirectory, seed: seed, prepare: prepare);
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void StepFrames(int frames = 1)

@@ -1,23 +1,24 @@
 namespace Emberwing.Platform.Storage;
 
-/// <summary>Where the game keeps its per-user files (store, log, screenshots).</summary>
+/// <summary>Where an application keeps its per-user files (store, log, screenshots), named after the application.</summary>
 public static class DataDirectory
 {
     /// <summary>The store file's name inside the data directory.</summary>
     public const string StoreFileName = "progress.json";
 
-    /// <summary>The log file's name inside the data directory.</summary>
-    public const string LogFileName = "emberwing.log";
+    /// <summary>The log file's name inside the data directory: the application's name in lower case, ".log".</summary>
+    public static string LogFileName(string applicationName) => $"{applicationName.ToLowerInvariant()}.log";
 
     /// <summary>The previous run's log, kept beside the current one so a crash can still be read after a restart.</summary>
-    public const string PreviousLogFileName = "emberwing.1.log";
+    public static string PreviousLogFileName(string applicationName) => $"{applicationName.ToLowerInvariant()}.1.log";
 
     /// <summary>
-    /// Finds the per-user data directory: $XDG_DATA_HOME/emberwing (only when absolute, as the XDG rules say) or
-    /// $HOME/.local/share/emberwing on Linux, the platform's application-data folder elsewhere. False, with the
-    /// reason in <paramref name="problem"/>, when no absolute place can be named (no usable home directory).
+    /// Finds the per-user data directory of <paramref name="applicationName"/>: $XDG_DATA_HOME/name (only when absolute,
+    /// as the XDG rules say) or $HOME/.local/share/name on Linux, in lower case, and the folder of that name in the
+    /// platform's application-data folder elsewhere. False, with the reason in <paramref name="problem"/>, when no
+    /// absolute place can be named (no usable home directory).
     /// </summary>
-    public static bool TryDefault(Func<string, string?> environment, out string path, out string problem)
+    public static bool TryDefault(string applicationName, Func<string, string?> environment, out string path, out string problem)
     {
         path = "";
         problem = "";
@@ -30,13 +31,13 @@ public static class DataDirectory
                 return false;
             }
 
-            path = Path.Combine(appData, "Emberwing");
+            path = Path.Combine(appData, applicationName);
             return true;
         }
 
         if (environment("XDG_DATA_HOME") is { } xdg && Path.IsPathFullyQualified(xdg))
         {
-            path = Path.Combine(xdg, "emberwing");
+            path = Path.Combine(xdg, applicationName.ToLowerInvariant());
             return true;
         }
 
@@ -47,7 +48,7 @@ public static class DataDirectory
             return false;
         }
 
-        path = Path.Combine(home, ".local", "share", "emberwing");
+        path = Path.Combine(home, ".local", "share", applicationName.ToLowerInvariant());
         return true;
     }
 }

@@ -10,8 +10,8 @@ namespace Emberwing.Platform.Storage;
 /// </remarks>
 public sealed class DataDirectoryClaim : IDisposable
 {
-    /// <summary>The lock file's name inside the data directory.</summary>
-    public const string LockFileName = "emberwing.lock";
+    /// <summary>The lock file's name inside the data directory: the application's name in lower case, ".lock".</summary>
+    public static string LockFileName(string applicationName) => $"{applicationName.ToLowerInvariant()}.lock";
 
     // What .NET reports when another process holds the lock on a file opened without sharing: the sharing
     // violation on Windows, the raw EWOULDBLOCK of the refused flock on Linux (11) and macOS (35).
@@ -40,8 +40,8 @@ public sealed class DataDirectoryClaim : IDisposable
     /// <summary>Why the directory cannot be used, in a few words; empty unless <see cref="Access"/> is Unusable or Full.</summary>
     public string Problem { get; }
 
-    /// <summary>Creates <paramref name="directory"/> if missing and tries to take its lock.</summary>
-    public static DataDirectoryClaim Claim(string directory)
+    /// <summary>Creates <paramref name="directory"/> if missing and tries to take the lock of <paramref name="applicationName"/> there.</summary>
+    public static DataDirectoryClaim Claim(string directory, string applicationName)
     {
         if (directory.Length == 0)
         {
@@ -68,7 +68,7 @@ public sealed class DataDirectoryClaim : IDisposable
         {
             Directory.CreateDirectory(path);
             // Unbuffered, so a write that fails is not tried again (and thrown again) when the stream is closed.
-            held = new FileStream(System.IO.Path.Combine(path, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            held = new FileStream(System.IO.Path.Combine(path, LockFileName(applicationName)), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             // Writing (and flushing) the process id shows at once whether the directory takes data at all.
             held.SetLength(0);
             held.Write(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"));

@@ -3,6 +3,7 @@ using System.Text;
 using Emberwing.Game.Configuration;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Scenes.Levels;
+using Emberwing.Hosting;
 
 namespace Emberwing.CommandLine;
 
@@ -55,7 +56,7 @@ internal sealed class CommandLineParser
                 text.Append("  ").Append(left.PadRight(Column)).Append(option.Help).Append('\n');
             }
 
-            text.Append("\nSettings for --set: ").Append(string.Join(", ", GameSettings.All.Select(s => s.Name))).Append('\n');
+            text.Append("\nSettings for --set: ").Append(string.Join(", ", HostSettings.All.Select(s => s.Name))).Append('\n');
             text.Append("Exit codes: 0 done, 1 failed, 2 bad command line or unusable --data-dir, 3 no display (use --headless).\n");
             return text.ToString();
         }
@@ -172,9 +173,9 @@ internal sealed class CommandLineParser
         }
 
         var name = value[..split];
-        if (!GameSettings.All.Any(s => s.Name.Equals(name, StringComparison.OrdinalIgnoreCase)))
+        if (!HostSettings.All.Any(s => s.Name.Equals(name, StringComparison.OrdinalIgnoreCase)))
         {
-            return $"--set: there is no setting '{name}' (settings: {string.Join(", ", GameSettings.All.Select(s => s.Name))})";
+            return $"--set: there is no setting '{name}' (settings: {string.Join(", ", HostSettings.All.Select(s => s.Name))})";
         }
 
         options.Settings.Add((name, value[(split + 1)..]));

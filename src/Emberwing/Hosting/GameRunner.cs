@@ -18,6 +18,9 @@ namespace Emberwing.Hosting;
 /// <summary>Starts the game from its launch options, runs it, and ends it cleanly.</summary>
 internal static class GameRunner
 {
+    /// <summary>The application's name, which its data directory and the files in it are named after.</summary>
+    public const string ApplicationName = "Emberwing";
+
     /// <summary>Exit code when the game stopped on an error.</summary>
     public const int FailedExitCode = 1;
 
@@ -73,7 +76,7 @@ internal static class GameRunner
 
     private static int Play(LaunchOptions options, Replay? replay, Log log, ConsoleLogSink console, FileLogSink? logFile, DataDirectoryClaim claim)
     {
-        var settings = GameSettings.Defaults();
+        var settings = HostSettings.Defaults();
         settings.ApplyEnvironment(Environment.GetEnvironmentVariable, log);
         foreach (var (name, value) in options.Settings)
         {
@@ -214,7 +217,7 @@ internal static class GameRunner
     {
         if (options.DataDirectory is { } given)
         {
-            var claim = DataDirectoryClaim.Claim(given);
+            var claim = DataDirectoryClaim.Claim(given, ApplicationName);
             if (claim.Access == DataDirectoryAccess.Unusable)
             {
                 Console.Error.WriteLine($"Emberwing: cannot use the data directory '{claim.Path}': {claim.Problem}");
@@ -226,13 +229,13 @@ internal static class GameRunner
             return claim;
         }
 
-        if (!DataDirectory.TryDefault(Environment.GetEnvironmentVariable, out var path, out var reason))
+        if (!DataDirectory.TryDefault(ApplicationName, Environment.GetEnvironmentVariable, out var path, out var reason))
         {
             log.Warning($"No data directory can be used ({reason}); the game plays on without saving progress.");
-            return DataDirectoryClaim.Claim("");
+            return DataDirectoryClaim.Claim("", ApplicationName);
         }
 
-        var defaultClaim = DataDirectoryClaim.Claim(path);
+        var defaultClaim = DataDirectoryClaim.Claim(path, ApplicationName);
         if (defaultClaim.Access == DataDirectoryAccess.Unusable)
         {
             log.Warning($"The data directory {defaultClaim.Path} cannot be used ({defaultClaim.Problem}); the game plays on without saving progress.");
@@ -257,8 +260,8 @@ internal static class GameRunner
 
     private static FileLogSink? OpenLogFile(string directory, Log log)
     {
-        var path = Path.Combine(directory, DataDirectory.LogFileName);
-        var kept = KeepPreviousLog(path, Path.Combine(directory, DataDirectory.PreviousLogFileName));
+        var path = Path.Combine(directory, DataDirectory.LogFileName(ApplicationName));
+        var kept = KeepPreviousLog(path, Path.Combine(directory, DataDirectory.PreviousLogFileName(ApplicationName)));
         try
         {
             var sink = new FileLogSink(path);

@@ -17,10 +17,11 @@ internal static class AdDrawer
     private static readonly string[] Countdowns = [.. Enumerable.Range(0, 121).Select(s => $"Close in {s}")];
     private static readonly string[] RewardCountdowns = [.. Enumerable.Range(0, 121).Select(s => $"Reward in {s} s - closing now gives no reward")];
 
-    /// <summary>Draws the ads of the network found among the objects kept across loads, if there is one.</summary>
+    /// <summary>Draws the ads of the engine's ad network while it runs.</summary>
     public static void Draw(Engine engine, TextDrawer text, Vector2 screen)
     {
-        if (Find(engine) is not { } network)
+        var network = engine.Services.Ads;
+        if (!network.IsRunning)
         {
             return;
         }
@@ -37,22 +38,8 @@ internal static class AdDrawer
 
         if (network.FullScreen is { } view)
         {
-            DrawFullScreen(text, view, network.CloseButton, screen);
+            DrawFullScreen(text, view, view.CloseButton, screen);
         }
-    }
-
-    private static SimulatedAdNetwork? Find(Engine engine)
-    {
-        var roots = engine.Scenes.Survivors.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            if (roots[i].ActiveInHierarchy && roots[i].GetComponent<SimulatedAdNetwork>() is { } network)
-            {
-                return network;
-            }
-        }
-
-        return null;
     }
 
     private static void DrawFullScreen(TextDrawer text, FullScreenAdView view, Button close, Vector2 screen)

@@ -1,11 +1,10 @@
 using System.Globalization;
-using Emberwing.Game.Configuration;
 using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Diagnostics;
 
 namespace Emberwing.Rendering;
 
-/// <summary>How the world is drawn, resolved once at start from the game's settings and the GL renderer in use.</summary>
+/// <summary>How the world is drawn, resolved once at start from the render settings and the GL renderer in use.</summary>
 /// <param name="AntiAliasing">The edge smoothing.</param>
 /// <param name="FixedScale">The 3D resolution against the window's, or null when it adapts to the frame time.</param>
 /// <param name="Shadows">Whether blob shadows are drawn.</param>
@@ -24,9 +23,28 @@ internal sealed record RenderSettings(AntiAliasing AntiAliasing, float? FixedSca
     /// <summary>The settings of the reference path.</summary>
     public static RenderSettings ReferencePath { get; } = new(AntiAliasing.Msaa4x, 1f, Shadows: false, Culling: false, Reference: true);
 
-    /// <summary>True when the settings ask for the reference path; known before the window opens (it picks the window's buffer).</summary>
-    public static bool IsReference(Settings settings, Log log) =>
-        Parse(settings, GameSettings.RenderPreset, log, false, ("shipped", false), ("reference", true));
+    /// <summary>Reads the render settings once, warning about each bad value; known before the window opens (the reference path picks the window's buffer).</summary>
+    public static RenderRequest Read(Settings settings, Log log)
+    {
+        if (Parse(settings, DeclaredRenderSettings.RenderPreset, log, false, ("shipped", false), ("reference", true)))
+        {
+            return new RenderRequest(null, null, false, false, Reference: true);
+        }
+
+        var antiAliasing = Parse<AntiAliasing?>(
+            settings,
+            DeclaredRenderSettings.AntiAliasing,
+            log,
+            null,
+            (Auto, null),
+            ("off", AntiAliasing.Off),
+            ("fxaa", AntiAliasing.Fxaa),
+            ("msaa2x", AntiAliasing.Msaa2x),
+            ("msaa4x", AntiAliasing.Msaa4x));
+        var shadows = Parse(settings, DeclaredRenderSettings.Shadows, log, true, ("blob", true), ("off", false));
+        var culling = Parse(settings, DeclaredRenderSettings.Culling, log, true, ("on", true), ("off", false));
+        return new RenderRequest(antiAliasing, ParseScale(settings, log), shadows, culling, Reference: false);
+    }
 
     /// <summary>True for the software OpenGL renderers (Mesa's llvmpipe and softpipe, SwiftShader), which are bound by pixels.</summary>
     public static bool IsSoftware(string glRenderer) =>
@@ -34,29 +52,18 @@ internal sealed record RenderSettings(AntiAliasing AntiAliasing, float? FixedSca
         || glRenderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
         || glRenderer.Contains("swiftshader", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Reads the render settings; "auto" is chosen for <paramref name="glRenderer"/>, a bad value is warned about and takes the default.</summary>
-    public static RenderSettings Resolve(Settings settings, string glRenderer, Log log)
+    /// <summary>The settings <paramref name="request"/> asks for, with "auto" chosen for <paramref name="glRenderer"/>.</summary>
+    public static RenderSettings Resolve(RenderRequest request, string glRenderer)
     {
-        if (IsReference(settings, log))
+        if (request.Reference)
         {
             return ReferencePath;
         }
 
         var software = IsSoftware(glRenderer);
-        var automatic = software ? AntiAliasing.Fxaa : AntiAliasing.Msaa4x;
-        var antiAliasing = Parse(
-            settings,
-            GameSettings.AntiAliasing,
-            log,
-            automatic,
-            (Auto, automatic),
-            ("off", AntiAliasing.Off),
-            ("fxaa", AntiAliasing.Fxaa),
-            ("msaa2x", AntiAliasing.Msaa2x),
-            ("msaa4x", AntiAliasing.Msaa4x));
-        var shadows = Parse(settings, GameSettings.Shadows, log, true, ("blob", true), ("off", false));
-        var culling = Parse(settings, GameSettings.Culling, log, true, ("on", true), ("off", false));
-        return new RenderSettings(antiAliasing, ParseScale(settings, log, software), shadows, culling, Reference: false);
+        var antiAliasing = request.AntiAliasing ?? (software ? AntiAliasing.Fxaa : AntiAliasing.Msaa4x);
+        var scale = request.FixedScale ?? (software ? null : 1f);
+        return new RenderSettings(antiAliasing, scale, request.Shadows, request.Culling, Reference: false);
     }
 
     /// <summary>One line naming every choice, for the log and the overlay.</summary>
@@ -68,12 +75,12 @@ internal sealed record RenderSettings(AntiAliasing AntiAliasing, float? FixedSca
                 $"anti-aliasing {AntiAliasing}, render scale {(FixedScale is { } scale ? scale.ToString("0.##", CultureInfo.InvariantCulture) : Auto)}, "
                 + $"shadows {(Shadows ? "blob" : "off")}, culling {(Culling ? "on" : "off")}");
 
-    private static float? ParseScale(Settings settings, Log log, bool software)
+    private static float? ParseScale(Settings settings, Log log)
     {
-        var value = settings[GameSettings.RenderScale].Trim();
+        var value = settings[DeclaredRenderSettings.RenderScale].Trim();
         if (value.Equals(Auto, StringComparison.OrdinalIgnoreCase))
         {
-            return software ? null : 1f;
+            return null;
         }
 
         if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale is >= MinScale and <= 1f)
@@ -82,7 +89,7 @@ internal sealed record RenderSettings(AntiAliasing AntiAliasing, float? FixedSca
         }
 
         log.Warning($"RenderScale '{value}' is not a number from 0.5 to 1.0 or auto; using auto.");
-        return software ? null : 1f;
+        return null;
     }
 
     private static T Parse<T>(Settings settings, Setting setting, Log log, T fallback, params (string Name, T Value)[] choices)
@@ -100,3 +107,6 @@ internal sealed record RenderSettings(AntiAliasing AntiAliasing, float? FixedSca
         return fallback;
     }
 }
+
+/// <summary>The render settings as read, before the GL renderer is known; null stands for "auto".</summary>
+internal sealed record RenderRequest(AntiAliasing? AntiAliasing, float? FixedScale, bool Shadows, bool Culling, bool Reference);

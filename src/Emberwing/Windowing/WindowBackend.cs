@@ -52,8 +52,8 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         RaylibLog.Install(log);
 
         // Only the reference path draws into the window's own buffer; every other path smooths edges off-screen.
-        var reference = RenderSettings.IsReference(settings, log);
-        Raylib.SetConfigFlags(reference ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        var request = RenderSettings.Read(settings, log);
+        Raylib.SetConfigFlags(request.Reference ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         OpenWindow();
         if (!Raylib.IsWindowReady())
         {
@@ -65,7 +65,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         var glRenderer = Gl.RendererName();
-        var render = RenderSettings.Resolve(settings, glRenderer, log);
+        var render = RenderSettings.Resolve(request, glRenderer);
         log.Info($"GL renderer: {glRenderer}; drawing with {render.Describe()}.");
         var fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log);
         _renderer = new SceneRenderer(new UiRenderer(fonts), render, log);

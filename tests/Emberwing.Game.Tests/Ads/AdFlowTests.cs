@@ -1,4 +1,5 @@
 using Emberwing.Game.Ads;
+using Emberwing.Game.Configuration;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Ads;
 
@@ -260,5 +261,22 @@ public sealed class AdFlowTests
         Assert.Equal(0f, ads.Host.Engine.Time.TimeScale);
         Assert.True(Game.Session.GameManager.instance.pnLevelComplete.ActiveSelf);
         Assert.Single(ads.Host.Analytics.Events, e => e.Values.Single().Value == "ADMOB_STATIC");
+    }
+
+    [Fact]
+    public void A_network_handed_in_through_the_services_gets_the_banner_request_and_the_level_complete_interstitial()
+    {
+        var network = new RecordingAdNetwork();
+        var defaults = GameSettings.Defaults();
+        using var ads = AdsHost.Start(network, "GamePlay");
+        ads.Host.StepFrames(1);
+        GameHost.CloseBriefing(ads.Host);
+        ads.Until(() => ads.Adapter.IsStaticAdAvailAble(), "the interstitial loaded");
+        Assert.Contains(new AdCall("banner", "load", defaults[GameSettings.AdUnitBanner]), network.Calls);
+        Assert.DoesNotContain(network.Calls, c => c.Action == "show" && c.Kind != "banner");
+
+        Game.Session.GameManager.instance!.LevelComplete();
+        ads.Host.AdvanceSeconds(1.1);
+        Assert.Contains(new AdCall("interstitial", "show", defaults[GameSettings.AdUnitInterstitial]), network.Calls);
     }
 }

@@ -6,7 +6,7 @@ namespace Emberwing.Game.Tests.Combat;
 public sealed class HealthTests
 {
     // A damage step follows the level's difficulty, which the last test's level may have left set; this one is at Normal.
-    public HealthTests() => Emberwing.Game.Session.SharedState.Reset();
+    public HealthTests() => Emberwing.Game.Options.DifficultyRules.Level = Emberwing.Game.Options.Difficulty.Normal;
 
     [Fact]
     public void A_hundred_steps_from_full_leave_a_float_crumb_and_the_hundred_and_first_empties_the_bar()

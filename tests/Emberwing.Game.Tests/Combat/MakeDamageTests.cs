@@ -1,8 +1,8 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Creatures;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Creatures;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;

@@ -1,4 +1,6 @@
 using Emberwing.Game.Configuration;
+using Emberwing.Game.Scenes;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Diagnostics;
 
@@ -85,5 +87,15 @@ public sealed class GameSettingsTests
 
         Assert.True(settings.TrySet(name, value, new Log()));
         Assert.Equal(value, settings.Get(name));
+    }
+
+    [Fact]
+    public void Starting_the_game_runs_it_on_a_copy_of_the_callers_settings()
+    {
+        var settings = GameSettings.Defaults();
+        using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu, Settings = settings });
+
+        Assert.Equal("off", host.Engine.Settings[GameSettings.CrossPromotion]);
+        Assert.Equal("on", settings[GameSettings.CrossPromotion]);
     }
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Creatures;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Audio;
-using Emberwing.Platform.Creatures;
 using Emberwing.Platform.Mathematics;
 
 namespace Emberwing.Game.Tests.Dragon;
@@ -149,9 +149,9 @@ public sealed class DragonControlTests
         Assert.True(host.RunUntil(() => dust.Landings > 0, timeoutSeconds: 10), "never landed");
         host.StepFrames(2);
         Assert.Equal(1, dust.Landings);
-        Assert.InRange(dust.dust.ParticleCount, 10, dust.dust.MaxParticles);
+        Assert.InRange(dust.Dust.ParticleCount, 10, dust.Dust.MaxParticles);
         host.AdvanceSeconds(2);
-        Assert.Equal(0, dust.dust.ParticleCount);
+        Assert.Equal(0, dust.Dust.ParticleCount);
         Assert.True(Span() < -0.8f, "folded again after landing");
     }
 

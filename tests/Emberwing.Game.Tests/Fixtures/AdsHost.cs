@@ -23,10 +23,14 @@ internal sealed class AdsHost : IDisposable
 
     public AdmobAdListener Adapter => AdmobAdListener.instance!;
 
-    public SimulatedAdNetwork Network => Adapter.GetComponent<SimulatedAdNetwork>()!;
+    public SimulatedAdNetwork Network => (SimulatedAdNetwork)Host.Services.Ads;
 
     /// <summary>Starts the game in <paramref name="scene"/> with the ad layer; <paramref name="probePath"/> is the probe's path on the server.</summary>
-    public static AdsHost Start(string scene = "AdsTest", string probePath = HouseServer.ProbePath, params (string Name, string Value)[] settings)
+    public static AdsHost Start(string scene = "AdsTest", string probePath = HouseServer.ProbePath, params (string Name, string Value)[] settings) =>
+        Start(null, scene, probePath, settings);
+
+    /// <summary>Starts the game in <paramref name="scene"/> with the ad layer over <paramref name="network"/> (null: the simulated network).</summary>
+    public static AdsHost Start(IAdNetwork? network, string scene, string probePath = HouseServer.ProbePath, params (string Name, string Value)[] settings)
     {
         var server = new HouseServer();
         var values = GameSettings.Defaults();
@@ -36,7 +40,8 @@ internal sealed class AdsHost : IDisposable
             values.TrySet(name, value, new Log());
         }
 
-        return new AdsHost(GameHost.Start(new GameStart { Scene = scene, StartAds = true, StartPromo = settings.Any(s => s.Name == GameSettings.PromoFeedUrlWeb.Name), Settings = values }), server);
+        var start = new GameStart { Scene = scene, StartAds = true, StartPromo = settings.Any(s => s.Name == GameSettings.PromoFeedUrlWeb.Name), Settings = values };
+        return new AdsHost(network is null ? GameHost.Start(start) : GameHost.Start(start, network), server);
     }
 
     /// <summary>Runs frames (each 1/60 s of game time) until <paramref name="condition"/> holds, giving worker threads up to 60 s of real time (a guard against a hang, not a timing check).</summary>

@@ -2,9 +2,11 @@ using Emberwing.Game.Menus;
 using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
+using Emberwing.Platform.Ads;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Services;
 
 namespace Emberwing.Game.Tests.Fixtures;
 
@@ -18,6 +20,10 @@ internal static class GameHost
     /// <summary>The whole game, started as <paramref name="start"/> says, playing its sounds into <paramref name="audio"/>.</summary>
     public static HeadlessHost Start(GameStart start, IAudioBackend audio) =>
         HeadlessHost.Start(options => EmberwingGame.Start(options with { AudioBackend = audio }, start));
+
+    /// <summary>The whole game, started as <paramref name="start"/> says, over the ad network <paramref name="ads"/>.</summary>
+    public static HeadlessHost Start(GameStart start, IAdNetwork ads) =>
+        HeadlessHost.Start(options => EmberwingGame.Start(options with { Services = EngineServices.Recording(options.Log).WithAds(ads) }, start));
 
     /// <summary>The whole game on <paramref name="level"/> of "GamePlay", after its first frame, with the briefing closed so the level runs.</summary>
     public static HeadlessHost Level(int level)
@@ -51,16 +57,10 @@ internal static class GameHost
     }
 
     /// <summary>A host over a test build list of game components.</summary>
-    public static HeadlessHost Start(IReadOnlyList<SceneDefinition> buildList, string? startScene = null, string? dataDirectory = null)
-    {
-        SharedState.Reset();
-        return HeadlessHost.Start(buildList, startScene, dataDirectory);
-    }
+    public static HeadlessHost Start(IReadOnlyList<SceneDefinition> buildList, string? startScene = null, string? dataDirectory = null) =>
+        HeadlessHost.Start(buildList, startScene, dataDirectory, prepare: SharedState.Begin);
 
     /// <summary>A host running one scene of game components built by <paramref name="build"/>.</summary>
-    public static HeadlessHost ForScene(Action<Scene> build, string? dataDirectory = null)
-    {
-        SharedState.Reset();
-        return HeadlessHost.ForScene(build, dataDirectory);
-    }
+    public static HeadlessHost ForScene(Action<Scene> build, string? dataDirectory = null) =>
+        HeadlessHost.ForScene(build, dataDirectory, prepare: SharedState.Begin);
 }

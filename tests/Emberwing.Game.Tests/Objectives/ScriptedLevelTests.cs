@@ -62,12 +62,14 @@ public sealed class ScriptedLevelTests
     public void A_soldier_hunt_completes_on_the_last_kill()
     {
         using var s = SessionScene.Start();
-        for (var i = 0; i < 4; i++)
+        string[] tags = [Tags.Force, Tags.PoliceForce, Tags.Soldier, Tags.Force];
+        for (var i = 0; i < tags.Length; i++)
         {
-            // A hunt counts the army's soldiers and the police officers alike.
-            Object(s, $"Unit {i}", active: true).Tag = i % 2 == 0 ? Tags.Force : Tags.PoliceForce;
+            // A hunt counts the army's soldiers (by the hit table's tag or the design's) and the police officers alike.
+            Object(s, $"Unit {i}", active: true).Tag = tags[i];
         }
 
+        Object(s, "Bystander", active: true).Tag = Tags.Citizen;
         var hunt = Add<MissionAI>(s);
         hunt.mission = MissionAI.Mission.Mission3;
         hunt.moveJoystick = Object(s, "Joystick", active: true);

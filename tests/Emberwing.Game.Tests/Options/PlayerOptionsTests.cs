@@ -131,7 +131,7 @@ public sealed class PlayerOptionsTests : IDisposable
         host.HoldKey(Key.Space);
         host.StepFrames(1);
         Assert.Equal(0f, host.Engine.Input.GetAxis("Fire"));
-        Assert.Equal(200f, host.Engine.FindObjectOfType<Platform.Creatures.CreatureController>()!.TurnSpeed);
+        Assert.Equal(200f, host.Engine.FindObjectOfType<Creatures.CreatureController>()!.TurnSpeed);
 
         // The on-screen buttons name the keys as bound: G fires, and with climb inverted Q takes off and E lands.
         string Hint(string button) => host.Engine.Find(button)!.FindChild("Key")!.GetComponent<Platform.UI.Text>()!.Value;

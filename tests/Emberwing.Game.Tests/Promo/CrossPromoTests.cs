@@ -7,7 +7,7 @@ namespace Emberwing.Game.Tests.Promo;
 
 public sealed class CrossPromoTests : IDisposable
 {
-    private readonly PromoServer _server = new();
+    private readonly TestHttpServer _server = new();
     private CrossPromo _promo = null!;
 
     public void Dispose() => _server.Dispose();

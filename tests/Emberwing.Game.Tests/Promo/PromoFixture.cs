@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Emberwing.Game.Configuration;
 using Emberwing.Game.Session;
@@ -19,27 +17,19 @@ internal static class PromoFixture
     /// <summary>A host running one scene built by <paramref name="build"/>, every promo feed address set to <paramref name="feedUrl"/>.</summary>
     public static HeadlessHost Host(string feedUrl, Action<Scene> build, EngineServices? services = null)
     {
-        SharedState.Reset();
         var settings = GameSettings.Defaults();
         foreach (var setting in new[] { GameSettings.PromoFeedUrlAndroid, GameSettings.PromoFeedUrlIos, GameSettings.PromoFeedUrlWeb })
         {
             settings.TrySet(setting.Name, feedUrl, new Log());
         }
 
-        var host = HeadlessHost.Start([new SceneDefinition("Test", build)], settings: settings, services: services);
+        var host = HeadlessHost.Start([new SceneDefinition("Test", build)], settings: settings, services: services, prepare: SharedState.Begin);
         host.Platform.ApplicationId = OwnId;
         return host;
     }
 
     /// <summary>A closed port on 127.0.0.1: requests to it are refused.</summary>
-    public static string RefusingUrl()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return $"http://127.0.0.1:{port}/feed.xml";
-    }
+    public static string RefusingUrl() => TestHttpServer.UnusedUrl() + "feed.xml";
 
     /// <summary>A feed of games given as (id, title) pairs, each with a picture at "/{title}.png" and a store link naming the title; a count when <paramref name="count"/> is set.</summary>
     public static string Feed(int? count, params (int Id, string Title)[] games)
@@ -66,7 +56,7 @@ internal static class PromoFixture
     public static byte[] Png { get; } = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "promo", "pictures", "ember-drift.png"));
 
     /// <summary>Serves a picture for each title at "/{title}.png".</summary>
-    public static void ServePictures(PromoServer server, params string[] titles)
+    public static void ServePictures(TestHttpServer server, params string[] titles)
     {
         foreach (var title in titles)
         {

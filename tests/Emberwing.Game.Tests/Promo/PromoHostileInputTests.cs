@@ -15,7 +15,7 @@ public sealed class PromoHostileInputTests : IDisposable
 {
     private const string Game = "<game id=\"1\"><promoText>a</promoText><thumbURL>/a.png</thumbURL><Link>https://play.google.com/a</Link></game>";
 
-    private readonly PromoServer _server = new();
+    private readonly TestHttpServer _server = new();
 
     public PromoHostileInputTests() => PromoFixture.ServePictures(_server, "a");
 

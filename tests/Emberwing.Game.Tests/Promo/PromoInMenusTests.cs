@@ -13,7 +13,7 @@ namespace Emberwing.Game.Tests.Promo;
 public sealed class PromoInMenusTests : IDisposable
 {
     private const string Screen = "MainMenu/Screen";
-    private readonly PromoServer _server = new();
+    private readonly TestHttpServer _server = new();
 
     public PromoInMenusTests()
     {

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Emberwing.Game.Promo;
 using Emberwing.Game.Ui;
+using Emberwing.Platform.Hosting;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Promo;
 
 public sealed class PromoPlacementTests : IDisposable
 {
-    private readonly PromoServer _server = new();
+    private readonly TestHttpServer _server = new();
 
     public PromoPlacementTests()
     {

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Emberwing.Game.Scenes.Levels;
+using Emberwing.Game.Tests.Fixtures;
 
 namespace Emberwing.Game.Tests.Scenes;
 
@@ -8,7 +9,7 @@ public sealed partial class LevelTableTests
     [Fact]
     public void The_readme_lists_every_level_by_its_table_name()
     {
-        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var readme = File.ReadAllText(Path.Combine(Repository.Root(), "README.md"));
         var section = readme[readme.IndexOf("## Levels", StringComparison.Ordinal)..];
         section = section[..section.IndexOf("\n## ", 3, StringComparison.Ordinal)];
 
@@ -23,19 +24,6 @@ public sealed partial class LevelTableTests
         Assert.Equal(Enumerable.Range(1, 13), LevelTable.Levels.Select(l => l.Number));
         Assert.All(LevelTable.Levels, l => Assert.False(string.IsNullOrWhiteSpace(l.Name) || string.IsNullOrWhiteSpace(l.Briefing)));
         Assert.Equal(LevelTable.Count, LevelTable.Levels.Select(l => l.Start).Distinct().Count());
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Emberwing.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (Emberwing.slnx) is not above " + AppContext.BaseDirectory);
     }
 
     [GeneratedRegex(@"^\| (\d+) ([^|]+?) \|", RegexOptions.Multiline)]

@@ -53,6 +53,7 @@ public sealed class PreferencesTests
         host.Engine.Store.SetInt("score", 42);
 
         var p = Preferences.Instance;
+        p.Load();
 
         Assert.Equal((1, 5, 42, 1), (p.Level, p.LevelUnlock, p.Score, p.RateUs));
     }

@@ -7,8 +7,23 @@ namespace Emberwing.Platform.Tests.Services;
 
 public sealed class WebRequestTests : IDisposable
 {
-    private readonly LocalHttpServer _server = new();
+    private static readonly byte[] Picture = [0x89, 0x50, 0x4E, 0x47];
+
+    private readonly TestHttpServer _server = new();
     private readonly HttpWebRequests _web = new();
+
+    public WebRequestTests()
+    {
+        _server.Serve("/hello", System.Text.Encoding.UTF8.GetBytes("Grüße, dragon"), "text/plain; charset=utf-8");
+        _server.Redirect("/moved", "/hello", "301 Moved Permanently");
+        _server.Serve("/picture", Picture, "image/png");
+        _server.Redirect("/to-file", "file:///etc/passwd");
+        _server.Truncated("/declared-huge", 4 * 1024 * 1024, []);
+        _server.Flood("/streamed-huge", 4 * 1024 * 1024);
+        _server.Truncated("/cut-off", 1000, "only a little"u8.ToArray());
+        _server.Stall("/stall");
+        _server.Gated("/gated");
+    }
 
     public void Dispose() => _server.Dispose();
 
@@ -21,7 +36,7 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal((WebRequestResult.Success, 200L, null), (text.Result, text.StatusCode, text.Error));
         Assert.Equal("Grüße, dragon", text.Text);
         Assert.Equal(WebRequestResult.Success, picture.Result);
-        Assert.Equal(LocalHttpServer.Picture, picture.Bytes);
+        Assert.Equal(Picture, picture.Bytes);
         Assert.Null(picture.Text);
     }
 
@@ -45,7 +60,7 @@ public sealed class WebRequestTests : IDisposable
     public async Task A_stalled_server_and_a_closed_port_are_network_errors()
     {
         var stalled = await Finished(_web.GetText(_server.Url("/stall"), timeout: TimeSpan.FromMilliseconds(300)));
-        var refused = await Finished(_web.GetText(LocalHttpServer.UnusedUrl()));
+        var refused = await Finished(_web.GetText(TestHttpServer.UnusedUrl()));
 
         Assert.Equal((WebRequestResult.ConnectionError, 0L), (stalled.Result, stalled.StatusCode));
         Assert.Contains("Timed out", stalled.Error);

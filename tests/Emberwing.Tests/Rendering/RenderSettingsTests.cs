@@ -1,4 +1,4 @@
-using Emberwing.Game.Configuration;
+using Emberwing.Hosting;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Rendering;
 
@@ -43,11 +43,11 @@ public sealed class RenderSettingsTests
     [Fact]
     public void The_environment_overrides_a_default_and_the_command_line_overrides_the_environment()
     {
-        var store = GameSettings.Defaults();
+        var store = HostSettings.Defaults();
         store.ApplyEnvironment(name => name == "EMBERWING_ANTIALIASING" ? "off" : name == "EMBERWING_RENDERSCALE" ? "0.5" : null, new Log());
         store.TrySet("RenderScale", "0.9", new Log());
 
-        var settings = RenderSettings.Resolve(store, Software, new Log());
+        var settings = RenderSettings.Resolve(RenderSettings.Read(store, new Log()), Software);
 
         Assert.Equal(AntiAliasing.Off, settings.AntiAliasing);
         Assert.Equal(0.9f, settings.FixedScale);
@@ -82,7 +82,7 @@ public sealed class RenderSettingsTests
 
     private static (RenderSettings Settings, List<string> Warnings) Resolve(string renderer, params (string Name, string Value)[] overrides)
     {
-        var store = GameSettings.Defaults();
+        var store = HostSettings.Defaults();
         foreach (var (name, value) in overrides)
         {
             Assert.True(store.TrySet(name, value, new Log()));
@@ -91,7 +91,7 @@ public sealed class RenderSettingsTests
         var log = new Log();
         var warnings = new WarningSink();
         log.AddSink(warnings);
-        return (RenderSettings.Resolve(store, renderer, log), warnings.Lines);
+        return (RenderSettings.Resolve(RenderSettings.Read(store, log), renderer), warnings.Lines);
     }
 
     private sealed class WarningSink : ILogSink

@@ -25,9 +25,9 @@ public static class RushHourLevel
         var routes = root.CreateChild("Routes");
 
         var firstMarker = Targets.GoalMarker(root, "Wave 1 destination", P(0, 56), new ColorRgba(255, 120, 200));
-        firstMarker.Tag = "Destination";
+        firstMarker.Tag = Tags.Destination;
         var secondMarker = Targets.GoalMarker(root, "Wave 2 destination", P(60, -68), new ColorRgba(255, 120, 200));
-        secondMarker.Tag = "Destination";
+        secondMarker.Tag = Tags.Destination;
         secondMarker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         secondMarker.SetActive(false);
 

@@ -11,9 +11,6 @@ namespace Emberwing.Game.Scenes.Levels;
 /// <summary>Level 9: a gold car laps the block ahead; catch it, body or claws, within 30 seconds, without the breath.</summary>
 public static class SpecialCarLevel
 {
-    /// <summary>The special car's tag: a quarry to catch, not a target to burn.</summary>
-    public const string SpecialCarTag = "SpecialCar";
-
     private const float CarSpeed = 10f;
 
     /// <summary>Builds the level under its (inactive) root.</summary>
@@ -30,7 +27,7 @@ public static class SpecialCarLevel
         var parts = PoliceCarModel.Create(root, Vector3.Zero);
         var car = parts.Root;
         car.Name = "Special car";
-        car.Tag = SpecialCarTag;
+        car.Tag = Tags.SpecialCar;
         var paint = car.GetComponent<MeshRenderer>()!;
         paint.Color = new ColorRgba(255, 200, 60);
         paint.Emission = 0.35f;

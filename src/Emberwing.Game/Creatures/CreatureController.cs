@@ -2,7 +2,7 @@ using System.Numerics;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 
-namespace Emberwing.Platform.Creatures;
+namespace Emberwing.Game.Creatures;
 
 /// <summary>Moves a winged creature from the touch-control axes: walks and turns on the ground, takes off, flies, climbs, dives and lands, and claws.</summary>
 /// <remarks>
@@ -78,9 +78,9 @@ public sealed class CreatureController : Component
         _claws.Add(claw);
     }
 
-    protected internal override void Awake() => _body = GetComponent<CharacterController>();
+    protected override void Awake() => _body = GetComponent<CharacterController>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_body is null)
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwing.Platform.Core;
 
-namespace Emberwing.Platform.Creatures;
+namespace Emberwing.Game.Creatures;
 
 /// <summary>Takes the hits a creature's claws deal: it sums the damage and flinches its object away from the blow.</summary>
 public sealed class DamageReceiver : Component

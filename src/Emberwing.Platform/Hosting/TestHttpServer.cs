@@ -3,17 +3,20 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Emberwing.Game.Tests.Promo;
+namespace Emberwing.Platform.Hosting;
 
-/// <summary>A small HTTP/1.1 server on 127.0.0.1 serving feeds and pictures, and answers that fail, stall, overflow or redirect.</summary>
-internal sealed class PromoServer : IDisposable
+/// <summary>A small HTTP/1.1 server on 127.0.0.1 for tests: each path answers as the test sets it up (a body, a failure,
+/// a redirect, a stall, a flood, a lying length, a gate), anything else gets 404; one answer per connection.</summary>
+public sealed class TestHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
     private readonly ConcurrentDictionary<string, Func<NetworkStream, Task>> _routes = new();
     private readonly ConcurrentDictionary<string, int> _hits = new();
+    private readonly SemaphoreSlim _gate = new(0);
 
-    public PromoServer()
+    /// <summary>Starts listening on a free port.</summary>
+    public TestHttpServer()
     {
         _listener.Start();
         _ = AcceptAsync();
@@ -35,8 +38,35 @@ internal sealed class PromoServer : IDisposable
     /// <summary>Answers <paramref name="path"/> with a bare status such as "500 Internal Server Error".</summary>
     public void Status(string path, string status) => _routes[path] = s => WriteAsync(s, status, "Content-Type: text/plain", "failed"u8.ToArray());
 
-    /// <summary>Answers <paramref name="path"/> with a redirect to <paramref name="location"/>.</summary>
-    public void Redirect(string path, string location) => _routes[path] = s => WriteAsync(s, "302 Found", $"Location: {location}", []);
+    /// <summary>Answers <paramref name="path"/> with a redirect to <paramref name="location"/> (302 unless <paramref name="status"/> says otherwise).</summary>
+    public void Redirect(string path, string location, string status = "302 Found") => _routes[path] = s => WriteAsync(s, status, $"Location: {location}", []);
+
+    /// <summary>Answers <paramref name="path"/> with <paramref name="body"/> under a Content-Length of <paramref name="declaredLength"/>, then closes.</summary>
+    public void Truncated(string path, long declaredLength, byte[] body) => _routes[path] = async s =>
+    {
+        await WriteHeadAsync(s, "200 OK", $"Content-Length: {declaredLength}");
+        await s.WriteAsync(body, _stop.Token);
+    };
+
+    /// <summary>Answers each request to <paramref name="path"/> with 200 "opened" only once <see cref="OpenGate"/> lets it.</summary>
+    public void Gated(string path) => _routes[path] = async s =>
+    {
+        await _gate.WaitAsync(_stop.Token);
+        await WriteAsync(s, "200 OK", "Content-Type: text/plain", "opened"u8.ToArray());
+    };
+
+    /// <summary>Lets one waiting (or the next) request to a gated path be answered.</summary>
+    public void OpenGate() => _gate.Release();
+
+    /// <summary>A loopback address with nothing listening on it: requests to it are refused.</summary>
+    public static string UnusedUrl()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return $"http://127.0.0.1:{port}/";
+    }
 
     /// <summary>Never answers <paramref name="path"/>; the connection stays open until the server stops.</summary>
     public void Stall(string path) => _routes[path] = _ => Task.Delay(Timeout.Infinite, _stop.Token);
@@ -60,6 +90,7 @@ internal sealed class PromoServer : IDisposable
         await s.WriteAsync("0\r\n\r\n"u8.ToArray(), _stop.Token);
     };
 
+    /// <summary>Stops listening and breaks off every answer in progress.</summary>
     public void Dispose()
     {
         _stop.Cancel();
