@@ -1,9 +1,9 @@
 using System.Numerics;
 using Emberwing.Game.Autopilot;
+using Emberwing.Game.Creatures;
 using Emberwing.Game.Options;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
-using Emberwing.Game.Creatures;
 using Emberwing.Platform.Mathematics;
 
 namespace Emberwing.Game.Combat;

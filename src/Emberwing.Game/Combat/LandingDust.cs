@@ -1,5 +1,5 @@
-using Emberwing.Platform.Core;
 using Emberwing.Game.Creatures;
+using Emberwing.Platform.Core;
 using Emberwing.Platform.Particles;
 
 namespace Emberwing.Game.Combat;
