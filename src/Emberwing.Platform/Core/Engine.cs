@@ -189,9 +189,14 @@ public sealed class Engine
     {
         IsReplaying = true;
         Screen.SetSize(recorded.ScreenWidth, recorded.ScreenHeight);
-        if (recorded.Pause != ApplicationPauseChange.None)
+        if ((recorded.Pause & (ApplicationPauseChange.Paused | ApplicationPauseChange.Resumed)) != 0)
         {
-            BroadcastPause(recorded.Pause == ApplicationPauseChange.Paused);
+            BroadcastPause(recorded.Pause.HasFlag(ApplicationPauseChange.Paused));
+        }
+
+        if ((recorded.Pause & (ApplicationPauseChange.FocusLost | ApplicationPauseChange.FocusGained)) != 0)
+        {
+            BroadcastFocus(recorded.Pause.HasFlag(ApplicationPauseChange.FocusGained));
         }
 
         Time.BeginFrame(recorded.Seconds);
@@ -340,7 +345,7 @@ public sealed class Engine
             return;
         }
 
-        _pauseChange = paused ? ApplicationPauseChange.Paused : ApplicationPauseChange.Resumed;
+        _pauseChange |= paused ? ApplicationPauseChange.Paused : ApplicationPauseChange.Resumed;
         BroadcastPause(paused);
     }
 
@@ -352,8 +357,19 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Tells every component the application's window gained or lost the keyboard focus.</summary>
+    /// <summary>Tells every component the application's window gained or lost the keyboard focus (the host's report; ignored while a replay runs).</summary>
     public void ApplicationFocus(bool focused)
+    {
+        if (IsReplaying)
+        {
+            return;
+        }
+
+        _pauseChange |= focused ? ApplicationPauseChange.FocusGained : ApplicationPauseChange.FocusLost;
+        BroadcastFocus(focused);
+    }
+
+    private void BroadcastFocus(bool focused)
     {
         foreach (var root in Scenes.LoadedRoots().ToArray())
         {

@@ -40,7 +40,7 @@ public readonly record struct FrameInput
     /// <summary>The window height in pixels.</summary>
     public int ScreenHeight { get; init; }
 
-    /// <summary>Whether the application was sent to the background or brought back before the frame.</summary>
+    /// <summary>Whether the application was sent to the background or brought back, or its window lost or regained the focus, before the frame.</summary>
     public ApplicationPauseChange Pause { get; init; }
 
     /// <summary>The bit of <paramref name="key"/> in <see cref="HeldKeys"/> and <see cref="PressedKeys"/>.</summary>

@@ -127,7 +127,7 @@ internal sealed class FrameCodec
         }
 
         var pause = (flags & PauseChanged) != 0 ? (ApplicationPauseChange)reader.ReadByte() : ApplicationPauseChange.None;
-        if (!Enum.IsDefined(pause))
+        if ((pause & ~(ApplicationPauseChange.Paused | ApplicationPauseChange.Resumed | ApplicationPauseChange.FocusLost | ApplicationPauseChange.FocusGained)) != 0)
         {
             throw new InvalidDataException($"unknown pause change {pause}");
         }

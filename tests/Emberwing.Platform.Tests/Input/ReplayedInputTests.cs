@@ -9,7 +9,7 @@ namespace Emberwing.Platform.Tests.Input;
 public sealed class ReplayedInputTests
 {
     [Fact]
-    public void Replayed_frames_show_the_game_the_recorded_keys_pointer_gamepad_window_pauses_and_frame_times()
+    public void Replayed_frames_show_the_game_the_recorded_keys_pointer_gamepad_window_pauses_focus_and_frame_times()
     {
         var recorded = new List<FrameInput>();
         List<string> live;
@@ -30,15 +30,19 @@ public sealed class ReplayedInputTests
             host.SetGamepad(new GamepadState { LeftStick = new Vector2(0.25f, -1f), Buttons = GamepadButtons.A });
             host.SetScreenSize(800, 600);
             host.Engine.ApplicationPause(true);
+            host.Engine.ApplicationFocus(false);
             Step(0.033);
             host.HoldKey(Key.W, false);
             host.Engine.ApplicationPause(false);
             Step(0.017);
+            host.Engine.ApplicationFocus(true);
+            Step(0.018);
         }
 
         using var replay = Host(out var replayed);
         replay.Engine.IsReplaying = true;
-        replay.Engine.ApplicationPause(true); // the host's own report: a replay hears only the recording's
+        replay.Engine.ApplicationPause(true); // the host's own reports: a replay hears only the recording's
+        replay.Engine.ApplicationFocus(false);
         foreach (var frame in recorded)
         {
             replay.Engine.TickReplayed(frame);
@@ -46,6 +50,7 @@ public sealed class ReplayedInputTests
 
         Assert.Equal(live, replayed);
         Assert.Contains("paused", live);
+        Assert.Contains("focus lost", live);
         Assert.Contains(live, l => l.Contains("space down", StringComparison.Ordinal));
     }
 
@@ -69,5 +74,7 @@ public sealed class ReplayedInputTests
         }
 
         protected internal override void OnApplicationPause(bool paused) => Seen.Add(paused ? "paused" : "resumed");
+
+        protected internal override void OnApplicationFocus(bool focused) => Seen.Add(focused ? "focus gained" : "focus lost");
     }
 }
