@@ -36,6 +36,7 @@ public static class GameSettings
     public static readonly Setting Shadows = new("Shadows", "blob", "shadows under the dragon, units and vehicles: off or blob");
     public static readonly Setting Culling = new("Culling", "on", "skip drawing what lies outside the view: on or off");
     public static readonly Setting RenderPreset = new("RenderPreset", "shipped", "shipped (the settings above) or reference (4x MSAA, full scale, no culling, no added effects; for measuring)");
+    public static readonly Setting WindowSize = new("WindowSize", "1280x720", "the window's size in pixels when it opens, WIDTHxHEIGHT");
 
     /// <summary>Every setting of the game, in the order --help lists them.</summary>
     public static IReadOnlyList<Setting> All { get; } =
@@ -44,7 +45,7 @@ public static class GameSettings
         ConnectivityProbeUrl, PingAddress, PrivacyPolicyUrl, AdApplicationId, AdUnitBanner, AdUnitNativeBanner,
         AdUnitInterstitial, AdUnitVideoInterstitial, AdUnitRewarded, DebugLog,
         AdNetworkAdapters, AdLoadLatency, AdFillRate, AdFailureText, AdVideoSeconds, AdRewardedSeconds, HeadlessScreenDpi,
-        AntiAliasing, RenderScale, Shadows, Culling, RenderPreset,
+        AntiAliasing, RenderScale, Shadows, Culling, RenderPreset, WindowSize,
     ];
 
     /// <summary>A store of every setting at its default.</summary>

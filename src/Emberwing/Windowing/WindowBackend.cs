@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Emberwing.Game.Configuration;
 using Emberwing.Hosting;
 using Emberwing.Input;
 using Emberwing.Platform.Configuration;
@@ -35,6 +36,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     private readonly SceneRenderer _renderer;
     private readonly PerformanceOverlay _overlay;
     private readonly bool _uncapped;
+    private readonly RenderTally _tally = new();
     private DirectoryInfo? _raylibCopies;
     private long _lastFrame;
     private bool _minimized;
@@ -52,7 +54,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         // Only the reference path draws into the window's own buffer; every other path smooths edges off-screen.
         var reference = RenderSettings.IsReference(settings, log);
         Raylib.SetConfigFlags(reference ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        OpenWindow();
+        OpenWindow(WindowSize.Parse(settings[GameSettings.WindowSize], log));
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened; raylib's warnings above say why.");
@@ -132,6 +134,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         var worked = Stopwatch.GetElapsedTime(_lastFrame).TotalMilliseconds;
         _overlay.Measured(worked, Stopwatch.GetElapsedTime(presentStarted).TotalMilliseconds);
         _renderer.FrameTook(worked);
+        _tally.Add(_renderer.Counts, _renderer.Scale);
         if (!_drewFirstFrame)
         {
             _drewFirstFrame = true;
@@ -144,6 +147,9 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
             Raylib.WaitTime(FrameSeconds - (worked / 1000.0));
         }
     }
+
+    /// <summary>What the 3D world drew per frame over the run, and at which render scale.</summary>
+    public string RenderReport() => _tally.Report();
 
     /// <summary>Draws the final state once more and saves it when a screenshot was asked for.</summary>
     public void Finish(Engine engine)
@@ -173,14 +179,14 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     /// is current when the window opens. Opening it from a scratch directory (deleted on close) keeps those copies
     /// out of the player's folders; the game's own F12 screenshot goes to the data directory.
     /// </remarks>
-    private void OpenWindow()
+    private void OpenWindow((int Width, int Height) size)
     {
         _raylibCopies = Directory.CreateTempSubdirectory("emberwing-raylib-");
         var current = Directory.GetCurrentDirectory();
         Directory.SetCurrentDirectory(_raylibCopies.FullName);
         try
         {
-            Raylib.InitWindow(Width, Height, "Emberwing");
+            Raylib.InitWindow(size.Width, size.Height, "Emberwing");
         }
         finally
         {
