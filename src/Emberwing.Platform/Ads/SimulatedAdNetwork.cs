@@ -267,8 +267,12 @@ public sealed class SimulatedAdNetwork : Component, IAdSdk
             return;
         }
 
-        var batch = _raise.ToArray();
+        RaiseBatchOnWorker(_raise.ToArray());
         _raise.Clear();
+    }
+
+    // Apart from the check above: a lambda's captured variable is allocated on entry to the method that declares it.
+    private static void RaiseBatchOnWorker(Action[] batch) =>
         Task.Run(() =>
         {
             foreach (var raise in batch)
@@ -276,7 +280,6 @@ public sealed class SimulatedAdNetwork : Component, IAdSdk
                 raise();
             }
         }).GetAwaiter().GetResult();
-    }
 
     private void Hold()
     {
