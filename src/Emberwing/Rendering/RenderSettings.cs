@@ -43,7 +43,7 @@ internal sealed record RenderSettings(AntiAliasing AntiAliasing, float? FixedSca
         }
 
         var software = IsSoftware(glRenderer);
-        var automatic = software ? AntiAliasing.Fxaa : AntiAliasing.Msaa4x;
+        var automatic = software ? AntiAliasing.Smooth : AntiAliasing.Msaa4x;
         var antiAliasing = Parse(
             settings,
             GameSettings.AntiAliasing,
@@ -52,6 +52,7 @@ internal sealed record RenderSettings(AntiAliasing AntiAliasing, float? FixedSca
             (Auto, automatic),
             ("off", AntiAliasing.Off),
             ("fxaa", AntiAliasing.Fxaa),
+            ("smooth", AntiAliasing.Smooth),
             ("msaa2x", AntiAliasing.Msaa2x),
             ("msaa4x", AntiAliasing.Msaa4x));
         var shadows = Parse(settings, GameSettings.Shadows, log, true, ("blob", true), ("off", false));
