@@ -6,12 +6,15 @@ namespace Emberwing.Bench;
 
 /// <summary>
 /// The window's frame time with the shipped render defaults against the reference path: the heaviest level and the
-/// Sandbox, each played at a fixed step for <see cref="Frames"/> frames, three runs each, interleaved so a change in
-/// the machine's load hits both alike. Runs the built game under Xvfb when there is no display.
+/// Sandbox at 1280x720 and 1920x1080, each played at a fixed step for <see cref="Frames"/> frames, three runs each,
+/// interleaved so a change in the machine's load hits both alike. One more run at full scale with FXAA gives the
+/// picture the shipped one is compared with (PSNR of the last frame, the same frame of the same fixed-step run).
+/// Runs the built game under Xvfb when there is no display.
 /// </summary>
 public static partial class RenderBench
 {
-    private const int Frames = 1500;
+    // Frame 600 of the autopilot is the picture the sharpness has been judged on before.
+    private const int Frames = 600;
     private const int Runs = 3;
 
     // Level 7 draws the most (measured with the reference path across the levels).
@@ -21,37 +24,51 @@ public static partial class RenderBench
         ("Sandbox", ["--scene", "Sandbox"]),
     ];
 
+    private static readonly string[] Sizes = ["1280x720", "1920x1080"];
+
     public static void Run()
     {
         var game = LocateGame();
-        Console.WriteLine($"render: {Environment.ProcessorCount} cores, load {File.ReadAllText("/proc/loadavg").Trim()} at start");
-        foreach (var (name, args) in Cases)
+        var pictures = Directory.CreateTempSubdirectory("emberwing-render-bench-");
+        Console.WriteLine($"render: {Environment.ProcessorCount} cores, load {Load()} at start; pictures in {pictures.FullName}");
+        foreach (var size in Sizes)
         {
-            var shipped = new List<Result>();
-            var reference = new List<Result>();
-            for (var run = 0; run < Runs; run++)
+            foreach (var (name, args) in Cases)
             {
-                shipped.Add(Play(game, args, []));
-                reference.Add(Play(game, args, ["--set", "RenderPreset=reference"]));
-            }
+                var shot = Path.Combine(pictures.FullName, $"{name.Replace(' ', '-')}-{size}");
+                string[] window = [.. args, "--set", $"WindowSize={size}"];
+                var shipped = new List<Result>();
+                var reference = new List<Result>();
+                for (var run = 0; run < Runs; run++)
+                {
+                    shipped.Add(Play(game, window, run == 0 ? ["--screenshot", shot + "-shipped.png"] : []));
+                    reference.Add(Play(game, window, ["--set", "RenderPreset=reference"]));
+                }
 
-            var shippedMedian = Median(shipped.Select(r => r.MedianMs));
-            var referenceMedian = Median(reference.Select(r => r.MedianMs));
-            Console.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"render {name}: {Frames} frames x {Runs} runs each; median frame shipped {shippedMedian:F2} ms ({1000 / shippedMedian:F0} fps), "
-                + $"reference {referenceMedian:F2} ms ({1000 / referenceMedian:F0} fps), ratio {referenceMedian / shippedMedian:F2}; "
-                + $"runs shipped [{Join(shipped)}] reference [{Join(reference)}]; drawing allocated {shipped.Max(r => r.DrawBytes):F1} bytes per frame at most; "
-                + $"first frame shown after {shipped.Max(r => r.FirstShownMs)} ms; load {File.ReadAllText("/proc/loadavg").Trim()}"));
+                Play(game, window, ["--set", "RenderScale=1", "--set", "AntiAliasing=fxaa", "--screenshot", shot + "-full.png"]);
+                var psnr = PngPicture.Read(shot + "-full.png").PsnrAgainst(PngPicture.Read(shot + "-shipped.png"));
+                var shippedMedian = Median(shipped.Select(r => r.MedianMs));
+                var referenceMedian = Median(reference.Select(r => r.MedianMs));
+                var typical = shipped.OrderBy(r => r.MedianMs).ElementAt(Runs / 2);
+                Console.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"render {name} {size}: {Frames} frames x {Runs} runs each; median frame shipped {shippedMedian:F2} ms ({1000 / shippedMedian:F0} fps), "
+                    + $"reference {referenceMedian:F2} ms ({1000 / referenceMedian:F0} fps), ratio {referenceMedian / shippedMedian:F2}; "
+                    + $"shipped render scale {typical.Scale}, triangles per frame shipped {typical.Triangles} reference {reference[0].Triangles}; "
+                    + $"PSNR against full scale {psnr:F1} dB; "
+                    + $"runs shipped [{Join(shipped)}] reference [{Join(reference)}]; allocating frames shipped [{string.Join("; ", shipped.Select(r => r.Allocations))}]; "
+                    + $"first frame shown after {shipped.Max(r => r.FirstShownMs)} ms; load {Load()}"));
+            }
         }
     }
 
     private static Result Play(string game, string[] args, string[] extra)
     {
-        string[] gameArgs = [game, .. args, "--fixed-step", "--uncapped", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--stats", .. extra];
+        var data = Directory.CreateTempSubdirectory("emberwing-render-run-");
+        string[] gameArgs = [game, .. args, "--fixed-step", "--uncapped", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--stats", "--data-dir", data.FullName, .. extra];
         var display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var info = new ProcessStartInfo(display ? "dotnet" : "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in display ? gameArgs : ["-a", "-s", "-screen 0 1280x720x24", "dotnet", .. gameArgs])
+        foreach (var arg in display ? gameArgs : ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", .. gameArgs])
         {
             info.ArgumentList.Add(arg);
         }
@@ -61,8 +78,10 @@ public static partial class RenderBench
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         _ = error.Result;
+        data.Delete(recursive: true);
         var stats = StatsLine().Match(output);
-        if (!stats.Success)
+        var render = RenderLine().Match(output);
+        if (!stats.Success || !render.Success)
         {
             throw new InvalidOperationException($"No frame stats from the game:\n{output}");
         }
@@ -70,9 +89,13 @@ public static partial class RenderBench
         var shown = FirstShownLine().Match(output);
         return new Result(
             double.Parse(stats.Groups["median"].Value, CultureInfo.InvariantCulture),
-            double.Parse(stats.Groups["draw"].Value, CultureInfo.InvariantCulture),
+            stats.Groups["allocations"].Value,
+            render.Groups["triangles"].Value,
+            render.Groups["scale"].Value,
             shown.Success ? int.Parse(shown.Groups["ms"].Value, CultureInfo.InvariantCulture) : -1);
     }
+
+    private static string Load() => File.ReadAllText("/proc/loadavg").Trim();
 
     private static string LocateGame()
     {
@@ -95,11 +118,14 @@ public static partial class RenderBench
     private static string Join(List<Result> results) =>
         string.Join(" ", results.Select(r => r.MedianMs.ToString("F2", CultureInfo.InvariantCulture)));
 
-    [GeneratedRegex(@"median frame (?<median>[0-9.]+) ms.*bytes in the whole frame, (?<draw>[0-9.]+) bytes in drawing")]
+    [GeneratedRegex(@"median frame (?<median>[0-9.]+) ms.*allocated per frame: (?<allocations>.*?\)); longest")]
     private static partial Regex StatsLine();
+
+    [GeneratedRegex(@"render stats: (?<triangles>[0-9]+) triangles.*render scale median (?<scale>[0-9.]+)")]
+    private static partial Regex RenderLine();
 
     [GeneratedRegex(@"First frame shown (?<ms>[0-9]+) ms")]
     private static partial Regex FirstShownLine();
 
-    private readonly record struct Result(double MedianMs, double DrawBytes, int FirstShownMs);
+    private readonly record struct Result(double MedianMs, string Allocations, string Triangles, string Scale, int FirstShownMs);
 }

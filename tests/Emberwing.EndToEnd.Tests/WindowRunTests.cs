@@ -92,6 +92,7 @@ public sealed class WindowRunTests : IDisposable
     [InlineData("RenderPreset=reference")]
     [InlineData("RenderPreset=shipped")]
     [InlineData("RenderScale=0.5")]
+    [InlineData("AntiAliasing=fxaa")]
     [InlineData("AntiAliasing=msaa4x")]
     [InlineData("AntiAliasing=off", "Shadows=off", "Culling=off")]
     public void Every_render_setting_draws_the_sky_the_lit_city_and_the_dragon(params string[] settings)

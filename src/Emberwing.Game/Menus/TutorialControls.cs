@@ -25,11 +25,31 @@ public sealed class TutorialControls : Component
 
     protected override void Update()
     {
-        Edge(0, Input.GetAxis("forward") != 0f, tutorial.CharacterMove);
-        Edge(1, Input.GetAxis("horizontal") != 0f, tutorial.CharacterRotate);
-        Edge(2, Input.GetAxis("Claw") == 1f, tutorial.PickUpCar);
-        Edge(3, Input.GetAxis("vertical") != 0f, tutorial.GunAimSet);
-        Edge(4, Input.GetAxis("Fire") == 1f, tutorial.ShootFire);
+        // Called directly rather than passed as delegates: a method group makes a new delegate on every call.
+        if (Edge(0, Input.GetAxis("forward") != 0f))
+        {
+            tutorial.CharacterMove();
+        }
+
+        if (Edge(1, Input.GetAxis("horizontal") != 0f))
+        {
+            tutorial.CharacterRotate();
+        }
+
+        if (Edge(2, Input.GetAxis("Claw") == 1f))
+        {
+            tutorial.PickUpCar();
+        }
+
+        if (Edge(3, Input.GetAxis("vertical") != 0f))
+        {
+            tutorial.GunAimSet();
+        }
+
+        if (Edge(4, Input.GetAxis("Fire") == 1f))
+        {
+            tutorial.ShootFire();
+        }
 
         var pad = Input.Gamepad.Buttons;
         if (Pressed(0, pad))
@@ -63,14 +83,12 @@ public sealed class TutorialControls : Component
         }
     }
 
-    private void Edge(int index, bool pushed, Action step)
+    /// <summary>True the frame the axis of <paramref name="index"/> is first pushed.</summary>
+    private bool Edge(int index, bool pushed)
     {
-        if (pushed && !_axisWasPushed[index])
-        {
-            step();
-        }
-
+        var first = pushed && !_axisWasPushed[index];
         _axisWasPushed[index] = pushed;
+        return first;
     }
 
     private bool Pressed(int hudStep, GamepadButtons pad)

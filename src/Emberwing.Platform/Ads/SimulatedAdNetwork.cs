@@ -280,8 +280,12 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             return;
         }
 
-        var batch = _raise.ToArray();
+        RaiseBatchOnWorker(_raise.ToArray());
         _raise.Clear();
+    }
+
+    // Apart from the check above: a lambda's captured variable is allocated on entry to the method that declares it.
+    private static void RaiseBatchOnWorker(Action[] batch) =>
         Task.Run(() =>
         {
             foreach (var raise in batch)
@@ -289,7 +293,6 @@ public sealed class SimulatedAdNetwork : IAdNetwork
                 raise();
             }
         }).GetAwaiter().GetResult();
-    }
 
     private void Hold()
     {

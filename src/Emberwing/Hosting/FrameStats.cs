@@ -27,6 +27,8 @@ internal sealed class FrameStats
     private long _drawBytes;
     private int _frames;
     private int _allocatingDraws;
+    private int _allocatingFrames;
+    private readonly (int Frame, long Bytes)[] _firstAllocatingDraws = new (int, long)[5];
     private double _firstFrame;
     private double _slowest;
     private int _slowestFrame;
@@ -69,8 +71,18 @@ internal sealed class FrameStats
         NoteLongest(milliseconds);
         _frameBytes += allocated;
         _drawBytes += _lastDrawBytes;
+        if (allocated > 0)
+        {
+            _allocatingFrames++;
+        }
+
         if (_lastDrawBytes > 0)
         {
+            if (_allocatingDraws < _firstAllocatingDraws.Length)
+            {
+                _firstAllocatingDraws[_allocatingDraws] = (_frames, _lastDrawBytes);
+            }
+
             _allocatingDraws++;
         }
     }
@@ -89,9 +101,16 @@ internal sealed class FrameStats
             CultureInfo.InvariantCulture,
             $"frame stats: {measured} frames measured after {WarmUpFrames} warm-up; median frame {median:F3} ms ({1000.0 / median:F0} fps); "
             + $"first frame {_firstFrame:F1} ms, slowest later frame {_slowest:F1} ms (frame {_slowestFrame}); "
-            + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing ({_allocatingDraws} frames allocated while drawing); "
+            + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing "
+            + $"({_allocatingFrames} frames allocated, {_allocatingDraws} of them while drawing{AllocatingDraws()}); "
             + $"longest frame by scene: {string.Join(", ", _longestPerScene.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Scene} {s.Milliseconds:F1} ms")))}");
     }
+
+    /// <summary>The first frames that allocated while drawing, as ": frame N (B bytes), ...", or nothing.</summary>
+    private string AllocatingDraws() =>
+        _allocatingDraws == 0
+            ? ""
+            : ": " + string.Join(", ", _firstAllocatingDraws.Take(Math.Min(_allocatingDraws, _firstAllocatingDraws.Length)).Select(f => $"frame {f.Frame} ({f.Bytes} B)"));
 
     /// <summary>The middle of the bin that holds the median frame.</summary>
     private double MedianMilliseconds()

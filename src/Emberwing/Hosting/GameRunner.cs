@@ -183,6 +183,10 @@ internal static class GameRunner
         if (stats is not null)
         {
             log.Info(stats.Report());
+            if (window is not null)
+            {
+                log.Info(window.RenderReport());
+            }
         }
 
         return window?.ScreenshotFailed == true ? FailedExitCode : 0;

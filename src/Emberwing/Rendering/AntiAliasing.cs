@@ -5,6 +5,9 @@ internal enum AntiAliasing
 {
     Off,
     Fxaa,
+
+    /// <summary>No pass of its own: the stretch over the window filters bilinearly, which softens the steps of a lower render scale.</summary>
+    Smooth,
     Msaa2x,
     Msaa4x,
 }

@@ -4,14 +4,15 @@ namespace Emberwing.Rendering;
 /// <remarks>
 /// It judges the median of each <see cref="Window"/> frames, so a single slow frame (a scene load, a collection)
 /// changes nothing. Too slow: it steps down one step. Fast enough: it steps up one step, but only when the next
-/// scale is predicted to stay well under the target, taking the cost to follow the pixel count. A scale that proved
+/// scale is predicted to stay under the target, taking half the frame to follow the pixel count (on a software
+/// renderer much of a frame is triangles and full-window passes, which the scale does not change). A scale that proved
 /// too slow is not tried again for <see cref="RetryFrames"/> frames, twice as long after each failed retry, so the
 /// scale never flickers between two steps; a load that lifts is still noticed.
 /// </remarks>
 internal sealed class RenderScaleController
 {
-    /// <summary>The frame time held: 120 frames per second.</summary>
-    public const double TargetMilliseconds = 8.3;
+    /// <summary>The frame time held: 144 frames per second.</summary>
+    public const double TargetMilliseconds = 6.9;
 
     /// <summary>One step of the scale.</summary>
     public const float Step = 0.05f;
@@ -23,7 +24,10 @@ internal sealed class RenderScaleController
     public const int RetryFrames = 1200;
 
     // Steps up only when the next scale is predicted to take at most this share of the target.
-    private const double Headroom = 0.85;
+    private const double Headroom = 0.9;
+
+    // The share of a frame taken to grow with the pixel count when predicting the next scale's cost.
+    private const double PixelShare = 0.5;
 
     private static readonly int TopLevel = (int)MathF.Round((1f - RenderSettings.MinScale) / Step);
 
@@ -69,7 +73,8 @@ internal sealed class RenderScaleController
         {
             // Pixels go with the square of the scale.
             var next = scale + Step;
-            if (median * (next / scale) * (next / scale) < TargetMilliseconds * Headroom)
+            var predicted = median * (1.0 - PixelShare + (PixelShare * (next / scale) * (next / scale)));
+            if (predicted < TargetMilliseconds * Headroom)
             {
                 _level++;
             }

@@ -39,6 +39,7 @@ internal sealed record RenderSettings(AntiAliasing AntiAliasing, float? FixedSca
             (Auto, null),
             ("off", AntiAliasing.Off),
             ("fxaa", AntiAliasing.Fxaa),
+            ("smooth", AntiAliasing.Smooth),
             ("msaa2x", AntiAliasing.Msaa2x),
             ("msaa4x", AntiAliasing.Msaa4x));
         var shadows = Parse(settings, DeclaredRenderSettings.Shadows, log, true, ("blob", true), ("off", false));
@@ -61,7 +62,7 @@ internal sealed record RenderSettings(AntiAliasing AntiAliasing, float? FixedSca
         }
 
         var software = IsSoftware(glRenderer);
-        var antiAliasing = request.AntiAliasing ?? (software ? AntiAliasing.Fxaa : AntiAliasing.Msaa4x);
+        var antiAliasing = request.AntiAliasing ?? (software ? AntiAliasing.Smooth : AntiAliasing.Msaa4x);
         var scale = request.FixedScale ?? (software ? null : 1f);
         return new RenderSettings(antiAliasing, scale, request.Shadows, request.Culling, Reference: false);
     }

@@ -10,12 +10,13 @@ namespace Emberwing.Rendering;
 /// The buffers have the window's size; a smaller scale draws into their lower-left part, so moving the scale
 /// allocates nothing (only a window resize does). With MSAA the world is drawn into a multisampled buffer that is
 /// resolved into the plain one. With FXAA the picture is smoothed at the render scale into a second buffer, and the
-/// stretch over the window (see <see cref="PresentShader"/>) keeps edges crisp. Both passes replace every pixel they
+/// stretch over the window (see <see cref="PresentShader"/>) keeps edges crisp; with the smooth stretch there is no
+/// second pass and no second buffer, the stretch itself filters bilinearly. Both passes replace every pixel they
 /// cover, so they draw with blending off.
 /// </remarks>
 internal sealed class WorldTarget : IDisposable
 {
-    private readonly PresentShader _present = new();
+    private readonly PresentShader _present;
     private readonly FxaaShader? _fxaa;
     private readonly int _samples;
     private readonly Log _log;
@@ -27,11 +28,12 @@ internal sealed class WorldTarget : IDisposable
     private int _drawnWidth;
     private int _drawnHeight;
 
-    /// <summary>Creates the target; <paramref name="samples"/> is 0 for no MSAA, <paramref name="fxaa"/> smooths the picture. Needs the window's GL context.</summary>
-    public WorldTarget(int samples, bool fxaa, Log log)
+    /// <summary>Creates the target; <paramref name="samples"/> is 0 for no MSAA, <paramref name="antiAliasing"/> picks FXAA or the smooth stretch. Needs the window's GL context.</summary>
+    public WorldTarget(int samples, AntiAliasing antiAliasing, Log log)
     {
         _samples = samples;
-        _fxaa = fxaa ? new FxaaShader() : null;
+        _fxaa = antiAliasing == AntiAliasing.Fxaa ? new FxaaShader() : null;
+        _present = new PresentShader(smooth: antiAliasing == AntiAliasing.Smooth);
         _log = log;
     }
 

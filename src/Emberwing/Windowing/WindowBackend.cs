@@ -36,6 +36,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     private readonly SceneRenderer _renderer;
     private readonly PerformanceOverlay _overlay;
     private readonly bool _uncapped;
+    private readonly RenderTally _tally = new();
     private DirectoryInfo? _raylibCopies;
     private long _lastFrame;
     private bool _minimized;
@@ -54,7 +55,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         // Only the reference path draws into the window's own buffer; every other path smooths edges off-screen.
         var request = RenderSettings.Read(settings, log);
         Raylib.SetConfigFlags(request.Reference ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        OpenWindow();
+        OpenWindow(WindowSize.Parse(settings[DeclaredRenderSettings.WindowSize], log));
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened; raylib's warnings above say why.");
@@ -145,6 +146,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         var worked = Stopwatch.GetElapsedTime(_lastFrame).TotalMilliseconds;
         _overlay.Measured(worked, Stopwatch.GetElapsedTime(presentStarted).TotalMilliseconds);
         _renderer.FrameTook(worked);
+        _tally.Add(_renderer.Counts, _renderer.Scale);
         if (!_drewFirstFrame)
         {
             _drewFirstFrame = true;
@@ -157,6 +159,9 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
             Raylib.WaitTime(FrameSeconds - (worked / 1000.0));
         }
     }
+
+    /// <summary>What the 3D world drew per frame over the run, and at which render scale.</summary>
+    public string RenderReport() => _tally.Report();
 
     /// <summary>Draws the final state once more and saves it when a screenshot was asked for.</summary>
     public void Finish(Engine engine)
@@ -186,14 +191,14 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     /// is current when the window opens. Opening it from a scratch directory (deleted on close) keeps those copies
     /// out of the player's folders; the game's own F12 screenshot goes to the data directory.
     /// </remarks>
-    private void OpenWindow()
+    private void OpenWindow((int Width, int Height) size)
     {
         _raylibCopies = Directory.CreateTempSubdirectory("emberwing-raylib-");
         var current = Directory.GetCurrentDirectory();
         Directory.SetCurrentDirectory(_raylibCopies.FullName);
         try
         {
-            Raylib.InitWindow(Width, Height, "Emberwing");
+            Raylib.InitWindow(size.Width, size.Height, "Emberwing");
         }
         finally
         {

@@ -20,12 +20,12 @@ public sealed class RenderSettingsTests
         Assert.Equal(software, RenderSettings.IsSoftware(renderer));
 
     [Fact]
-    public void The_defaults_smooth_with_fxaa_at_an_adaptive_scale_on_software_and_with_msaa_at_full_scale_on_a_gpu()
+    public void The_defaults_smooth_in_the_stretch_at_an_adaptive_scale_on_software_and_with_msaa_at_full_scale_on_a_gpu()
     {
         var (onSoftware, softwareWarnings) = Resolve(Software);
         var (onGpu, gpuWarnings) = Resolve(Hardware);
 
-        Assert.Equal(new RenderSettings(AntiAliasing.Fxaa, null, Shadows: true, Culling: true, Reference: false), onSoftware);
+        Assert.Equal(new RenderSettings(AntiAliasing.Smooth, null, Shadows: true, Culling: true, Reference: false), onSoftware);
         Assert.Equal(new RenderSettings(AntiAliasing.Msaa4x, 1f, Shadows: true, Culling: true, Reference: false), onGpu);
         Assert.Empty(softwareWarnings);
         Assert.Empty(gpuWarnings);
