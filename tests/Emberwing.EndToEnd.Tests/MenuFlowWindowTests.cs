@@ -53,7 +53,7 @@ public sealed class MenuFlowWindowTests : IDisposable
         Assert.True(splash.Count(380, 160, 900, 240, Orange) > 3000, "The splash shows the game's name in orange.");
         Assert.True(splash.Count(580, 300, 700, 420, p => p.R > 200 && p.G > 200 && p.B > 200) > 20, "The splash shows the busy indicator.");
         Assert.True(consent.Count(0, 0, 1280, 720, p => p.R > 200 && p.G is > 90 and < 170 && p.B < 80) > 2000, "The consent screen shows its orange Continue button and title.");
-        Assert.True(menu.Count(450, 252, 830, 304, p => p.R > 150 && p.G is > 60 and < 120 && p.B < 60) > 10000, "The menu shows the orange Play button.");
+        Assert.True(menu.Count(450, 230, 830, 280, p => p.R > 150 && p.G is > 60 and < 120 && p.B < 60) > 10000, "The menu shows the orange Play button.");
         Assert.True(menu.Count(450, 318, 830, 636, p => p.B > p.R + 10 && p.B > 80) > 20000, "The menu shows its five other buttons under Play.");
         Assert.True(levels.Count(542, 150, 738, 274, p => p.R is > 135 and < 175 && p.B is > 145 and < 185) > 800, "Level 3 shows its padlock.");
         Assert.True(levels.Count(114, 150, 310, 274, p => p.R > 200 && p.G > 200 && p.B > 190) > 300, "Level 1 shows its number and name.");

@@ -17,7 +17,8 @@ public sealed class PauseShortcut : Component
         // The help and settings panels close on Escape in the UI pass, before this runs: a press while one showed was its own.
         var helpWasShown = _helpWasShown;
         _helpWasShown = manager.HelpPanel.ActiveSelf || settingsPanel?.ActiveSelf == true;
-        if (!Input.GetKeyDown(Key.Escape) || helpWasShown || _helpWasShown || briefing.ActiveSelf || manager.isCompleted || manager.isOver
+        // Likewise a press a dialog took, such as the one that closed an ad shown at this pause: the pause panel stays.
+        if (!Input.GetKeyDown(Key.Escape) || Engine.EventSystem.CancelAnswered || helpWasShown || _helpWasShown || briefing.ActiveSelf || manager.isCompleted || manager.isOver
             || manager.pnPleaseWait.ActiveSelf || manager.viewingAd.ActiveSelf)
         {
             return;

@@ -50,6 +50,14 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>A child rectangle covering its parent except the top banner's space while a banner shows; screens with content at the top are laid out in it.</summary>
+    public static SceneObject BannerSafe(SceneObject parent, string name)
+    {
+        var o = Stretched(parent, name);
+        o.AddComponent<Ads.BannerInset>();
+        return o;
+    }
+
     /// <summary>Fills <paramref name="o"/>'s rectangle with a colour: a rounded rectangle, or the disc sprite.</summary>
     public static Image Paint(SceneObject o, ColorRgba color, float roundness = 0f, string? sprite = null)
     {
@@ -151,7 +159,7 @@ public static class UiKit
         var backdrop = Stretched(parent, name);
         Paint(backdrop, UiStyle.Backdrop).RaycastTarget = true;
         var frame = Place(backdrop, "Frame", Centre, Vector2.Zero, size + new Vector2(2f * UiStyle.BorderWidth));
-        Paint(frame, border.WithAlpha(0.6f), roundness: UiStyle.CardRoundness);
+        Paint(frame, border, roundness: UiStyle.CardRoundness);
         var card = Place(frame, "Box", Centre, Vector2.Zero, size);
         Paint(card, UiStyle.CardFace, roundness: UiStyle.CardRoundness);
         return card;

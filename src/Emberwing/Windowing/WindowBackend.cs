@@ -60,6 +60,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
 
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Install(log);
         Raylib.SetTargetFPS(0);
         var glRenderer = Gl.RendererName();
         var render = RenderSettings.Resolve(settings, glRenderer, log);

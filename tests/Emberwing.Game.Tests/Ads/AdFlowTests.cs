@@ -261,4 +261,45 @@ public sealed class AdFlowTests
         Assert.True(Game.Session.GameManager.instance.pnLevelComplete.ActiveSelf);
         Assert.Single(ads.Host.Analytics.Events, e => e.Values.Single().Value == "ADMOB_STATIC");
     }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("gamepad B")]
+    [InlineData("mouse")]
+    public void Escape_at_pause_shows_an_interstitial_and_closing_it_any_way_returns_to_the_pause_panel(string closeWith)
+    {
+        using var ads = AdsHost.Start(scene: "GamePlay");
+        ads.Host.StepFrames(1);
+        GameHost.CloseBriefing(ads.Host);
+        ads.UntilLoaded();
+        var manager = Game.Session.GameManager.instance!;
+
+        ads.Host.Press(Platform.Input.Key.Escape);
+        ads.Host.AdvanceSeconds(0.6);
+        Assert.Equal(FullScreenAdKind.Static, ads.Network.FullScreen!.Kind);
+
+        ads.Until(() => ads.Network.FullScreen is { CanClose: true }, "the ad may be closed");
+        switch (closeWith)
+        {
+            case "Escape":
+                ads.Host.Press(Platform.Input.Key.Escape);
+                break;
+            case "gamepad B":
+                ads.Host.Press(Platform.Input.GamepadButtons.B);
+                break;
+            default:
+                ads.Host.Click(ads.Network.CloseButton);
+                break;
+        }
+
+        ads.Host.StepFrames(2);
+        Assert.Null(ads.Network.FullScreen);
+        Assert.True(manager.pnPause.ActiveSelf, "The pause panel is back after the ad.");
+        Assert.False(manager.pnGamePlay.ActiveSelf);
+        Assert.Equal(0f, ads.Host.Engine.Time.TimeScale);
+
+        ads.Host.Press(Platform.Input.Key.Escape);
+        ads.Host.StepFrames(1);
+        Assert.True(manager.pnGamePlay.ActiveSelf, "The next Escape resumes.");
+    }
 }

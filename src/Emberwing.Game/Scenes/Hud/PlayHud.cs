@@ -37,7 +37,7 @@ internal static class PlayHud
         SceneObject canvas, SceneObject dragon, GameManager manager, FollowCameraBase camera, MissionUI briefing,
         out Image healthBar, out Radar radar, out HudControls controls)
     {
-        var panel = UiKit.Stretched(canvas, "GamePlay");
+        var panel = UiKit.BannerSafe(canvas, "GamePlay");
         healthBar = HealthBar(panel, out var healthButton);
         var (objective, objectiveButton) = ObjectiveLine(panel);
         var timer = Countdown(panel);

@@ -20,8 +20,9 @@ namespace Emberwing.Game.Scenes.Menus;
 /// </remarks>
 public static class MainMenuScreen
 {
-    private const float ColumnTop = 250f;
-    private const float MenuPitch = 66f;
+    // Compact enough that the column still clears the footer when a banner pushes the screen down.
+    private const float ColumnTop = 226f;
+    private const float MenuPitch = 64f;
     private static readonly Vector2 MenuButton = new(380, 56);
 
     /// <summary>Builds the scene.</summary>
@@ -67,8 +68,8 @@ public static class MainMenuScreen
 
     private static Button BuildMenu(SceneObject canvas, MainMenuUI menu, CrossPromo promo, string version)
     {
-        var screen = UiKit.Stretched(canvas, "Screen");
-        MenuArt.Logo(screen, new Vector2(0, 24), 0.9f);
+        var screen = UiKit.BannerSafe(canvas, "Screen");
+        MenuArt.Logo(screen, new Vector2(0, 24), 0.82f);
 
         // The column is authored off to the left and slides to the middle when the menu opens.
         var column = UiKit.Place(screen, "Buttons", UiKit.TopCentre, new Vector2(-1400, ColumnTop), new Vector2(MenuButton.X, 6 * MenuPitch));
@@ -85,9 +86,10 @@ public static class MainMenuScreen
         keys.Cancel = exit;
 
         UiKit.Label(screen, "Version", $"v{version}", UiKit.BottomLeft, new Vector2(20, -16), new Vector2(200, 24), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
-        UiKit.Label(
-            screen, "Hint", "Mouse, arrows or gamepad to choose  ·  Enter or A to select  ·  Esc or B to go back",
-            UiKit.BottomCentre, new Vector2(0, -16), new Vector2(900, 24), UiStyle.HintSize, UiStyle.TextDim);
+        // The footer sits on a dark pill of its own, so the skyline's lit windows never run through its words.
+        var footer = UiKit.Place(screen, "HintBackdrop", UiKit.BottomCentre, new Vector2(0, -12), new Vector2(900, 32));
+        UiKit.Paint(footer, UiStyle.Frame, roundness: 1f);
+        UiKit.Label(footer, "Hint", "Mouse, arrows or gamepad to choose  ·  Enter or A to select  ·  Esc or B to go back", UiKit.Centre, Vector2.Zero, new Vector2(880, 24), UiStyle.HintSize, UiStyle.TextLight);
 
         // The cross-promotion corner: the icon (hidden until a promo feed has given it a picture) and, above it, the
         // entry that opens the full promo card once that is ready. "More games" keeps opening the developer page.
