@@ -302,4 +302,26 @@ public sealed class AdFlowTests
         ads.Host.StepFrames(1);
         Assert.True(manager.pnGamePlay.ActiveSelf, "The next Escape resumes.");
     }
+
+    [Fact]
+    public void In_a_level_with_the_banner_showing_no_hud_control_lies_under_it()
+    {
+        using var ads = AdsHost.Start(scene: "GamePlay");
+        ads.Host.StepFrames(1);
+        GameHost.CloseBriefing(ads.Host);
+        ads.Until(() => ads.Adapter.bannerView is SimulatedBannerView { IsVisible: true } && BgManager.instance!.TopSpace > 0f, "the banner shows");
+        ads.Host.StepFrames(2);
+
+        var screen = ads.Host.Engine.Screen.Size;
+        var (at, size) = ((SimulatedBannerView)ads.Adapter.bannerView!).ScreenRect(screen);
+        var banner = new Platform.UI.UiRect(at, size);
+        var controls = Game.Session.GameManager.instance!.pnGamePlay.GetComponentsInChildren<Platform.UI.Selectable>()
+            .Where(c => c.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(controls);
+        Assert.All(controls, c =>
+        {
+            var rect = Platform.UI.UiLayout.ScreenRectOf(c.SceneObject, screen);
+            Assert.False(rect.Position.X < banner.Max.X && banner.Position.X < rect.Max.X && rect.Position.Y < banner.Max.Y && banner.Position.Y < rect.Max.Y, $"{c.SceneObject.Name} {rect} lies under the banner {banner}");
+        });
+    }
 }

@@ -17,8 +17,8 @@ internal static class LevelSelectionScreen
 
     private const int Columns = 5;
     // Tight enough that title, grid and Back still fit when a banner pushes the screen's top down.
-    private const float GridTop = 134f;
-    private static readonly Vector2 LevelButton = new(196, 124);
+    private const float GridTop = 130f;
+    private static readonly Vector2 LevelButton = new(196, 116);
     private static readonly Vector2 Gap = new(18, 14);
     private static readonly Vector2 SlideFrom = new(0, 70);
     private static readonly Vector2 BackPosition = new(-360, -45);
