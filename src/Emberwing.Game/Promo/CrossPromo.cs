@@ -90,7 +90,7 @@ public sealed class CrossPromo : RotatingPromo
     public void goPromoGame()
     {
         // The opener refuses and logs anything but an http or https address; the card closes either way.
-        Engine.Services.Urls.Open(link ?? "");
+        LinkNotice.Open(Engine, link ?? "");
         closePromoGame();
     }
 
