@@ -20,6 +20,9 @@ public sealed class DangerZone : Component
     public bool InTrigger;
     public bool callHealth;
 
+    /// <summary>What the game-over panel says when this gun empties the health bar.</summary>
+    public string cause = LossCauses.MachineGuns;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (!other.SceneObject.CompareTag(Tags.Player))
@@ -74,7 +77,7 @@ public sealed class DangerZone : Component
         else
         {
             gunfire.Enabled = false;
-            GameManager.instance?.GameOver();
+            GameManager.instance?.GameOver(cause);
         }
     }
 }

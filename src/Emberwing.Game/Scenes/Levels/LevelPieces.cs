@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Session;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Objectives;
 using Emberwing.Game.Population;
@@ -112,7 +113,7 @@ public static class LevelPieces
     }
 
     /// <summary>A police shooting position over <paramref name="center"/>: while the dragon is inside, rooftop rifles flash and cost a health step a second.</summary>
-    public static void RooftopRifles(SceneObject root, string name, Vector3 center, Vector3 size, SceneObject blood, LevelContext context)
+    public static void RooftopRifles(SceneObject root, string name, Vector3 center, Vector3 size, SceneObject blood, LevelContext context, string cause)
     {
         var zoneObject = root.CreateChild(name);
         zoneObject.Transform.Position = center;
@@ -135,6 +136,7 @@ public static class LevelPieces
         zone.police = flashes;
         zone.Soldier = flashes;
         zone.Dragon = context.Dragon.Transform;
+        zone.cause = cause;
     }
 
     /// <summary>A firing position that opens 2 s into the level and then costs a health step every 3 s while the dragon is inside.</summary>
@@ -144,6 +146,7 @@ public static class LevelPieces
         zoneObject.Transform.Position = center;
         StandingTrigger(zoneObject, size).Enabled = false;
         var zone = zoneObject.AddComponent<ShhotingTrigger>();
+        zone.cause = LossCauses.FiringPositions;
         zone.Healthbar = context.Healthbar;
         zone.blood = blood;
         zone.Soundtrigger = Gunfire(zoneObject, size);

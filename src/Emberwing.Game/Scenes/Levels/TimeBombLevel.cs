@@ -52,7 +52,7 @@ public static class TimeBombLevel
         LevelPieces.Goal(root.CreateChild("Goal"), context, "Fly to the red bomb crate");
         LevelPieces.ArrowAt(root, context, crate);
         LevelPieces.StoryLine(root, "The army hid a bomb in its own depot.");
-        LevelPieces.RooftopRifles(root, "Sentries", start + new Vector3(0f, 0f, -2f), new Vector3(14f, 12f, 22f), mission.pnBlood, context);
+        LevelPieces.RooftopRifles(root, "Sentries", start + new Vector3(0f, 0f, -2f), new Vector3(14f, 12f, 22f), mission.pnBlood, context, LossCauses.Sentries);
     }
 
     private static void Scenery(SceneObject depot, string name, Vector3 at, Vector3 size, ColorRgba color)
