@@ -1,4 +1,5 @@
 using Emberwing.Game.Session;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
 
@@ -33,7 +34,7 @@ public sealed class CountChild : Component
         {
             // The label reads the same every frame; writing it only when the count moves keeps the frame free of garbage.
             _shownTime = time;
-            timertext.Value = time + "sec";
+            timertext.Value = ClockText.Of(time);
         }
         if (citizen)
         {

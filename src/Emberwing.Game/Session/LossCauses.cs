@@ -24,8 +24,8 @@ public static class LossCauses
     /// <summary>The machine-gun nests wore the health down.</summary>
     public const string MachineGuns = "The machine guns shot the dragon down.";
 
-    /// <summary>The riflemen on the rooftops wore the health down.</summary>
-    public const string RooftopRifles = "The rooftop riflemen shot the dragon down.";
+    /// <summary>The police officers on the rooftops wore the health down.</summary>
+    public const string RooftopRifles = "The police officers on the rooftops shot the dragon down.";
 
     /// <summary>The sentries around the bomb wore the health down.</summary>
     public const string Sentries = "The sentries shot the dragon down.";

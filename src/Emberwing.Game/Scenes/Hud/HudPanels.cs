@@ -54,7 +54,21 @@ internal static class HudPanels
         DialogButton(box, 1, "Replay", "Replay", manager.btn_Replay, primary: false);
         DialogButton(box, 2, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false);
         next = nextButton.SceneObject;
+        manager.txtLevelCompleteLine = box.Transform.Find("Subtitle")!.SceneObject.GetComponent<Text>();
         return Finish(box, confirm: nextButton, cancel: null);
+    }
+
+    /// <summary>The closing panel after the last level: the city is the dragon's, the whole game's time, main menu (Enter) and replay.</summary>
+    public static SceneObject Ending(SceneObject canvas, GameManager manager)
+    {
+        var box = UiKit.Panel(canvas, "Ending", new Vector2(DialogWidth + 120, 176 + 60 + (2 * UiStyle.ButtonPitch)), "THE CITY IS YOURS", UiStyle.Accent, UiStyle.Accent);
+        UiKit.Label(box, "Subtitle", "Every level is won: no one in the city stands against the dragon.", UiKit.TopCentre, new Vector2(0, 98), new Vector2(DialogWidth + 60, 32), 22, UiStyle.TextDim);
+        manager.txtEndingTime = UiKit.Label(box, "Time", "", UiKit.TopCentre, new Vector2(0, 140), new Vector2(DialogWidth, 40), 30, UiStyle.TitleLight, bold: true);
+        var menu = DialogButton(box, 0, "MainMenu", "Main menu (Enter)", manager.btn_MainMenu, primary: true);
+        menu.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0, 60);
+        var replay = DialogButton(box, 1, "Replay", "Replay", manager.btn_Replay, primary: false);
+        replay.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0, 60);
+        return Finish(box, confirm: menu, cancel: null);
     }
 
     /// <summary>The game-over dialog: replay (Enter), main menu.</summary>
