@@ -124,16 +124,25 @@ public static class UiKit
     {
         var row = Place(parent, name, anchor, position, size);
         Label(row, "Label", label, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.X / 3f, size.Y), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Left);
-        var trackWidth = (size.X * 2f / 3f) - 16f;
-        var slider = Place(row, "Slider", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(trackWidth, MathF.Min(size.Y, 36f))).AddComponent<Slider>();
+        // The value reads at the track's right end, as a share of the slider's range ("80%").
+        var valueWidth = UiStyle.BodySize * 3.2f;
+        var trackWidth = (size.X * 2f / 3f) - 16f - valueWidth;
+        var readout = Label(row, "Value", "", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(valueWidth, size.Y), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Right);
+        var slider = Place(row, "Slider", new Vector2(1f, 0.5f), new Vector2(-valueWidth - 8f, 0f), new Vector2(trackWidth, MathF.Min(size.Y, 36f))).AddComponent<Slider>();
+        slider.OnValueChanged.AddListener(v => readout.Value = Percent(v));
         slider.TrackColor = UiStyle.Track;
         slider.FillColor = UiStyle.Accent;
         slider.KnobColor = UiStyle.TitleLight;
         slider.FocusColor = UiStyle.Focus;
         slider.Value = value;
+        readout.Value = Percent(slider.Value);
         slider.OnValueChanged.AddListener(onValueChanged);
         return slider;
     }
+
+    /// <summary>A 0..1 value as a whole percentage, "80%".</summary>
+    public static string Percent(float value) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)}%");
 
     /// <summary>A toggle with its label to the right of the box, starting at <paramref name="isOn"/>; a flip clicks.</summary>
     public static Toggle Toggle(

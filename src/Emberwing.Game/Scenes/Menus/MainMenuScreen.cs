@@ -112,7 +112,7 @@ public static class MainMenuScreen
 
     private static SceneObject RatePanel(SceneObject canvas, MainMenuUI menu)
     {
-        var box = UiKit.Panel(canvas, "RateUs", new Vector2(600, 340), "ENJOYING EMBERWING?", UiStyle.Accent, UiStyle.Accent);
+        var box = UiKit.Panel(canvas, "RateUs", new Vector2(760, 340), "ENJOYING EMBERWING?", UiStyle.Accent, UiStyle.Accent);
         UiKit.Label(box, "Subtitle", "A rating helps other players find the dragon.", UiKit.TopCentre, new Vector2(0, 98), new Vector2(540, 32), UiStyle.SubtitleSize, UiStyle.TextDim);
         var now = DialogButton(box, 0, "RateNow", "Rate now", UiStyle.PrimaryFace, menu.btn_rate_Now);
         var later = DialogButton(box, 1, "Later", "Later", UiStyle.ButtonFace, menu.btn_rate_Later);
@@ -123,9 +123,10 @@ public static class MainMenuScreen
     {
         var box = UiKit.Panel(canvas, "Exit", new Vector2(600, 340), "QUIT THE GAME?", UiStyle.TitleLight, UiStyle.Danger);
         UiKit.Label(box, "Subtitle", "Your progress is saved. The city will wait.", UiKit.TopCentre, new Vector2(0, 98), new Vector2(540, 32), UiStyle.SubtitleSize, UiStyle.TextDim);
-        var yes = DialogButton(box, 0, "Yes", "Quit", UiStyle.PrimaryFace, menu.btn_Exit_Yes);
-        var no = DialogButton(box, 1, "No", "Keep playing", UiStyle.ButtonFace, menu.btn_Exit_No);
-        return Hidden(UiKit.AsDialog(box, yes, no));
+        // Keep playing comes first and takes Enter and the focus: quitting is never the choice a stray key makes.
+        var no = DialogButton(box, 0, "No", "Keep playing", UiStyle.PrimaryFace, menu.btn_Exit_No);
+        DialogButton(box, 1, "Yes", "Quit", UiStyle.ButtonFace, menu.btn_Exit_Yes);
+        return Hidden(UiKit.AsDialog(box, no, no));
     }
 
     private static Button DialogButton(SceneObject box, int index, string name, string caption, Platform.Rendering.ColorRgba face, Action onClick) =>

@@ -63,7 +63,11 @@ public static class SettingsScreen
             UiKit.Label(right, $"{action} label", name, UiKit.TopLeft, new Vector2(0, y + 4), new Vector2(220, 32), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Left);
             var key = UiKit.Button(right, $"Key {action}", "", UiKit.TopRight, new Vector2(0, y), new Vector2(190, 40), UiStyle.ButtonFace, () => menu.Listen(action), fontSize: 20);
             menu.keyLabels[action] = key.SceneObject.FindChild("Caption")!.GetComponent<Text>()!;
+            menu.actionNames[action] = name;
         }
+
+        menu.rebindNotice = UiKit.Label(
+            right, "RebindNotice", "", UiKit.TopLeft, new Vector2(0, 42 + (KeyRows.Length * KeyPitch)), new Vector2(220, 32), UiStyle.HintSize, UiStyle.KeyText, alignment: TextAlignment.Left);
 
         UiKit.Button(right, "ResetKeys", "Default keys", UiKit.TopRight, new Vector2(0, 38 + (KeyRows.Length * KeyPitch)), new Vector2(190, 40), UiStyle.ButtonFace, menu.ResetKeys, fontSize: 20);
 
