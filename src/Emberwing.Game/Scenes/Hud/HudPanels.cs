@@ -1,4 +1,7 @@
 using System.Numerics;
+using Emberwing.Game.Menus;
+using Emberwing.Game.Options;
+using Emberwing.Game.Scenes.Menus;
 using Emberwing.Game.Session;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
@@ -15,13 +18,6 @@ namespace Emberwing.Game.Scenes.Hud;
 internal static class HudPanels
 {
     private const float DialogWidth = 600f;
-
-    private static readonly (string Key, string Action)[] KeyboardControls =
-    [
-        ("W / S", "Forward / back"), ("A / D", "Turn left / right"), ("Arrows", "Same as W A S D"),
-        ("E", "Take off, climb"), ("Q", "Descend, land"), ("Space", "Breathe fire"), ("F", "Claw"),
-        ("Esc", "Pause / resume"), ("Enter", "Dialog's main button"),
-    ];
 
     private static readonly (string Key, string Action)[] GamepadControls =
     [
@@ -86,14 +82,17 @@ internal static class HudPanels
     {
         var box = UiKit.Card(canvas, "Help", new Vector2(1080, 600), UiStyle.Accent);
         UiKit.Label(box, "Title", "CONTROLS", UiKit.TopCentre, new Vector2(0, 24), new Vector2(1000, 64), 50, UiStyle.Accent, bold: true);
-        Column(box, "Keyboard", "Keyboard", KeyboardControls, 40);
+        // The keyboard column names the keys as bound, read again each time the help opens.
+        var keyboard = Column(box, "Keyboard", "Keyboard", HelpScreen.KeyboardControls(PlayerOptions.Instance), 40);
         Column(box, "Gamepad", "Gamepad", GamepadControls, 380);
         Column(box, "Screen", "On screen", ScreenControls, 720);
         UiKit.Label(
             box, "Goal", "Destroy the level's targets before the police and the army wear your health down.",
             UiKit.BottomCentre, new Vector2(0, -104), new Vector2(1000, 30), 20, UiStyle.TextDim);
         var close = UiKit.Button(box, "Close", "Close (Enter / Esc)", UiKit.BottomCentre, new Vector2(0, -28), new Vector2(320, 62), UiStyle.PrimaryFace, manager.HideHelpPanel);
-        return Finish(box, confirm: close, cancel: close);
+        var panel = Finish(box, confirm: close, cancel: close);
+        panel.AddComponent<RefreshOnShow>().shown = () => HelpScreen.Fill(keyboard, HelpScreen.KeyboardControls(PlayerOptions.Instance));
+        return panel;
     }
 
     /// <summary>A full-screen veil with a message that takes every click and dialog key while it shows.</summary>
@@ -121,16 +120,18 @@ internal static class HudPanels
             box, name, caption, UiKit.TopCentre, new Vector2(0, 152 + (index * UiStyle.ButtonPitch)), UiStyle.ButtonSize,
             primary ? UiStyle.PrimaryFace : UiStyle.ButtonFace, onClick);
 
-    private static void Column(SceneObject box, string name, string heading, (string Key, string Action)[] rows, float left)
+    private static SceneObject Column(SceneObject box, string name, string heading, (string Key, string Action)[] rows, float left)
     {
         var column = UiKit.Place(box, name, Vector2.Zero, new Vector2(left, 110), new Vector2(320, 350));
         UiKit.Label(column, "Heading", heading, Vector2.Zero, Vector2.Zero, new Vector2(320, 34), 26, UiStyle.TitleLight, bold: true, TextAlignment.Left);
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = 46 + (i * 34);
+            var y = 46 + (i * 31);
             UiKit.Label(column, $"Key {i}", rows[i].Key, Vector2.Zero, new Vector2(0, y), new Vector2(112, 30), 19, UiStyle.KeyText, bold: true, TextAlignment.Left);
             UiKit.Label(column, $"Action {i}", rows[i].Action, Vector2.Zero, new Vector2(116, y), new Vector2(204, 30), 19, UiStyle.TextLight, alignment: TextAlignment.Left);
         }
+
+        return column;
     }
 
     /// <summary>Gives the panel its dialog keys and returns it hidden.</summary>
