@@ -15,10 +15,14 @@ public sealed class BombCountdown : Component
     private static readonly string[] Closer = [.. Enumerable.Range(0, MostMetres).Select(m => Line("Get clear of the bomb", m))];
     private static readonly string[] Clear = [.. Enumerable.Range(0, MostMetres).Select(m => Line("Clear of the bomb", m))];
 
-    public Text goalLine = null!;
-    public Text clock = null!;
-    public float fuseSeconds = 15f;
-    public float safeMetres = 8f;
+    /// <summary>The HUD's goal line, which says how far the dragon is.</summary>
+    public Text GoalLine = null!;
+    /// <summary>The HUD's time box, which counts down to the blast.</summary>
+    public Text Clock = null!;
+    /// <summary>From the bomb's setting to its blast.</summary>
+    public float FuseSeconds = 15f;
+    /// <summary>How far the dragon must be when it blows.</summary>
+    public float SafeMetres = 8f;
 
     private Transform? _dragon;
     private float _left;
@@ -28,8 +32,8 @@ public sealed class BombCountdown : Component
     protected override void Start()
     {
         _dragon = Engine.FindWithTag(Tags.Player)?.Transform;
-        _left = fuseSeconds;
-        clock.Transform.Parent!.SceneObject.SetActive(true);
+        _left = FuseSeconds;
+        Clock.Transform.Parent!.SceneObject.SetActive(true);
         Show();
     }
 
@@ -48,7 +52,7 @@ public sealed class BombCountdown : Component
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            clock.Value = ClockText.Of(seconds);
+            Clock.Value = ClockText.Of(seconds);
         }
 
         var distance = _dragon is null ? 0f : System.Numerics.Vector3.Distance(_dragon.Position, Transform.Position);
@@ -56,7 +60,7 @@ public sealed class BombCountdown : Component
         if (metres != _shownMetres)
         {
             _shownMetres = metres;
-            goalLine.Value = distance >= safeMetres ? Clear[metres] : Closer[metres];
+            GoalLine.Value = distance >= SafeMetres ? Clear[metres] : Closer[metres];
         }
     }
 }

@@ -77,8 +77,8 @@ public static class TimeBombLevel
                 .Build("time bomb"),
             0.6f);
         var countdown = bomb.AddComponent<BombCountdown>();
-        countdown.goalLine = context.Hud.Objective;
-        countdown.clock = context.Hud.Timer;
+        countdown.GoalLine = context.Hud.Objective;
+        countdown.Clock = context.Hud.Timer;
         return bomb;
     }
 
