@@ -1,5 +1,6 @@
 using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
+using Emberwing.Game.Ui;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.UI;
 
@@ -19,12 +20,14 @@ public sealed class GoalLineTests
         var pill = manager.pnGamePlay.FindChild("Objective")!;
         var line = pill.FindChild("Text")!.GetComponent<Text>()!;
         Assert.False(string.IsNullOrWhiteSpace(line.Value), $"Level {level}'s goal line is empty at its start.");
+        CaptionsStandClear(host, level);
 
         // Past any opening flight (which hides the whole HUD), the line is on screen.
         host.AdvanceSeconds(6);
         Assert.False(manager.isOver || manager.isCompleted, $"Level {level} ended on its own.");
         Assert.True(pill.ActiveInHierarchy, $"Level {level}'s goal line is hidden.");
         Assert.False(string.IsNullOrWhiteSpace(line.Value), $"Level {level}'s goal line is empty later on.");
+        CaptionsStandClear(host, level);
     }
 
     [Fact]
@@ -39,5 +42,39 @@ public sealed class GoalLineTests
         host.HoldKey(Platform.Input.Key.W);
         host.AdvanceSeconds(1);
         Assert.Null(host.Engine.Find("Instruction"));
+    }
+
+    [Fact]
+    public void In_level_11_the_landing_instruction_takes_the_place_of_the_story_line()
+    {
+        using var host = GameHost.Level(11);
+        host.StepFrames(10);
+        Assert.NotNull(host.Engine.Find("Story"));
+
+        host.Engine.Find("Checkpoint")!.Children.ToList().ForEach(jeep => host.Engine.Destroy(jeep));
+        Assert.True(host.RunUntil(() => host.Engine.Find("Landing instruction") is not null, 10));
+        Assert.Null(host.Engine.Find("Story"));
+        CaptionsStandClear(host, 11);
+    }
+
+    /// <summary>At most one caption shows, and it lies under no HUD control and not over the goal line.</summary>
+    private static void CaptionsStandClear(Platform.Hosting.HeadlessHost host, int level)
+    {
+        var screen = host.Engine.Screen.Size;
+        var captions = host.Engine.FindObjectsOfType<Caption>();
+        Assert.True(captions.Count <= 1, $"Level {level} shows {captions.Count} captions at once.");
+        var hud = GameManager.instance!.pnGamePlay;
+        var parts = hud.GetComponentsInChildren<Selectable>().Select(c => c.SceneObject).Append(hud.FindChild("Objective")!).Where(o => o.ActiveInHierarchy);
+        foreach (var caption in captions)
+        {
+            var box = UiLayout.ScreenRectOf(caption.SceneObject.Children[0], screen);
+            foreach (var part in parts)
+            {
+                var rect = UiLayout.ScreenRectOf(part, screen);
+                Assert.False(
+                    box.Position.X < rect.Max.X && rect.Position.X < box.Max.X && box.Position.Y < rect.Max.Y && rect.Position.Y < box.Max.Y,
+                    $"Level {level}'s caption {box} overlaps {part.Name} {rect}.");
+            }
+        }
     }
 }

@@ -5,6 +5,7 @@ using Emberwing.Game.Objectives;
 using Emberwing.Game.Population;
 using Emberwing.Game.Scenes.Models;
 using Emberwing.Game.Scenes.Sounds;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Paths;
 using Emberwing.Platform.Physics;
@@ -169,8 +170,9 @@ public static class LevelPieces
     {
         var canvasObject = root.CreateChild("Story");
         canvasObject.AddComponent<Canvas>().SortingOrder = -1;
+        canvasObject.AddComponent<Caption>();
         var panel = canvasObject.CreateChild("Story panel");
-        panel.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(760, 64));
+        panel.AddComponent<RectTransform>().Anchor(Caption.Anchor, Vector2.Zero, Caption.Size);
         var backdrop = panel.AddComponent<Image>();
         backdrop.Color = new ColorRgba(0, 0, 0, 150);
         backdrop.Roundness = 0.4f;
