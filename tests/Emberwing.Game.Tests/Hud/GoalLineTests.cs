@@ -1,7 +1,7 @@
 using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
-using Emberwing.Game.Ui;
 using Emberwing.Game.Tests.Fixtures;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Hud;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Emberwing.Game.Session;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Objectives;
 using Emberwing.Game.Population;
 using Emberwing.Game.Scenes.Models;
 using Emberwing.Game.Scenes.Sounds;
+using Emberwing.Game.Session;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Paths;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Emberwing.Game.Session;
 using Emberwing.Game.Objectives;
+using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 
 namespace Emberwing.Game.Scenes.Levels;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Emberwing.Game.Session;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Mathematics;
 
