@@ -126,9 +126,9 @@ internal static class HudPanels
         UiKit.Label(column, "Heading", heading, Vector2.Zero, Vector2.Zero, new Vector2(320, 34), 26, UiStyle.TitleLight, bold: true, TextAlignment.Left);
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = 46 + (i * 31);
-            UiKit.Label(column, $"Key {i}", rows[i].Key, Vector2.Zero, new Vector2(0, y), new Vector2(112, 30), 19, UiStyle.KeyText, bold: true, TextAlignment.Left);
-            UiKit.Label(column, $"Action {i}", rows[i].Action, Vector2.Zero, new Vector2(116, y), new Vector2(204, 30), 19, UiStyle.TextLight, alignment: TextAlignment.Left);
+            var y = 46 + (i * 28);
+            UiKit.Label(column, $"Key {i}", rows[i].Key, Vector2.Zero, new Vector2(0, y), new Vector2(112, 28), 19, UiStyle.KeyText, bold: true, TextAlignment.Left);
+            UiKit.Label(column, $"Action {i}", rows[i].Action, Vector2.Zero, new Vector2(116, y), new Vector2(204, 28), 19, UiStyle.TextLight, alignment: TextAlignment.Left);
         }
 
         return column;

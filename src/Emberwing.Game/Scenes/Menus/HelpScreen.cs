@@ -10,8 +10,8 @@ namespace Emberwing.Game.Scenes.Menus;
 /// <summary>Builds the menu's help screen: the goal of the game and the controls for keyboard (as bound), gamepad, screen and menus.</summary>
 internal static class HelpScreen
 {
-    private const int Rows = 10;
-    private const float RowPitch = 32f;
+    private const int Rows = 11;
+    private const float RowPitch = 30f;
 
     private static readonly (string Key, string Action)[] GamepadControls =
     [
@@ -63,7 +63,7 @@ internal static class HelpScreen
         [
             (Pair(ControlAction.Forward, ControlAction.Back), "Forward / back"), (Pair(ControlAction.TurnLeft, ControlAction.TurnRight), "Turn left / right"),
             ("Arrows", "Walk and turn too"), (Pair(climb, descend), "Climb / descend"), (KeyNames.Of(options.KeyFor(ControlAction.Fire)), "Breathe fire"),
-            (KeyNames.Of(options.KeyFor(ControlAction.Claw)), "Claw"), ("M", "Mission briefing"), ("Esc", "Pause, resume"), ("Enter", "Dialog's main button"), ("F11", "Full screen"),
+            (KeyNames.Of(options.KeyFor(ControlAction.Claw)), "Claw"), ("M", "Mission briefing"), ("H / O / R", "Health, goal, radar"), ("Esc", "Pause, resume"), ("Enter", "Dialog's main button"), ("F11", "Full screen"),
         ];
     }
 
