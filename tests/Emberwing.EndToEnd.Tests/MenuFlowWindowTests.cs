@@ -26,7 +26,7 @@ public sealed class MenuFlowWindowTests : IDisposable
 
         game.WaitFor("Scene 'MainMenu' loaded.");
         shots.Until( // the buttons slide in
-            s => s.Count(450, 252, 830, 304, p => p.R > 150 && p.G is > 60 and < 120 && p.B < 60) > 10000
+            s => s.Count(450, 230, 830, 280, p => p.R > 150 && p.G is > 60 and < 120 && p.B < 60) > 10000
                 && s.Count(450, 318, 830, 636, p => p.B > p.R + 10 && p.B > 80) > 20000,
             "the menu's orange Play button over its five other buttons");
 

@@ -93,6 +93,26 @@ internal sealed partial class VirtualDisplay : IDisposable
         _ = XFlush(_connection);
     }
 
+    /// <summary>Clicks the left button at (<paramref name="x"/>, <paramref name="y"/>) with press and release sent together, as a touchpad tap or a synthetic click arrives: both between two frames.</summary>
+    public void QuickClick(int x, int y)
+    {
+        _ = XTestFakeMotionEvent(_connection, -1, x, y, 0);
+        _ = XFlush(_connection);
+        Thread.Sleep(80);
+        _ = XTestFakeButtonEvent(_connection, 1, 1, 0);
+        _ = XTestFakeButtonEvent(_connection, 1, 0, 0);
+        _ = XFlush(_connection);
+    }
+
+    /// <summary>Presses and releases the key named by its X keysym together, so both arrive between two frames.</summary>
+    public void QuickPress(string keysym)
+    {
+        var code = XKeysymToKeycode(_connection, XStringToKeysym(keysym));
+        _ = XTestFakeKeyEvent(_connection, code, 1, 0);
+        _ = XTestFakeKeyEvent(_connection, code, 0, 0);
+        _ = XFlush(_connection);
+    }
+
     public void Dispose()
     {
         _ = XCloseDisplay(_connection);

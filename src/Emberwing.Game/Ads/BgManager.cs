@@ -26,6 +26,12 @@ public sealed class BgManager : Component
 
     private Canvas? _canvas;
 
+    /// <summary>The height in window pixels that the banner and its backdrop take at the top of the screen; 0 while none shows there.</summary>
+    public float TopSpace =>
+        rectTransformTop.SceneObject.ActiveSelf ? rectTransformTop.SizeDelta.Y
+        : rectTransformTopRight.SceneObject.ActiveSelf ? rectTransformTopRight.SizeDelta.Y
+        : 0f;
+
     public void SetPosition(float bannerWith, float bannerHeigt, AdPosition adPosition)
     {
         HideBg();

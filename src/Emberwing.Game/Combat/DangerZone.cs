@@ -20,6 +20,8 @@ public sealed class DangerZone : Component
     public bool InTrigger;
     public bool callHealth;
 
+    /// <summary>What the game-over panel says when this gun empties the health bar.</summary>
+    public string cause = LossCauses.MachineGuns;
     private bool _cycling;
 
     protected override void OnTriggerStay(Collider other)
@@ -87,7 +89,7 @@ public sealed class DangerZone : Component
         else
         {
             gunfire.Enabled = false;
-            GameManager.instance?.GameOver();
+            GameManager.instance?.GameOver(cause);
         }
     }
 }

@@ -14,6 +14,9 @@ public sealed class ShhotingTrigger : Component
     public SceneObject Soundtrigger = null!;
     public bool inTrigger;
 
+    /// <summary>What the game-over panel says when this position empties the health bar.</summary>
+    public string cause = LossCauses.Fallen;
+
     protected override void Start()
     {
         inTrigger = false;
@@ -57,7 +60,7 @@ public sealed class ShhotingTrigger : Component
     {
         if (Combat.Health.IsEmpty(Healthbar))
         {
-            GameManager.instance?.GameOver();
+            GameManager.instance?.GameOver(cause);
             Soundtrigger.SetActive(false);
         }
     }

@@ -22,6 +22,9 @@ public sealed class ShootingTrigger : Component
     public bool inTrigger;
     public bool useLookat;
 
+    /// <summary>What the game-over panel says when this position empties the health bar.</summary>
+    public string cause = LossCauses.Fallen;
+
     protected override void Start()
     {
         inTrigger = false;
@@ -94,7 +97,7 @@ public sealed class ShootingTrigger : Component
         }
 
         Soundtrigger.SetActive(false);
-        GameManager.instance?.GameOver();
+        GameManager.instance?.GameOver(cause);
         Soldier.Transform.LookAt(useLookat ? Dragon.Position : Transform.Position);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberwing.Game.Ads;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
@@ -96,7 +97,7 @@ public sealed class MainMenuUI : Component
     public void btn_More_Fun()
     {
         PlaySound();
-        Engine.Services.Urls.Open(StoreLinks.DeveloperPage(Engine.Settings));
+        LinkNotice.Open(Engine, StoreLinks.DeveloperPage(Engine.Settings));
     }
 
     /// <summary>Opens the rating request from the menu's own button.</summary>
@@ -110,7 +111,7 @@ public sealed class MainMenuUI : Component
     public void btn_rate_Now()
     {
         PlaySound();
-        Engine.Services.Urls.Open(StoreLinks.GamePage(Engine.Settings));
+        LinkNotice.Open(Engine, StoreLinks.GamePage(Engine.Settings));
         rate_Us_Panel.SetActive(false);
         MainMenu.Enabled = true;
     }

@@ -28,6 +28,12 @@ public sealed class SettingsMenu : Component
     /// <summary>The tabs' faces, in the order of <see cref="pages"/>; the open section's is lit.</summary>
     public List<Image> tabFaces = [];
 
+    /// <summary>The line that says which action gave up its key to a rebinding ("Claw moved to Space").</summary>
+    public Text? rebindNotice;
+
+    /// <summary>The names the screen gives the actions, for <see cref="rebindNotice"/>.</summary>
+    public Dictionary<ControlAction, string> actionNames = [];
+
     /// <summary>Puts the stored options on the sliders and toggles each time the screen opens.</summary>
     public Action<PlayerOptions>? show;
 
@@ -40,6 +46,11 @@ public sealed class SettingsMenu : Component
     {
         Options.Fullscreen = Engine.Screen.Fullscreen;
         show?.Invoke(Options);
+        if (rebindNotice is not null)
+        {
+            rebindNotice.Value = "";
+        }
+
         ShowPage(0);
         RefreshLabels();
     }
@@ -66,8 +77,21 @@ public sealed class SettingsMenu : Component
 
         foreach (var key in AllKeys)
         {
-            if (Input.GetKeyDown(key) && Options.Bind(action, key))
+            if (!Input.GetKeyDown(key))
             {
+                continue;
+            }
+
+            var had = ActionOn(key);
+            var oldKey = Options.KeyFor(action);
+            if (Options.Bind(action, key))
+            {
+                // A key another action had swaps over; say so, rather than leave that action silently on a new key.
+                if (rebindNotice is not null)
+                {
+                    rebindNotice.Value = had is { } other && other != action ? $"{NameOf(other)} moved to {KeyNames.Of(oldKey)}" : "";
+                }
+
                 StopListening();
                 RefreshLabels();
                 return;
@@ -174,6 +198,21 @@ public sealed class SettingsMenu : Component
 
         return 0;
     }
+
+    private static ControlAction? ActionOn(Key key)
+    {
+        foreach (var action in Enum.GetValues<ControlAction>())
+        {
+            if (Options.KeyFor(action) == key)
+            {
+                return action;
+            }
+        }
+
+        return null;
+    }
+
+    private string NameOf(ControlAction action) => actionNames.TryGetValue(action, out var name) ? name : action.ToString();
 
     private static int Percent(float value) => (int)MathF.Round(value * 100f);
 

@@ -1,5 +1,6 @@
 using Emberwing.Game.Options;
 using Emberwing.Game.Session;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
 
@@ -35,7 +36,7 @@ public sealed class CountChild : Component
         {
             // The label reads the same every frame; writing it only when the count moves keeps the frame free of garbage.
             _shownTime = time;
-            timertext.Value = time + "sec";
+            timertext.Value = ClockText.Of(time);
         }
         if (citizen)
         {

@@ -3,10 +3,12 @@ using Emberwing.Game.Combat;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Routines;
+using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Objectives;
 
 /// <summary>The training level: an opening camera flight over the ground, then a win 3 s after the fifth dummy burns.</summary>
+/// <remarks>Its goal line counts the burnt dummies; the opening caption goes once the dragon has moved off its start.</remarks>
 public sealed class Level2 : Component
 {
     /// <summary>The latest copy of the burnt-dummy count.</summary>
@@ -16,18 +18,36 @@ public sealed class Level2 : Component
     public SceneObject OrigCamera = null!;
     public SceneObject QueenInstruction = null!;
     public SceneObject controls = null!;
+    public Text? goalLine;
+    public Transform? dragon;
+
+    private const float MovedDistance = 1f;
+    private int _shown = -1;
+    private System.Numerics.Vector3 _start;
 
     protected override void Start()
     {
         // Each attempt counts its own dummies: a count left at 5 or more by an earlier attempt would never equal 5 again.
         ParticleSystemHandle.NoOfDummies = 0;
         controls.SetActive(false);
+        _start = dragon?.Position ?? default;
         StartCoroutine(StartingAnimation());
     }
 
     protected override void Update()
     {
         dummies = ParticleSystemHandle.NoOfDummies;
+        if (goalLine is not null && dummies != _shown)
+        {
+            _shown = dummies;
+            goalLine.Value = $"Dummies burnt  {Math.Min(dummies, 5)} / 5";
+        }
+
+        if (QueenInstruction.ActiveSelf && dragon is not null && System.Numerics.Vector3.Distance(dragon.Position, _start) > MovedDistance)
+        {
+            QueenInstruction.SetActive(false);
+        }
+
         if (dummies == 5)
         {
             StartCoroutine(CompleteMyLevel());

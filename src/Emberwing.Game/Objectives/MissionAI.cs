@@ -3,6 +3,7 @@ using System.Numerics;
 using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Routines;
@@ -100,7 +101,7 @@ public sealed class MissionAI : Component
     public void timeClock()
     {
         timer--;
-        txtTimer.Value = timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txtTimer.Value = ClockText.Of(timer);
         if (timer <= 0)
         {
             Session?.GameOver(LossCauses.TimeUp);
@@ -139,6 +140,8 @@ public sealed class MissionAI : Component
     {
         txtTimer.Transform.Parent!.SceneObject.SetActive(true);
         timer = DifficultyRules.Seconds(seconds);
+        // The display shows the full time from the start, not an empty box until the first tick.
+        txtTimer.Value = ClockText.Of(timer);
         InvokeRepeating(nameof(timeClock), 2f, 1f);
     }
 

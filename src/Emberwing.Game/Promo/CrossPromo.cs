@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Emberwing.Game.Ads;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Scenes;
@@ -50,6 +51,8 @@ public sealed class CrossPromo : RotatingPromo
         return promo;
     }
 
+    private bool _bannerWasShown;
+
     /// <summary>True once a feed was read and the picked game's picture has arrived: <see cref="showOstriAds"/> would show the card.</summary>
     public bool IsReady => network && thisCanv is not null && www is { IsDone: true, Texture: not null };
 
@@ -68,6 +71,13 @@ public sealed class CrossPromo : RotatingPromo
             return;
         }
 
+        // The card covers the whole screen, so the banner steps aside while it shows and comes back after.
+        _bannerWasShown = BgManager.instance is { TopSpace: > 0f };
+        if (_bannerWasShown)
+        {
+            AdsManager.instance?.RemoveBanner();
+        }
+
         thisCanv.Enabled = true;
         if (imgPromo512 is not null)
         {
@@ -80,7 +90,7 @@ public sealed class CrossPromo : RotatingPromo
     public void goPromoGame()
     {
         // The opener refuses and logs anything but an http or https address; the card closes either way.
-        Engine.Services.Urls.Open(link ?? "");
+        LinkNotice.Open(Engine, link ?? "");
         closePromoGame();
     }
 
@@ -90,6 +100,12 @@ public sealed class CrossPromo : RotatingPromo
         if (thisCanv is not null)
         {
             thisCanv.Enabled = false;
+        }
+
+        if (_bannerWasShown)
+        {
+            _bannerWasShown = false;
+            AdsManager.instance?.RequestBanner();
         }
 
         StartCoroutine(Prepare());

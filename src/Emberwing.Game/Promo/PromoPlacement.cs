@@ -1,4 +1,5 @@
 using System.Collections;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Services;
 using Emberwing.Platform.UI;
@@ -22,7 +23,7 @@ public abstract class PromoPlacement : RotatingPromo
     public void goPromoGame()
     {
         // The opener refuses and logs anything but an http or https address; the next game is prepared either way.
-        Engine.Services.Urls.Open(link ?? "");
+        LinkNotice.Open(Engine, link ?? "");
         StartCoroutine(Prepare());
     }
 

@@ -1,5 +1,6 @@
 using Emberwing.Game.Ads;
 using Emberwing.Game.Configuration;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 
 namespace Emberwing.Game.Services;
@@ -20,7 +21,7 @@ public sealed class PrivacyPolicyController : Component
 
     public void OnClickQuitButton() => Engine.Quit();
 
-    public void OnClickPrivayButton() => Engine.Services.Urls.Open(PrivacyPolicyLink);
+    public void OnClickPrivayButton() => LinkNotice.Open(Engine, PrivacyPolicyLink);
 
     protected override void Start()
     {

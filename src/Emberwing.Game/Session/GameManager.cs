@@ -4,6 +4,7 @@ using Emberwing.Game.Combat;
 using Emberwing.Game.Options;
 using Emberwing.Game.Promo;
 using Emberwing.Game.Scenes;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Routines;
 using Emberwing.Platform.UI;
@@ -35,6 +36,21 @@ public sealed class GameManager : Component
 
     /// <summary>The HUD health bar, read for the health left when the level is won.</summary>
     public Image? healthBar;
+
+    /// <summary>The completion panel's line under its title, set to the level's own win line.</summary>
+    public Text? txtLevelCompleteLine;
+
+    /// <summary>Each level's win line, level N at index N - 1.</summary>
+    public IReadOnlyList<string> winLines = [];
+
+    /// <summary>The closing panel shown instead of the completion panel when the last level is won.</summary>
+    public SceneObject? pnEnding;
+
+    /// <summary>The ending's line giving the whole game's time.</summary>
+    public Text? txtEndingTime;
+
+    /// <summary>The stored key of the seconds the player took to win each level the first time, summed over the game.</summary>
+    public const string TotalSecondsKey = "totalSeconds";
 
     /// <summary>The promo card offered after a completed level when no interstitial takes that moment.</summary>
     public CrossPromo? promo;
@@ -232,15 +248,45 @@ public sealed class GameManager : Component
     {
         Log.Info("Level Complete");
         var preferences = Preferences.Instance;
-        if (preferences.Level == preferences.LevelUnlock && preferences.LevelUnlock < LevelCount)
+        var firstWin = preferences.Level == preferences.LevelUnlock;
+        if (firstWin && preferences.LevelUnlock < LevelCount)
         {
             preferences.LevelUnlock++;
         }
 
         RecordRun(preferences);
+
+        var total = Engine.Store.GetInt(TotalSecondsKey);
+        if (firstWin)
+        {
+            total += (int)Math.Round(Time.TimePrecise - _startedAt);
+            Engine.Store.SetInt(TotalSecondsKey, total);
+            Engine.Store.Save();
+        }
+
+        if (txtLevelCompleteLine is not null && preferences.Level >= 1 && preferences.Level <= winLines.Count)
+        {
+            txtLevelCompleteLine.Value = winLines[preferences.Level - 1];
+        }
+
         pnGamePlay.SetActive(false);
-        pnLevelComplete.SetActive(true);
-        if (preferences.Level >= LevelCount)
+        var last = preferences.Level >= LevelCount;
+        if (last && pnEnding is not null)
+        {
+            // The game's end: the city is the dragon's, with the whole game's time and the way back to the menu.
+            if (txtEndingTime is not null)
+            {
+                txtEndingTime.Value = "Total time  " + ClockText.Of(total);
+            }
+
+            pnEnding.SetActive(true);
+        }
+        else
+        {
+            pnLevelComplete.SetActive(true);
+        }
+
+        if (last)
         {
             nextButton.SetActive(false);
         }

@@ -28,7 +28,8 @@ public sealed class PauseShortcut : Component
         // The help and settings panels close on Escape or B in the UI pass, before this runs: a press while one showed was its own.
         var helpWasShown = _helpWasShown;
         _helpWasShown = manager.HelpPanel.ActiveSelf || settingsPanel?.ActiveSelf == true;
-        if (helpWasShown || _helpWasShown || !CanPause)
+        // Likewise a press a dialog took, such as the one that closed an ad shown at this pause: the pause panel stays.
+        if (Engine.EventSystem.CancelAnswered || helpWasShown || _helpWasShown || !CanPause)
         {
             return;
         }

@@ -50,6 +50,14 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>A child rectangle covering its parent except the top banner's space while a banner shows; screens with content at the top are laid out in it.</summary>
+    public static SceneObject BannerSafe(SceneObject parent, string name)
+    {
+        var o = Stretched(parent, name);
+        o.AddComponent<Ads.BannerInset>();
+        return o;
+    }
+
     /// <summary>Fills <paramref name="o"/>'s rectangle with a colour: a rounded rectangle, or the disc sprite.</summary>
     public static Image Paint(SceneObject o, ColorRgba color, float roundness = 0f, string? sprite = null)
     {
@@ -116,16 +124,25 @@ public static class UiKit
     {
         var row = Place(parent, name, anchor, position, size);
         Label(row, "Label", label, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.X / 3f, size.Y), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Left);
-        var trackWidth = (size.X * 2f / 3f) - 16f;
-        var slider = Place(row, "Slider", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(trackWidth, MathF.Min(size.Y, 36f))).AddComponent<Slider>();
+        // The value reads at the track's right end, as a share of the slider's range ("80%").
+        var valueWidth = UiStyle.BodySize * 3.2f;
+        var trackWidth = (size.X * 2f / 3f) - 16f - valueWidth;
+        var readout = Label(row, "Value", "", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(valueWidth, size.Y), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Right);
+        var slider = Place(row, "Slider", new Vector2(1f, 0.5f), new Vector2(-valueWidth - 8f, 0f), new Vector2(trackWidth, MathF.Min(size.Y, 36f))).AddComponent<Slider>();
+        slider.OnValueChanged.AddListener(v => readout.Value = Percent(v));
         slider.TrackColor = UiStyle.Track;
         slider.FillColor = UiStyle.Accent;
         slider.KnobColor = UiStyle.TitleLight;
         slider.FocusColor = UiStyle.Focus;
         slider.Value = value;
+        readout.Value = Percent(slider.Value);
         slider.OnValueChanged.AddListener(onValueChanged);
         return slider;
     }
+
+    /// <summary>A 0..1 value as a whole percentage, "80%".</summary>
+    public static string Percent(float value) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f)}%");
 
     /// <summary>A toggle with its label to the right of the box, starting at <paramref name="isOn"/>; a flip clicks.</summary>
     public static Toggle Toggle(
@@ -151,7 +168,7 @@ public static class UiKit
         var backdrop = Stretched(parent, name);
         Paint(backdrop, UiStyle.Backdrop).RaycastTarget = true;
         var frame = Place(backdrop, "Frame", Centre, Vector2.Zero, size + new Vector2(2f * UiStyle.BorderWidth));
-        Paint(frame, border.WithAlpha(0.6f), roundness: UiStyle.CardRoundness);
+        Paint(frame, border, roundness: UiStyle.CardRoundness);
         var card = Place(frame, "Box", Centre, Vector2.Zero, size);
         Paint(card, UiStyle.CardFace, roundness: UiStyle.CardRoundness);
         return card;

@@ -3,17 +3,17 @@ using Emberwing.Platform.Rendering;
 
 namespace Emberwing.Game.Ui;
 
-/// <summary>The screens' look: dark translucent surfaces, warm accents, light text that reads over the city, and the common sizes.</summary>
+/// <summary>The screens' look: opaque dark panels over a dimmed game, warm accents, light text that reads over the city, and the common sizes.</summary>
 public static class UiStyle
 {
-    /// <summary>The dimming behind a dialog.</summary>
-    public static readonly ColorRgba Backdrop = new(6, 4, 10, 150);
+    /// <summary>The dimming behind a dialog: what is behind stays visible but plainly out of play.</summary>
+    public static readonly ColorRgba Backdrop = new(6, 4, 10, 185);
 
     /// <summary>The near-opaque cover of a "please wait" veil.</summary>
     public static readonly ColorRgba Veil = new(10, 8, 14, 225);
 
-    /// <summary>A dialog card's face.</summary>
-    public static readonly ColorRgba CardFace = new(22, 20, 30, 235);
+    /// <summary>A dialog card's face; opaque, so nothing behind it reads through its text.</summary>
+    public static readonly ColorRgba CardFace = new(22, 20, 30);
 
     /// <summary>A dark pill or frame behind small HUD text.</summary>
     public static readonly ColorRgba Frame = new(14, 12, 20, 185);
@@ -37,16 +37,16 @@ public static class UiStyle
     public static readonly ColorRgba KeyText = new(255, 196, 120);
 
     /// <summary>An ordinary button's face.</summary>
-    public static readonly ColorRgba ButtonFace = new(78, 84, 104, 240);
+    public static readonly ColorRgba ButtonFace = new(78, 84, 104);
 
     /// <summary>The main choice's button face.</summary>
-    public static readonly ColorRgba PrimaryFace = new(214, 104, 28, 245);
+    public static readonly ColorRgba PrimaryFace = new(214, 104, 28);
 
     /// <summary>A round icon button's face over the game.</summary>
     public static readonly ColorRgba RoundFace = new(20, 18, 28, 170);
 
     /// <summary>A slider's empty track and a toggle's box.</summary>
-    public static readonly ColorRgba Track = new(50, 46, 62, 235);
+    public static readonly ColorRgba Track = new(50, 46, 62);
 
     /// <summary>The keyboard and gamepad focus ring: a pale gold that stands apart from the orange faces and from hover.</summary>
     public static readonly ColorRgba Focus = new(255, 226, 120);

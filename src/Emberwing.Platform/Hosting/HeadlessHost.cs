@@ -162,6 +162,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Moves the pointer to <paramref name="point"/> from the next frame on, held or not as it was.</summary>
     public void PointerMove(Vector2 point) => SetPointer(point, _pointerHeld);
 
+    /// <summary>Taps at <paramref name="point"/> as a quick click does: pressed and released again before the next frame, with the pointer up in it.</summary>
+    public void Tap(Vector2 point)
+    {
+        SetPointer(point, false);
+        Engine.Input.Frame.QueuePointerPress();
+    }
+
     /// <summary>Clicks the centre of <paramref name="button"/>'s rectangle: pointer down for one frame, then up for one frame.</summary>
     public void Click(Button button)
     {

@@ -22,6 +22,7 @@ public sealed class InputState
     private readonly List<IAxisSource> _sources = [];
     private Vector2 _rawPointerPosition;
     private bool _rawPointerHeld;
+    private bool _queuedPointerPress;
 
     /// <summary>An axis counts as pressed for <see cref="GetButtonDown"/> from this strength on.</summary>
     public const float ButtonThreshold = 0.5f;
@@ -103,10 +104,21 @@ public sealed class InputState
             _wasHeld[i] = _held[i];
         }
 
+        PointerPosition = _rawPointerPosition;
+        if (_queuedPointerPress)
+        {
+            // A press reported as an event counts even if the button is already up again: this frame sees it go
+            // down, the next one sees it go up. One pressed again before the last press was seen to end ends first.
+            PointerPressed = !PointerHeld;
+            PointerReleased = PointerHeld;
+            PointerHeld = !PointerHeld;
+            _queuedPointerPress = PointerReleased;
+            return;
+        }
+
         PointerPressed = _rawPointerHeld && !PointerHeld;
         PointerReleased = !_rawPointerHeld && PointerHeld;
         PointerHeld = _rawPointerHeld;
-        PointerPosition = _rawPointerPosition;
     }
 
     /// <summary>This frame's keys, pointer and gamepad as the game sees them, for a recording.</summary>
@@ -213,6 +225,9 @@ public sealed class InputState
             _state._rawPointerPosition = position;
             _state._rawPointerHeld = held;
         }
+
+        /// <summary>Reports a press of the primary pointer button that may already be released (a quick click between two frames).</summary>
+        public void QueuePointerPress() => _state._queuedPointerPress = true;
 
         /// <summary>Reports the gamepad; a default state means none connected.</summary>
         public void SetGamepad(in GamepadState gamepad) => _state.Gamepad = gamepad;

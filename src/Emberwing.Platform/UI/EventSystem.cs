@@ -53,6 +53,9 @@ public sealed class EventSystem
     /// <summary>The button or touch widget that holds the pointer since it went down on it, or null.</summary>
     public Component? Pressed => _pressed;
 
+    /// <summary>True in a frame whose UI pass gave Escape or the gamepad's B to a dialog's cancel button; later readers of the key leave that press alone.</summary>
+    public bool CancelAnswered => _navigator.CancelAnswered;
+
     /// <summary>The selectable with the keyboard and gamepad focus while the focus is shown, or null.</summary>
     public Selectable? Focused => _navigator.FocusedIn(TopmostDialog());
 

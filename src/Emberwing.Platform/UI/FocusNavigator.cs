@@ -18,6 +18,9 @@ internal sealed class FocusNavigator
 
     public FocusNavigator(Engine engine) => _engine = engine;
 
+    /// <summary>True after a <see cref="Process"/> in which the dialog's cancel button had Escape or B, whether or not the button could act.</summary>
+    public bool CancelAnswered { get; private set; }
+
     /// <summary>The focused selectable while the focus is shown and it still belongs to <paramref name="dialog"/>, else null.</summary>
     /// <remarks>A click can open or close a dialog after this frame's keys were read; the focus follows at the next UI pass.</remarks>
     public Selectable? FocusedIn(DialogKeys? dialog) => _shown && _focused is { } f && InScope(f, dialog) ? f : null;
@@ -44,6 +47,7 @@ internal sealed class FocusNavigator
     /// <summary>Reads this frame's keys and gamepad and moves, shows or uses the focus within <paramref name="dialog"/>.</summary>
     public void Process(DialogKeys? dialog, List<Selectable> selectables)
     {
+        CancelAnswered = false;
         var input = _engine.Input;
         var buttons = input.Gamepad.Buttons;
         var padDown = buttons & ~_lastButtons;
@@ -107,9 +111,11 @@ internal sealed class FocusNavigator
             }
         }
 
-        if (input.GetKeyDown(Key.Escape) || (padDown & GamepadButtons.B) != 0)
+        if ((input.GetKeyDown(Key.Escape) || (padDown & GamepadButtons.B) != 0) && dialog.Cancel is { } cancel)
         {
-            dialog.Cancel?.Click();
+            // The topmost dialog owns the key even while its cancel button waits (an ad's countdown).
+            CancelAnswered = true;
+            cancel.Click();
         }
     }
 

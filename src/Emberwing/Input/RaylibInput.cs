@@ -24,7 +24,13 @@ internal static class RaylibInput
             }
         }
 
+        // Likewise a click: raylib's button state misses one released before the frame, the window's press events do not.
         frame.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (MouseButtonEvents.TakePress())
+        {
+            frame.QueuePointerPress();
+        }
+
         frame.SetGamepad(RaylibGamepad.Read());
     }
 }

@@ -64,6 +64,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         WindowIcon.Set(log);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Install(log);
         Raylib.SetTargetFPS(0);
         var glRenderer = Gl.RendererName();
         var render = RenderSettings.Resolve(request, glRenderer);

@@ -279,4 +279,67 @@ public sealed class AdFlowTests
         ads.Host.AdvanceSeconds(1.1);
         Assert.Contains(new AdCall("interstitial", "show", defaults[GameSettings.AdUnitInterstitial]), network.Calls);
     }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("gamepad B")]
+    [InlineData("mouse")]
+    public void Escape_at_pause_shows_an_interstitial_and_closing_it_any_way_returns_to_the_pause_panel(string closeWith)
+    {
+        using var ads = AdsHost.Start(scene: "GamePlay");
+        ads.Host.StepFrames(1);
+        GameHost.CloseBriefing(ads.Host);
+        ads.UntilLoaded();
+        var manager = Game.Session.GameManager.instance!;
+
+        ads.Host.Press(Platform.Input.Key.Escape);
+        ads.Host.AdvanceSeconds(0.6);
+        Assert.Equal(FullScreenAdKind.Static, ads.Network.FullScreen!.Kind);
+
+        ads.Until(() => ads.Network.FullScreen is { CanClose: true }, "the ad may be closed");
+        switch (closeWith)
+        {
+            case "Escape":
+                ads.Host.Press(Platform.Input.Key.Escape);
+                break;
+            case "gamepad B":
+                ads.Host.Press(Platform.Input.GamepadButtons.B);
+                break;
+            default:
+                ads.Host.Click(ads.Network.CloseButton);
+                break;
+        }
+
+        ads.Host.StepFrames(2);
+        Assert.Null(ads.Network.FullScreen);
+        Assert.True(manager.pnPause.ActiveSelf, "The pause panel is back after the ad.");
+        Assert.False(manager.pnGamePlay.ActiveSelf);
+        Assert.Equal(0f, ads.Host.Engine.Time.TimeScale);
+
+        ads.Host.Press(Platform.Input.Key.Escape);
+        ads.Host.StepFrames(1);
+        Assert.True(manager.pnGamePlay.ActiveSelf, "The next Escape resumes.");
+    }
+
+    [Fact]
+    public void In_a_level_with_the_banner_showing_no_hud_control_lies_under_it()
+    {
+        using var ads = AdsHost.Start(scene: "GamePlay");
+        ads.Host.StepFrames(1);
+        GameHost.CloseBriefing(ads.Host);
+        ads.Until(() => ads.Adapter.bannerView is SimulatedBannerView { IsVisible: true } && BgManager.instance!.TopSpace > 0f, "the banner shows");
+        ads.Host.StepFrames(2);
+
+        var screen = ads.Host.Engine.Screen.Size;
+        var (at, size) = ((SimulatedBannerView)ads.Adapter.bannerView!).ScreenRect(screen);
+        var banner = new Platform.UI.UiRect(at, size);
+        var controls = Game.Session.GameManager.instance!.pnGamePlay.GetComponentsInChildren<Platform.UI.Selectable>()
+            .Where(c => c.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(controls);
+        Assert.All(controls, c =>
+        {
+            var rect = Platform.UI.UiLayout.ScreenRectOf(c.SceneObject, screen);
+            Assert.False(rect.Position.X < banner.Max.X && banner.Position.X < rect.Max.X && rect.Position.Y < banner.Max.Y && banner.Position.Y < rect.Max.Y, $"{c.SceneObject.Name} {rect} lies under the banner {banner}");
+        });
+    }
 }

@@ -65,7 +65,7 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
-    public void The_autopilot_plays_from_level_1_to_13_through_next_and_the_game_ends_there()
+    public void The_autopilot_plays_from_level_1_to_13_through_next_and_the_game_ends_on_its_ending()
     {
         using var host = GameHost.Level(1);
         DemoMode.Enable(host.Engine);
@@ -84,11 +84,12 @@ public sealed class LevelPlayTests
             }
         }
 
-        // After the last level nothing moves on: Next is hidden, Enter does nothing, and the progress stays at 13.
+        // After the last level the game ends: the ending shows, Enter goes to the main menu, and the progress stays at 13.
+        Assert.True(GameManager.instance!.pnEnding!.ActiveSelf);
         host.PressKey(Platform.Input.Key.Enter);
         host.StepFrames(90);
         Assert.Equal((13, 13), (Preferences.Instance.Level, Preferences.Instance.LevelUnlock));
-        Assert.Equal(Game.Scenes.SceneNames.GamePlay, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(Game.Scenes.SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
     }
 
     private static HeadlessHost StartLevel(int level)

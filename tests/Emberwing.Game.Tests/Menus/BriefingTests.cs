@@ -67,14 +67,24 @@ public sealed class BriefingTests
         Assert.True(briefing.AS.IsPlaying);
     }
 
-    [Fact]
-    public void A_game_over_names_what_ended_the_level()
+    [Theory]
+    [InlineData(3, LossCauses.PoliceCarThrough)]
+    [InlineData(4, LossCauses.CitizenEvacuated)]
+    [InlineData(5, LossCauses.StationPolice)]
+    [InlineData(6, LossCauses.CitizenThrough)]
+    [InlineData(8, LossCauses.PoliceCarThrough)]
+    [InlineData(9, LossCauses.TimeUp)]
+    [InlineData(10, LossCauses.RooftopRifles)]
+    [InlineData(11, LossCauses.TimeUp)]
+    [InlineData(12, LossCauses.Sentries)]
+    [InlineData(13, LossCauses.FiringPositions)]
+    public void A_game_over_names_what_ended_the_level_when_the_dragon_just_waits(int level, string cause)
     {
-        using var host = GameHost.Level(3);
+        using var host = GameHost.Level(level);
 
-        Assert.True(host.RunUntil(() => GameManager.instance!.isOver, 90));
+        Assert.True(host.RunUntil(() => GameManager.instance!.isOver, 200), $"Level {level} was not lost.");
         host.StepFrames();
 
-        Assert.Equal(LossCauses.PoliceCarThrough, GameManager.instance!.txtGameOverCause!.Value);
+        Assert.Equal(cause, GameManager.instance!.txtGameOverCause!.Value);
     }
 }

@@ -86,7 +86,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Exit_then_no_keeps_the_menu_usable_and_exit_then_yes_quits()
+    public void Exit_then_no_keeps_the_menu_usable_enter_keeps_playing_and_only_quit_quits()
     {
         using var host = Menu();
         host.Press(Key.Escape);
@@ -100,8 +100,14 @@ public sealed class MainMenuTests
         Assert.True(UI.helpScreen.ActiveSelf);
         host.Press(Key.Escape);
 
+        // Enter at the question keeps playing; only Quit itself quits.
         host.Click($"{Buttons}/Exit");
         host.Press(Key.Enter);
+        Assert.False(UI.exit_Panel.ActiveSelf);
+        Assert.False(host.Engine.QuitRequested);
+
+        host.Click($"{Buttons}/Exit");
+        host.Click("Dialogs/Exit/Frame/Box/Yes");
         Assert.True(host.Engine.QuitRequested);
     }
 

@@ -1,7 +1,9 @@
+using Emberwing.Game.Ads;
 using Emberwing.Game.Menus;
 using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Tests.Fixtures;
+using Emberwing.Platform.Ads;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Hosting;
 using Emberwing.Platform.UI;
@@ -27,6 +29,20 @@ public sealed class MenuScalingTests
         return data;
     }
 
+    public static TheoryData<int, int, string> ScreensWithBanner()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (w, h) in new[] { (800, 600), (1280, 720) })
+        {
+            foreach (var screen in new[] { "menu", "levels", "help", "settings", "exit" })
+            {
+                data.Add(w, h, screen);
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(Screens))]
     public void Every_control_of_every_menu_screen_fits_the_window_apart_from_the_others_with_readable_text(int width, int height, string screen, int textSize)
@@ -37,7 +53,35 @@ public sealed class MenuScalingTests
         host.StepFrames(40);
         Open(host, screen);
         host.StepFrames(60);
+        CheckLayout(host, screen, banner: null);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensWithBanner))]
+    public void With_a_banner_showing_every_menu_screen_still_fits_and_nothing_of_it_lies_under_the_banner(int width, int height, string screen)
+    {
+        using var ads = AdsHost.Start(scene: SceneNames.MainMenu);
+        var host = ads.Host;
+        host.SetScreenSize(width, height);
+        ads.Until(() => ads.Adapter.bannerView is SimulatedBannerView { IsVisible: true } && BgManager.instance!.TopSpace > 0f, "the banner shows");
+        host.StepFrames(40);
+        Open(host, screen);
+        host.StepFrames(60);
+        if (ads.Network.FullScreen is not null)
+        {
+            // Opening the level selection is an ad moment; the screen is checked as the player sees it after the ad.
+            ads.CloseAd();
+            host.StepFrames(60);
+        }
+
+        var (at, size) = ((SimulatedBannerView)ads.Adapter.bannerView!).ScreenRect(host.Engine.Screen.Size);
+        CheckLayout(host, screen, banner: new UiRect(at, size));
+    }
+
+    private static void CheckLayout(HeadlessHost host, string screen, UiRect? banner)
+    {
         var size = host.Engine.Screen.Size;
+        var (width, height) = (size.X, size.Y);
         var top = TopScreen(screen);
 
         var rects = top.GetComponentsInChildren<Selectable>().Select(s => (s.SceneObject.Name, Rect: UiLayout.ScreenRectOf(s.SceneObject, size))).ToList();
@@ -47,14 +91,20 @@ public sealed class MenuScalingTests
         {
             for (var j = i + 1; j < rects.Count; j++)
             {
-                Assert.False(Overlap(rects[i].Rect, rects[j].Rect), $"{rects[i].Name} overlaps {rects[j].Name}");
+                Assert.False(Overlap(rects[i].Rect, rects[j].Rect), $"{rects[i].Name} {rects[i].Rect} overlaps {rects[j].Name} {rects[j].Rect}");
             }
         }
 
         var canvas = UiLayout.CanvasOf(top)!;
-        Assert.Equal(textSize / 100f, canvas.TextScale);
+        Assert.Equal(PlayerOptions.Instance.TextSize / 100f, canvas.TextScale);
+        var texts = top.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0 && t.SceneObject.ActiveInHierarchy).ToList();
         var scale = canvas.ScaleFor(size);
-        Assert.All(top.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0), t => Assert.True(t.FontSize * scale >= 11f, $"\"{t.Value}\" at {t.FontSize * scale:0.#} px"));
+        Assert.All(texts, t => Assert.True(t.FontSize * scale >= 11f, $"\"{t.Value}\" at {t.FontSize * scale:0.#} px"));
+        if (banner is { } ad)
+        {
+            Assert.All(rects, r => Assert.False(Overlap(r.Rect, ad), $"{r.Name} {r.Rect} lies under the banner {ad}"));
+            Assert.All(texts, t => Assert.False(Overlap(UiLayout.ScreenRectOf(t.SceneObject, size), ad), $"\"{t.Value}\" lies under the banner {ad}"));
+        }
     }
 
     private static void Open(HeadlessHost host, string screen)

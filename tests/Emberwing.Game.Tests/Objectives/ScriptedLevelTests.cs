@@ -102,7 +102,7 @@ public sealed class ScriptedLevelTests
 
         s.Host.AdvanceSeconds(120.9);
         Assert.False(s.Manager.isOver);
-        Assert.Equal("1", extraction.txtTimer.Value);
+        Assert.Equal("0:01", extraction.txtTimer.Value);
         s.Host.AdvanceSeconds(0.2);
         Assert.True(s.Manager.isOver);
     }

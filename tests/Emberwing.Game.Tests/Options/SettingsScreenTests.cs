@@ -66,6 +66,23 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void Taking_a_key_another_action_had_says_where_that_action_moved_and_the_sliders_show_their_values()
+    {
+        using var host = OpenFromMenu();
+        var settings = MainMenuUI.instance!.settingsScreen;
+        Assert.Contains("100%", Texts(settings));
+
+        host.Click($"{Box}/Keys/Key Claw");
+        host.Press(Key.Space);
+        Assert.Equal(Key.F, PlayerOptions.Instance.KeyFor(ControlAction.Fire));
+        Assert.Contains("Breathe fire moved to F", Texts(settings));
+
+        host.Click($"{Box}/Keys/Key Forward");
+        host.Press(Key.T);
+        Assert.DoesNotContain("Breathe fire moved to F", Texts(settings));
+    }
+
+    [Fact]
     public void The_on_screen_controls_button_cycles_auto_on_off()
     {
         using var host = OpenFromMenu();

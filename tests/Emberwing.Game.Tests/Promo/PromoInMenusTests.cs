@@ -92,6 +92,23 @@ public sealed class PromoInMenusTests : IDisposable
     }
 
     [Fact]
+    public void The_banner_steps_aside_while_the_full_screen_card_shows_and_comes_back_when_it_closes()
+    {
+        using var ads = AdsHost.Start(scene: SceneNames.MainMenu, settings: (GameSettings.PromoFeedUrlWeb.Name, _server.Url("/feed.xml")));
+        var card = ads.Host.Engine.FindObjectOfType<CrossPromo>()!;
+        ads.Until(() => card.IsReady && ads.Adapter.bannerView is Platform.Ads.SimulatedBannerView { IsVisible: true }, "the card and the banner are ready");
+        ads.Host.StepFrames(40);
+        var banner = (Platform.Ads.SimulatedBannerView)ads.Adapter.bannerView!;
+
+        ads.Host.Click($"{Screen}/FeaturedGame");
+        Assert.True(card.thisCanv!.Enabled);
+        Assert.False(banner.IsVisible);
+
+        ads.Host.Click("PromoCard/CrossPromo/Card/Frame/Box/Close");
+        Assert.True(banner.IsVisible);
+    }
+
+    [Fact]
     public void A_completed_level_that_shows_an_interstitial_leaves_the_card_hidden()
     {
         using var ads = AdsHost.Start(scene: SceneNames.GamePlay, settings: (GameSettings.PromoFeedUrlWeb.Name, _server.Url("/feed.xml")));

@@ -26,7 +26,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void Completing_the_last_level_unlocks_nothing_hides_next_and_next_replays_it()
+    public void Completing_the_last_level_unlocks_nothing_shows_the_ending_instead_of_next_and_next_replays_it()
     {
         using var s = SessionScene.Start(levels: 10, level: 10, unlocked: 10);
         s.Manager.LevelComplete();
@@ -34,7 +34,8 @@ public sealed class GameManagerTests
 
         Assert.Equal(10, Preferences.Instance.LevelUnlock);
         Assert.False(s.Panel("Next").ActiveSelf);
-        Assert.True(s.Panel("LevelComplete").ActiveSelf);
+        Assert.True(s.Panel("Ending").ActiveSelf);
+        Assert.False(s.Panel("LevelComplete").ActiveSelf);
         Assert.False(s.Panel("GamePlay").ActiveSelf);
 
         s.Manager.btn_Next();

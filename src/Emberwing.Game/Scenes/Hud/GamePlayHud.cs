@@ -35,6 +35,8 @@ public static class GamePlayHud
         SceneObject? settings = null;
         manager.pnPause = HudPanels.Pause(canvasObject, manager, () => settings!.SetActive(true));
         manager.pnLevelComplete = HudPanels.LevelComplete(canvasObject, manager, out manager.nextButton);
+        manager.pnEnding = HudPanels.Ending(canvasObject, manager);
+        manager.winLines = Levels.LevelWinLines.Lines;
         manager.pnGameOver = HudPanels.GameOver(canvasObject, manager);
         manager.HelpPanel = HudPanels.Help(canvasObject, manager);
         BriefingPanel.Build(canvasObject, briefing);

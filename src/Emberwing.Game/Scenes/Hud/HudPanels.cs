@@ -1,4 +1,7 @@
 using System.Numerics;
+using Emberwing.Game.Menus;
+using Emberwing.Game.Options;
+using Emberwing.Game.Scenes.Menus;
 using Emberwing.Game.Session;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
@@ -19,13 +22,6 @@ internal static class HudPanels
 
     /// <summary>The room a line between a dialog's subtitle and its buttons takes.</summary>
     private const float ResultRow = 44f;
-
-    private static readonly (string Key, string Action)[] KeyboardControls =
-    [
-        ("W / S", "Forward / back"), ("A / D", "Turn left / right"), ("Arrows", "Same as W A S D"),
-        ("E", "Take off, climb"), ("Q", "Descend, land"), ("Space", "Breathe fire"), ("F", "Claw"),
-        ("Esc", "Pause / resume"), ("Enter", "Dialog's main button"),
-    ];
 
     private static readonly (string Key, string Action)[] GamepadControls =
     [
@@ -61,7 +57,21 @@ internal static class HudPanels
         DialogButton(box, 1, "Replay", "Replay", manager.btn_Replay, primary: false, ResultRow);
         DialogButton(box, 2, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false, ResultRow);
         next = nextButton.SceneObject;
+        manager.txtLevelCompleteLine = box.Transform.Find("Subtitle")!.SceneObject.GetComponent<Text>();
         return Finish(box, confirm: nextButton, cancel: null);
+    }
+
+    /// <summary>The closing panel after the last level: the city is the dragon's, the whole game's time, main menu (Enter) and replay.</summary>
+    public static SceneObject Ending(SceneObject canvas, GameManager manager)
+    {
+        var box = UiKit.Panel(canvas, "Ending", new Vector2(DialogWidth + 120, 176 + 60 + (2 * UiStyle.ButtonPitch)), "THE CITY IS YOURS", UiStyle.Accent, UiStyle.Accent);
+        UiKit.Label(box, "Subtitle", "Every level is won: no one in the city stands against the dragon.", UiKit.TopCentre, new Vector2(0, 98), new Vector2(DialogWidth + 60, 32), 22, UiStyle.TextDim);
+        manager.txtEndingTime = UiKit.Label(box, "Time", "", UiKit.TopCentre, new Vector2(0, 140), new Vector2(DialogWidth, 40), 30, UiStyle.TitleLight, bold: true);
+        var menu = DialogButton(box, 0, "MainMenu", "Main menu (Enter)", manager.btn_MainMenu, primary: true);
+        menu.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0, 60);
+        var replay = DialogButton(box, 1, "Replay", "Replay", manager.btn_Replay, primary: false);
+        replay.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0, 60);
+        return Finish(box, confirm: menu, cancel: null);
     }
 
     /// <summary>The game-over dialog: replay (Enter), main menu.</summary>
@@ -80,14 +90,17 @@ internal static class HudPanels
     {
         var box = UiKit.Card(canvas, "Help", new Vector2(1080, 600), UiStyle.Accent);
         UiKit.Label(box, "Title", "CONTROLS", UiKit.TopCentre, new Vector2(0, 24), new Vector2(1000, 64), 50, UiStyle.Accent, bold: true);
-        Column(box, "Keyboard", "Keyboard", KeyboardControls, 40);
+        // The keyboard column names the keys as bound, read again each time the help opens.
+        var keyboard = Column(box, "Keyboard", "Keyboard", HelpScreen.KeyboardControls(PlayerOptions.Instance), 40);
         Column(box, "Gamepad", "Gamepad", GamepadControls, 380);
         Column(box, "Screen", "On screen", ScreenControls, 720);
         UiKit.Label(
             box, "Goal", "Destroy the level's targets before the police and the army wear your health down.",
             UiKit.BottomCentre, new Vector2(0, -104), new Vector2(1000, 30), 20, UiStyle.TextDim);
         var close = UiKit.Button(box, "Close", "Close (Enter / Esc)", UiKit.BottomCentre, new Vector2(0, -28), new Vector2(320, 62), UiStyle.PrimaryFace, manager.HideHelpPanel);
-        return Finish(box, confirm: close, cancel: close);
+        var panel = Finish(box, confirm: close, cancel: close);
+        panel.AddComponent<RefreshOnShow>().shown = () => HelpScreen.Fill(keyboard, HelpScreen.KeyboardControls(PlayerOptions.Instance));
+        return panel;
     }
 
     /// <summary>A full-screen veil with a message that takes every click and dialog key while it shows.</summary>
@@ -120,16 +133,18 @@ internal static class HudPanels
             box, name, caption, UiKit.TopCentre, new Vector2(0, 152 + below + (index * UiStyle.ButtonPitch)), UiStyle.ButtonSize,
             primary ? UiStyle.PrimaryFace : UiStyle.ButtonFace, onClick);
 
-    private static void Column(SceneObject box, string name, string heading, (string Key, string Action)[] rows, float left)
+    private static SceneObject Column(SceneObject box, string name, string heading, (string Key, string Action)[] rows, float left)
     {
         var column = UiKit.Place(box, name, Vector2.Zero, new Vector2(left, 110), new Vector2(320, 350));
         UiKit.Label(column, "Heading", heading, Vector2.Zero, Vector2.Zero, new Vector2(320, 34), 26, UiStyle.TitleLight, bold: true, TextAlignment.Left);
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = 46 + (i * 34);
-            UiKit.Label(column, $"Key {i}", rows[i].Key, Vector2.Zero, new Vector2(0, y), new Vector2(112, 30), 19, UiStyle.KeyText, bold: true, TextAlignment.Left);
-            UiKit.Label(column, $"Action {i}", rows[i].Action, Vector2.Zero, new Vector2(116, y), new Vector2(204, 30), 19, UiStyle.TextLight, alignment: TextAlignment.Left);
+            var y = 46 + (i * 28);
+            UiKit.Label(column, $"Key {i}", rows[i].Key, Vector2.Zero, new Vector2(0, y), new Vector2(112, 28), 19, UiStyle.KeyText, bold: true, TextAlignment.Left);
+            UiKit.Label(column, $"Action {i}", rows[i].Action, Vector2.Zero, new Vector2(116, y), new Vector2(204, 28), 19, UiStyle.TextLight, alignment: TextAlignment.Left);
         }
+
+        return column;
     }
 
     /// <summary>Gives the panel its dialog keys and returns it hidden.</summary>

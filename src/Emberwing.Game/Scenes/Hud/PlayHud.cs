@@ -40,7 +40,7 @@ internal static class PlayHud
         SceneObject canvas, SceneObject dragon, GameManager manager, FollowCameraBase camera, MissionUI briefing,
         out Image healthBar, out Radar radar, out HudControls controls)
     {
-        var panel = UiKit.Stretched(canvas, "GamePlay");
+        var panel = UiKit.BannerSafe(canvas, "GamePlay");
         healthBar = HealthBar(panel, out var healthButton);
         var (objective, objectiveButton) = ObjectiveLine(panel);
         var timer = Countdown(panel);
@@ -152,10 +152,9 @@ internal static class PlayHud
         joystick.VerticalAxis = "forward";
         Disc(stick, "Rim", 150, StickRim);
         Disc(stick, "Knob", 88, StickKnob).AddComponent<JoystickKnob>();
-        var keys = PlayerOptions.Instance;
-        var walk = string.Join('/', KeyNames.Of(keys.KeyFor(ControlAction.Forward)), KeyNames.Of(keys.KeyFor(ControlAction.TurnLeft)),
-            KeyNames.Of(keys.KeyFor(ControlAction.Back)), KeyNames.Of(keys.KeyFor(ControlAction.TurnRight)));
-        Hint(panel, "MoveHint", walk + " to walk and turn", UiKit.BottomLeft, new Vector2(48, -272), new Vector2(260, 30));
+        var hint = Hint(panel, "MoveHint", "", UiKit.BottomLeft, new Vector2(48, -272), new Vector2(260, 30));
+        BoundKeysText.For(hint, "{Forward}/{TurnLeft}/{Back}/{TurnRight} to walk and turn");
+        hint.SceneObject.AddComponent<WalkHint>().Axes = [joystick.HorizontalAxis, joystick.VerticalAxis];
         return stick;
     }
 
@@ -163,19 +162,19 @@ internal static class PlayHud
     private static SceneObject TouchButtons(SceneObject panel)
     {
         // The hints name the keys as the player has bound them; with climb and descend inverted, their keys swap buttons.
-        var inverted = PlayerOptions.Instance.InvertVertical;
-        var fire = TouchButton(panel, "Fire", "FIRE", KeyHint(ControlAction.Fire), "Fire", 1f, new Vector2(-40, -40), 150, FireFace, 34);
-        TouchButton(panel, "Claw", "CLAW", KeyHint(ControlAction.Claw), "Claw", 1f, new Vector2(-214, -40), 110, ClawFace, 26);
-        TouchButton(panel, "Up", "UP", KeyHint(inverted ? ControlAction.Descend : ControlAction.Climb), "vertical", 1f, new Vector2(-344, -140), 84, FlightFace, 22);
-        TouchButton(panel, "Down", "DOWN", KeyHint(inverted ? ControlAction.Climb : ControlAction.Descend), "vertical", -1f, new Vector2(-344, -40), 84, FlightFace, 20);
+        // They follow a rebinding at once, also one made from the pause panel's settings.
+        var fire = TouchButton(panel, "Fire", "FIRE", KeyHint(_ => ControlAction.Fire), "Fire", 1f, new Vector2(-40, -40), 150, FireFace, 34);
+        TouchButton(panel, "Claw", "CLAW", KeyHint(_ => ControlAction.Claw), "Claw", 1f, new Vector2(-214, -40), 110, ClawFace, 26);
+        TouchButton(panel, "Up", "UP", KeyHint(o => o.InvertVertical ? ControlAction.Descend : ControlAction.Climb), "vertical", 1f, new Vector2(-344, -140), 84, FlightFace, 22);
+        TouchButton(panel, "Down", "DOWN", KeyHint(o => o.InvertVertical ? ControlAction.Climb : ControlAction.Descend), "vertical", -1f, new Vector2(-344, -40), 84, FlightFace, 20);
         return fire;
     }
 
-    /// <summary>The key bound to <paramref name="action"/>, in brackets, as a button's hint shows it.</summary>
-    private static string KeyHint(ControlAction action) => $"({KeyNames.Of(PlayerOptions.Instance.KeyFor(action))})";
+    /// <summary>The key bound to the action <paramref name="pick"/> chooses, in brackets, as a button's hint shows it.</summary>
+    private static Func<PlayerOptions, string> KeyHint(Func<PlayerOptions, ControlAction> pick) => o => $"({KeyNames.Of(o.KeyFor(pick(o)))})";
 
     private static SceneObject TouchButton(
-        SceneObject panel, string name, string caption, string key, string axis, float value, Vector2 position, float size, ColorRgba face, int fontSize)
+        SceneObject panel, string name, string caption, Func<PlayerOptions, string> key, string axis, float value, Vector2 position, float size, ColorRgba face, int fontSize)
     {
         var o = UiKit.Place(panel, name, UiKit.BottomRight, position, new Vector2(size));
         UiKit.Paint(o, face, sprite: UiKit.Circle);
@@ -183,7 +182,7 @@ internal static class PlayHud
         button.AxisName = axis;
         button.Value = value;
         UiKit.Label(o, "Caption", caption, UiKit.Centre, new Vector2(0, -9), new Vector2(size, fontSize + 6), fontSize, ColorRgba.White, bold: true);
-        UiKit.Label(o, "Key", key, UiKit.Centre, new Vector2(0, (fontSize / 2) + 8), new Vector2(size, 20), 16, UiStyle.TextLight);
+        BoundKeysText.For(UiKit.Label(o, "Key", "", UiKit.Centre, new Vector2(0, (fontSize / 2) + 8), new Vector2(size, 20), 16, UiStyle.TextLight), key);
         return o;
     }
 
@@ -195,10 +194,10 @@ internal static class PlayHud
     }
 
     /// <summary>A short caption on a dark pill, readable over the bright sky and streets.</summary>
-    private static void Hint(SceneObject panel, string name, string text, Vector2 anchor, Vector2 position, Vector2 size)
+    private static Text Hint(SceneObject panel, string name, string text, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var pill = UiKit.Place(panel, name, anchor, position, size);
         UiKit.Paint(pill, UiStyle.Frame, roundness: 1f);
-        UiKit.Write(pill, text, 16, UiStyle.TextLight);
+        return UiKit.Write(pill, text, 16, UiStyle.TextLight);
     }
 }

@@ -4,6 +4,8 @@ using Emberwing.Game.Objectives;
 using Emberwing.Game.Population;
 using Emberwing.Game.Scenes.Models;
 using Emberwing.Game.Scenes.Sounds;
+using Emberwing.Game.Session;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Paths;
 using Emberwing.Platform.Physics;
@@ -112,7 +114,7 @@ public static class LevelPieces
     }
 
     /// <summary>A police shooting position over <paramref name="center"/>: while the dragon is inside, rooftop rifles flash and cost a health step a second.</summary>
-    public static void RooftopRifles(SceneObject root, string name, Vector3 center, Vector3 size, SceneObject blood, LevelContext context)
+    public static void RooftopRifles(SceneObject root, string name, Vector3 center, Vector3 size, SceneObject blood, LevelContext context, string cause)
     {
         var zoneObject = root.CreateChild(name);
         zoneObject.Transform.Position = center;
@@ -135,6 +137,7 @@ public static class LevelPieces
         zone.police = flashes;
         zone.Soldier = flashes;
         zone.Dragon = context.Dragon.Transform;
+        zone.cause = cause;
     }
 
     /// <summary>A firing position that opens 2 s into the level and then costs a health step every 3 s while the dragon is inside.</summary>
@@ -144,6 +147,7 @@ public static class LevelPieces
         zoneObject.Transform.Position = center;
         StandingTrigger(zoneObject, size).Enabled = false;
         var zone = zoneObject.AddComponent<ShhotingTrigger>();
+        zone.cause = LossCauses.FiringPositions;
         zone.Healthbar = context.Healthbar;
         zone.blood = blood;
         zone.Soundtrigger = Gunfire(zoneObject, size);
@@ -166,8 +170,9 @@ public static class LevelPieces
     {
         var canvasObject = root.CreateChild("Story");
         canvasObject.AddComponent<Canvas>().SortingOrder = -1;
+        canvasObject.AddComponent<Caption>();
         var panel = canvasObject.CreateChild("Story panel");
-        panel.AddComponent<RectTransform>().Anchor(new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(760, 64));
+        panel.AddComponent<RectTransform>().Anchor(Caption.Anchor, Vector2.Zero, Caption.Size);
         var backdrop = panel.AddComponent<Image>();
         backdrop.Color = new ColorRgba(0, 0, 0, 150);
         backdrop.Roundness = 0.4f;

@@ -41,12 +41,12 @@ public static class LevelTable
             "You lose if a police car or an army jeep reaches its goal, or your health runs out.",
             "The arrow points at the next target; the army only comes once the police are gone.", TwoFrontsLevel.Build),
         Level(
-            9, "Special car", "Catch the special car within 30 seconds.",
+            9, "Gold car", "Catch the gold car within 30 seconds.",
             "You lose when the 30 seconds run out.",
             "Your fire is gone on this level: fly into the gold car or swing your claws at it.", SpecialCarLevel.Build),
         Level(
-            10, "Rooftop hunt", "Take out every soldier without moving.",
-            "You lose if the police around you wear your health down.",
+            10, "Rooftop hunt", "Take out every police officer without moving.",
+            "You lose if the police officers on the rooftops wear your health down.",
             "You cannot walk here: turn on the spot and burn them one by one.", RooftopHuntLevel.Build),
         Level(
             11, "Extraction", "Reach the landing zone before the clock runs out.",
@@ -54,7 +54,7 @@ public static class LevelTable
             "Burn the two jeeps at the checkpoint: that reveals the landing zone, and the arrow points at it.", ExtractionLevel.Build),
         Level(
             12, "Time bomb", "Get clear of the bomb before it blows.",
-            "You lose if you are within 8 units of the bomb when it blows, or the sentries wear your health down.",
+            "You lose if you are within 8 m of the bomb when it blows, or the sentries wear your health down.",
             "Your fire is gone: fly to the bomb crate, and once it is set, get well away.", TimeBombLevel.Build),
         Level(
             13, "Last stand", "Defeat every soldier.",

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Objectives;
+using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 
 namespace Emberwing.Game.Scenes.Levels;
@@ -31,6 +32,6 @@ public static class RooftopHuntLevel
         LevelPieces.ArrowToNearest(root, context, police);
         var blood = LevelPieces.BloodOverlay(root);
         LevelPieces.StoryLine(root, "Pinned in the square, the dragon turns to face them.");
-        LevelPieces.RooftopRifles(root, "Rooftop rifles", start, new Vector3(14f, 12f, 30f), blood, context);
+        LevelPieces.RooftopRifles(root, "Rooftop rifles", start, new Vector3(14f, 12f, 30f), blood, context, LossCauses.RooftopRifles);
     }
 }

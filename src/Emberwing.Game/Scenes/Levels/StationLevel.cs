@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Mathematics;
 
@@ -46,5 +47,6 @@ public static class StationLevel
         zone.police = police;
         zone.Soldier = officerA;
         zone.Dragon = context.Dragon.Transform;
+        zone.cause = LossCauses.StationPolice;
     }
 }

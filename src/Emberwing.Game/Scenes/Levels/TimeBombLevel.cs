@@ -10,7 +10,7 @@ using Emberwing.Platform.Rendering;
 
 namespace Emberwing.Game.Scenes.Levels;
 
-/// <summary>Level 12: fly to the bomb crate in the army depot; the bomb is set, blows 15 s later and throws the depot about. Be 8 units clear.</summary>
+/// <summary>Level 12: fly to the bomb crate in the army depot; the bomb is set, blows 15 s later and throws the depot about. Be 8 m clear.</summary>
 /// <remarks>Sentries' rifles cover the start, so a dragon that never goes for the crate is worn down.</remarks>
 public static class TimeBombLevel
 {
@@ -52,7 +52,7 @@ public static class TimeBombLevel
         LevelPieces.Goal(root.CreateChild("Goal"), context, "Fly to the red bomb crate");
         LevelPieces.ArrowAt(root, context, crate);
         LevelPieces.StoryLine(root, "The army hid a bomb in its own depot.");
-        LevelPieces.RooftopRifles(root, "Sentries", start + new Vector3(0f, 0f, -2f), new Vector3(14f, 12f, 22f), mission.pnBlood, context);
+        LevelPieces.RooftopRifles(root, "Sentries", start + new Vector3(0f, 0f, -2f), new Vector3(14f, 12f, 22f), mission.pnBlood, context, LossCauses.Sentries);
     }
 
     private static void Scenery(SceneObject depot, string name, Vector3 at, Vector3 size, ColorRgba color)
@@ -76,7 +76,9 @@ public static class TimeBombLevel
                 .Box(new Vector3(0, 1.1f, 0), new Vector3(0.6f, 0.25f, 0.4f), new ColorRgba(255, 240, 80))
                 .Build("time bomb"),
             0.6f);
-        LevelPieces.Goal(bomb, context, "Bomb set: get 8 units clear before it blows!");
+        var countdown = bomb.AddComponent<BombCountdown>();
+        countdown.GoalLine = context.Hud.Objective;
+        countdown.Clock = context.Hud.Timer;
         return bomb;
     }
 

@@ -25,6 +25,8 @@ public static class TrainingLevel
         training.QueenInstruction = ScreenBanner.Build(root, "Instruction", "Burn the five training dummies.");
         training.QueenInstruction.SetActive(false);
         training.controls = context.Controls;
+        training.goalLine = context.Hud.Objective;
+        training.dragon = context.Dragon.Transform;
     }
 
     /// <summary>A camera that sweeps in over the dummies toward the dragon during the opening seconds.</summary>

@@ -10,7 +10,8 @@ namespace Emberwing.Game.Scenes.Menus;
 /// <summary>Builds the menu's help screen: the goal of the game and the controls for keyboard (as bound), gamepad, screen and menus.</summary>
 internal static class HelpScreen
 {
-    private const int Rows = 9;
+    private const int Rows = 11;
+    private const float RowPitch = 30f;
 
     private static readonly (string Key, string Action)[] GamepadControls =
     [
@@ -26,7 +27,7 @@ internal static class HelpScreen
 
     private static readonly (string Key, string Action)[] MenuControls =
     [
-        ("Mouse", "Point and click"), ("Arrows, Tab", "Move the focus"), ("Enter, Space", "Choose"), ("Esc", "Back"),
+        ("Mouse", "Point and click"), ("Arrows, Tab", "Move the focus"), ("Enter", "Choose"), ("Space", "Choose"), ("Esc", "Back"),
         ("Stick, d-pad", "Move the focus"), ("A", "Choose"), ("B", "Back"),
     ];
 
@@ -56,7 +57,8 @@ internal static class HelpScreen
         return panel;
     }
 
-    private static (string Key, string Action)[] KeyboardControls(PlayerOptions options)
+    /// <summary>The keyboard's controls as the player bound them.</summary>
+    internal static (string Key, string Action)[] KeyboardControls(PlayerOptions options)
     {
         string Pair(ControlAction a, ControlAction b) => $"{KeyNames.Of(options.KeyFor(a))} / {KeyNames.Of(options.KeyFor(b))}";
         var (climb, descend) = options.InvertVertical ? (ControlAction.Descend, ControlAction.Climb) : (ControlAction.Climb, ControlAction.Descend);
@@ -64,7 +66,7 @@ internal static class HelpScreen
         [
             (Pair(ControlAction.Forward, ControlAction.Back), "Forward / back"), (Pair(ControlAction.TurnLeft, ControlAction.TurnRight), "Turn left / right"),
             ("Arrows", "Walk and turn too"), (Pair(climb, descend), "Climb / descend"), (KeyNames.Of(options.KeyFor(ControlAction.Fire)), "Breathe fire"),
-            (KeyNames.Of(options.KeyFor(ControlAction.Claw)), "Claw"), ("Esc", "Pause, resume"), ("Enter", "Dialog's main button"), ("F11", "Full screen"),
+            (KeyNames.Of(options.KeyFor(ControlAction.Claw)), "Claw"), ("M", "Mission briefing"), ("H / O / R", "Health, goal, radar"), ("Esc", "Pause, resume"), ("Enter", "Dialog's main button"), ("F11", "Full screen"),
         ];
     }
 
@@ -74,7 +76,7 @@ internal static class HelpScreen
         UiKit.Label(column, "Heading", heading, UiKit.TopLeft, Vector2.Zero, new Vector2(250, 32), 24, UiStyle.TitleLight, bold: true, TextAlignment.Left);
         for (var i = 0; i < rows; i++)
         {
-            var y = 42 + (i * 34);
+            var y = 42 + (i * RowPitch);
             UiKit.Label(column, $"Key {i}", "", UiKit.TopLeft, new Vector2(0, y), new Vector2(110, 30), 18, UiStyle.KeyText, bold: true, TextAlignment.Left);
             UiKit.Label(column, $"Action {i}", "", UiKit.TopLeft, new Vector2(112, y), new Vector2(138, 30), 18, UiStyle.TextLight, alignment: TextAlignment.Left);
         }
@@ -82,7 +84,8 @@ internal static class HelpScreen
         return column;
     }
 
-    private static void Fill(SceneObject column, (string Key, string Action)[] rows)
+    /// <summary>Writes <paramref name="rows"/> into a column's key and action labels.</summary>
+    internal static void Fill(SceneObject column, (string Key, string Action)[] rows)
     {
         for (var i = 0; i < rows.Length; i++)
         {

@@ -16,9 +16,10 @@ internal static class LevelSelectionScreen
     public const string LockSprite = "lock";
 
     private const int Columns = 5;
-    private const float GridTop = 150f;
-    private static readonly Vector2 LevelButton = new(196, 124);
-    private static readonly Vector2 Gap = new(18, 18);
+    // Tight enough that title, grid and Back still fit when a banner pushes the screen's top down.
+    private const float GridTop = 130f;
+    private static readonly Vector2 LevelButton = new(196, 116);
+    private static readonly Vector2 Gap = new(18, 14);
     private static readonly Vector2 SlideFrom = new(0, 70);
     private static readonly Vector2 BackPosition = new(-360, -45);
     private static readonly Vector2 BannerPosition = new(150, -20);
@@ -30,11 +31,11 @@ internal static class LevelSelectionScreen
     /// <summary>Builds the screen, hidden, into <paramref name="canvas"/>; fills <paramref name="animations"/> with the buttons' slides; returns the screen (the menu's <c>Levelpop</c>).</summary>
     public static SceneObject Build(SceneObject canvas, MainMenuUI menu, List<AnimateLevelButtons> animations)
     {
-        var screen = UiKit.Stretched(canvas, "Levelpop");
+        var screen = UiKit.BannerSafe(canvas, "Levelpop");
         var selection = screen.AddComponent<LevelSelection>();
         selection.lockSprite = LockSprite;
-        UiKit.Label(screen, "Title", "CHOOSE A LEVEL", UiKit.TopCentre, new Vector2(0, 40), new Vector2(900, 64), UiStyle.TitleSize, UiStyle.Accent, bold: true);
-        UiKit.Label(screen, "Subtitle", "Finish a level to open the next one.", UiKit.TopCentre, new Vector2(0, 102), new Vector2(900, 30), UiStyle.SubtitleSize, UiStyle.TextDim);
+        UiKit.Label(screen, "Title", "CHOOSE A LEVEL", UiKit.TopCentre, new Vector2(0, 28), new Vector2(900, 64), UiStyle.TitleSize, UiStyle.Accent, bold: true);
+        UiKit.Label(screen, "Subtitle", "Finish a level to open the next one.", UiKit.TopCentre, new Vector2(0, 90), new Vector2(900, 30), UiStyle.SubtitleSize, UiStyle.TextDim);
 
         var grid = UiKit.Place(screen, "Levels", UiKit.TopCentre, new Vector2(0, GridTop), GridSize());
         foreach (var level in LevelTable.Levels)

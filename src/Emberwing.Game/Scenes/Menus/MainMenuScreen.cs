@@ -20,8 +20,9 @@ namespace Emberwing.Game.Scenes.Menus;
 /// </remarks>
 public static class MainMenuScreen
 {
-    private const float ColumnTop = 250f;
-    private const float MenuPitch = 66f;
+    // Compact enough that the column still clears the footer when a banner pushes the screen down.
+    private const float ColumnTop = 226f;
+    private const float MenuPitch = 64f;
     private static readonly Vector2 MenuButton = new(380, 56);
 
     /// <summary>Builds the scene.</summary>
@@ -70,8 +71,8 @@ public static class MainMenuScreen
 
     private static Button BuildMenu(SceneObject canvas, MainMenuUI menu, CrossPromo promo, string version)
     {
-        var screen = UiKit.Stretched(canvas, "Screen");
-        MenuArt.Logo(screen, new Vector2(0, 24), 0.9f);
+        var screen = UiKit.BannerSafe(canvas, "Screen");
+        MenuArt.Logo(screen, new Vector2(0, 24), 0.82f);
 
         // The column is authored off to the left and slides to the middle when the menu opens.
         var column = UiKit.Place(screen, "Buttons", UiKit.TopCentre, new Vector2(-1400, ColumnTop), new Vector2(MenuButton.X, 6 * MenuPitch));
@@ -88,9 +89,10 @@ public static class MainMenuScreen
         keys.Cancel = exit;
 
         UiKit.Label(screen, "Version", $"v{version}", UiKit.BottomLeft, new Vector2(20, -16), new Vector2(200, 24), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
-        UiKit.Label(
-            screen, "Hint", "Mouse, arrows or gamepad to choose  ·  Enter or A to select  ·  Esc or B to go back",
-            UiKit.BottomCentre, new Vector2(0, -16), new Vector2(900, 24), UiStyle.HintSize, UiStyle.TextDim);
+        // The footer sits on a dark pill of its own, so the skyline's lit windows never run through its words.
+        var footer = UiKit.Place(screen, "HintBackdrop", UiKit.BottomCentre, new Vector2(0, -12), new Vector2(900, 32));
+        UiKit.Paint(footer, UiStyle.Frame, roundness: 1f);
+        UiKit.Label(footer, "Hint", "Mouse, arrows or gamepad to choose  ·  Enter or A to select  ·  Esc or B to go back", UiKit.Centre, Vector2.Zero, new Vector2(880, 24), UiStyle.HintSize, UiStyle.TextLight);
 
         // The cross-promotion corner: the icon (hidden until a promo feed has given it a picture) and, above it, the
         // entry that opens the full promo card once that is ready. "More games" keeps opening the developer page.
@@ -113,7 +115,7 @@ public static class MainMenuScreen
 
     private static SceneObject RatePanel(SceneObject canvas, MainMenuUI menu)
     {
-        var box = UiKit.Panel(canvas, "RateUs", new Vector2(600, 340), "ENJOYING EMBERWING?", UiStyle.Accent, UiStyle.Accent);
+        var box = UiKit.Panel(canvas, "RateUs", new Vector2(760, 340), "ENJOYING EMBERWING?", UiStyle.Accent, UiStyle.Accent);
         UiKit.Label(box, "Subtitle", "A rating helps other players find the dragon.", UiKit.TopCentre, new Vector2(0, 98), new Vector2(540, 32), UiStyle.SubtitleSize, UiStyle.TextDim);
         var now = DialogButton(box, 0, "RateNow", "Rate now", UiStyle.PrimaryFace, menu.btn_rate_Now);
         var later = DialogButton(box, 1, "Later", "Later", UiStyle.ButtonFace, menu.btn_rate_Later);
@@ -124,9 +126,10 @@ public static class MainMenuScreen
     {
         var box = UiKit.Panel(canvas, "Exit", new Vector2(600, 340), "QUIT THE GAME?", UiStyle.TitleLight, UiStyle.Danger);
         UiKit.Label(box, "Subtitle", "Your progress is saved. The city will wait.", UiKit.TopCentre, new Vector2(0, 98), new Vector2(540, 32), UiStyle.SubtitleSize, UiStyle.TextDim);
-        var yes = DialogButton(box, 0, "Yes", "Quit", UiStyle.PrimaryFace, menu.btn_Exit_Yes);
-        var no = DialogButton(box, 1, "No", "Keep playing", UiStyle.ButtonFace, menu.btn_Exit_No);
-        return Hidden(UiKit.AsDialog(box, yes, no));
+        // Keep playing comes first and takes Enter and the focus: quitting is never the choice a stray key makes.
+        var no = DialogButton(box, 0, "No", "Keep playing", UiStyle.PrimaryFace, menu.btn_Exit_No);
+        DialogButton(box, 1, "Yes", "Quit", UiStyle.ButtonFace, menu.btn_Exit_Yes);
+        return Hidden(UiKit.AsDialog(box, no, no));
     }
 
     private static Button DialogButton(SceneObject box, int index, string name, string caption, Platform.Rendering.ColorRgba face, Action onClick) =>

@@ -14,12 +14,12 @@ namespace Emberwing.Game.Scenes.Menus;
 /// </remarks>
 public static class SettingsScreen
 {
-    private const float TabTop = 92f;
-    private const float RowTop = 156f;
-    private const float LeftPitch = 56f;
-    private const float KeyPitch = 45f;
-    private const float ColumnHeight = 440f;
-    private static readonly Vector2 CardSize = new(1040, 700);
+    private const float TabTop = 84f;
+    private const float RowTop = 140f;
+    private const float LeftPitch = 54f;
+    private const float KeyPitch = 43f;
+    private const float ColumnHeight = 430f;
+    private static readonly Vector2 CardSize = new(1040, 650);
     private static readonly Vector2 TabSize = new(340, 46);
     private static readonly Vector2 ToggleSize = new(500, 40);
 
@@ -35,6 +35,8 @@ public static class SettingsScreen
     {
         var box = UiKit.Card(canvas, "Settings", CardSize, UiStyle.Accent);
         var panel = box.Parent!.Parent!;
+        // The card sits below the top banner while one shows.
+        panel.AddComponent<Ads.BannerInset>();
         var menu = panel.AddComponent<SettingsMenu>();
         menu.closed = closed;
         UiKit.Label(box, "Title", "SETTINGS", UiKit.TopCentre, new Vector2(0, 22), new Vector2(900, 60), UiStyle.TitleSize, UiStyle.Accent, bold: true);
@@ -102,13 +104,17 @@ public static class SettingsScreen
             UiKit.Label(right, $"{action} label", name, UiKit.TopLeft, new Vector2(0, y + 4), new Vector2(220, 32), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Left);
             var key = UiKit.Button(right, $"Key {action}", "", UiKit.TopRight, new Vector2(0, y), new Vector2(190, 40), UiStyle.ButtonFace, () => menu.Listen(action), fontSize: 20);
             menu.keyLabels[action] = key.SceneObject.FindChild("Caption")!.GetComponent<Text>()!;
+            menu.actionNames[action] = name;
         }
+
+        menu.rebindNotice = UiKit.Label(
+            right, "RebindNotice", "", UiKit.TopLeft, new Vector2(0, 42 + (KeyRows.Length * KeyPitch)), new Vector2(220, 32), UiStyle.HintSize, UiStyle.KeyText, alignment: TextAlignment.Left);
 
         UiKit.Button(right, "ResetKeys", "Default keys", UiKit.TopRight, new Vector2(0, 38 + (KeyRows.Length * KeyPitch)), new Vector2(190, 40), UiStyle.ButtonFace, menu.ResetKeys, fontSize: 20);
 
         menu.pages.Add([left, right]);
         menu.pages.Add([play, access]);
-        var done = UiKit.Button(box, "Done", "Done (Esc)", UiKit.BottomCentre, new Vector2(0, -24), new Vector2(320, 58), UiStyle.PrimaryFace, menu.Close);
+        var done = UiKit.Button(box, "Done", "Done (Esc)", UiKit.BottomCentre, new Vector2(0, -14), new Vector2(320, 58), UiStyle.PrimaryFace, menu.Close);
         menu.keys = UiKit.AsDialog(box, done, done).GetComponent<DialogKeys>()!;
         panel.SetActive(false);
         return panel;
