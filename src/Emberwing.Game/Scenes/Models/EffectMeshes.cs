@@ -3,7 +3,7 @@ using Emberwing.Platform.Rendering;
 
 namespace Emberwing.Game.Scenes.Models;
 
-/// <summary>Mesh effects: the flame cones of an exploding gun nest and blood splats.</summary>
+/// <summary>Mesh effects: flame cones, blood splats and scorch marks.</summary>
 internal static class EffectMeshes
 {
     // Golden-angle steps spread the cones and puffs evenly without any random source.
@@ -39,5 +39,32 @@ internal static class EffectMeshes
         }
 
         return builder;
+    }
+
+    /// <summary>A ragged black scorch mark of about <paramref name="radius"/> lying flat on the ground at <paramref name="center"/>: a sooty rim round a charred middle.</summary>
+    public static MeshBuilder Scorch(this MeshBuilder builder, Vector3 center, float radius)
+    {
+        const int Points = 12;
+        for (var ring = 0; ring < 2; ring++)
+        {
+            var reach = radius * (ring == 0 ? 1f : 0.6f);
+            var color = ring == 0 ? ModelColors.Soot : ModelColors.Charred;
+            var lift = new Vector3(0, ring * 0.01f, 0);
+            for (var i = 0; i < Points; i++)
+            {
+                // Counter-clockwise seen from above, with a ragged edge from a fixed pattern of reaches.
+                builder.Triangle(center + lift, Rim(center, reach, i + 1, Points) + lift, Rim(center, reach, i, Points) + lift, color);
+            }
+        }
+
+        return builder;
+    }
+
+    private static Vector3 Rim(Vector3 center, float reach, int i, int points)
+    {
+        i %= points;
+        var angle = MathF.Tau * i / points;
+        var ragged = reach * (0.75f + (0.3f * ((i * 7 % 5) / 4f)));
+        return center + new Vector3(MathF.Cos(angle) * ragged, 0, MathF.Sin(angle) * ragged);
     }
 }
