@@ -25,7 +25,7 @@ internal sealed class SkyDecor : IDisposable
     private readonly Texture2D _puff = ParticleSprites.Smoke();
     private readonly DrawCounts _counts;
 
-    /// <summary>Builds the sprites; needs the window's GL context. Its quads are counted in <paramref name="counts"/>.</summary>
+    /// <summary>Builds the sprites; needs the window's GL context. Its two batches are counted in <paramref name="counts"/>.</summary>
     public SkyDecor(DrawCounts counts) => _counts = counts;
 
     /// <summary>Draws the clouds and the sun seen from <paramref name="eye"/>; call inside 3D mode after the opaque world.</summary>
@@ -56,6 +56,7 @@ internal sealed class SkyDecor : IDisposable
 
         Rlgl.End();
         Raylib.EndBlendMode();
+        _counts.Add(quads * 2);
 
         var toSun = new Vector3(-lightDirection.X, 0f, -lightDirection.Z);
         var sunAzimuth = toSun.LengthSquared() > 1e-6f ? MathF.Atan2(toSun.Z, toSun.X) : 0f;
@@ -72,7 +73,7 @@ internal sealed class SkyDecor : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        _counts.Add((quads + 3) * 2);
+        _counts.Add(6);
     }
 
     public void Dispose()
