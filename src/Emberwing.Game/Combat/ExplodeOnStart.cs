@@ -10,6 +10,9 @@ namespace Emberwing.Game.Combat;
 /// <remarks>What it creates belongs to the scene, not to the object, so it plays out after the target that blew up is gone.</remarks>
 public sealed class ExplodeOnStart : Component
 {
+    /// <summary>Seconds the fire and smoke take to play out before their object goes.</summary>
+    public const float EffectSeconds = 4.5f;
+
     private static readonly Mesh DebrisMesh = new MeshBuilder()
         .Box(Vector3.Zero, new Vector3(0.45f, 0.3f, 0.35f), ModelColors.Charred)
         .Box(new Vector3(0.12f, 0.12f, 0f), new Vector3(0.25f, 0.14f, 0.3f), ModelColors.Soot)
@@ -22,9 +25,6 @@ public sealed class ExplodeOnStart : Component
 
     /// <summary>Seeds the directions of the sparks and the debris.</summary>
     public int Seed { get; set; } = 1;
-
-    /// <summary>Seconds the fire and smoke take to play out before their object goes.</summary>
-    public const float EffectSeconds = 4.5f;
 
     /// <inheritdoc />
     protected override void Start()

@@ -38,18 +38,18 @@ internal static class BreathEffects
 
         // Smoke follows the flames out and thickens where they die, at the end of the breath's reach.
         var smoke = Child(fire, "Breath smoke", seed: 32);
-        smoke.RateOverTime = 36f;
+        smoke.RateOverTime = 26f;
         smoke.StartLifetime = 1.3f;
         smoke.StartSpeed = range / 0.9f;
         smoke.ConeAngle = 11f;
         smoke.GravityModifier = -0.45f;
-        smoke.StartSize = 1.2f;
-        smoke.EndSizeFactor = 4.5f;
+        smoke.StartSize = 1f;
+        smoke.EndSizeFactor = 4f;
         smoke.StartColor = new ColorRgba(70, 62, 56, 0);
         smoke.MidColor = new ColorRgba(64, 60, 58, 120);
         smoke.MidColorTime = 0.6f;
         smoke.EndColor = new ColorRgba(120, 118, 116, 0);
-        smoke.MaxParticles = 60;
+        smoke.MaxParticles = 40;
         smoke.BlendMode = ParticleBlendMode.Alpha;
         smoke.CollisionEnabled = true;
         smoke.CollisionLayerMask = collisionMask;
