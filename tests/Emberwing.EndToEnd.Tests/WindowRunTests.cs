@@ -59,7 +59,9 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(sky > 1280 * 8 / 5, $"The top of the picture should be mostly sky; {sky} sky pixels there.");
         var colors = image.DistinctColors();
         Assert.True(colors > 200, $"The picture should be a lit, fogged scene, not a few flat colours; it has {colors}.");
-        var dragonRed = image.Count(540, 320, 740, 560, p => p.R > 140 && p.G < 90 && p.B < 90);
+        // The autopilot sets a parked car off in front of the dragon in these first frames: the fireball lights part
+        // of it orange and a street tree may cover a wing, so the whole of its body below the middle is counted.
+        var dragonRed = image.Count(440, 300, 840, 720, p => p.R > 140 && p.G < 90 && p.B < 90);
         Assert.True(dragonRed > 4000, $"The red dragon should stand in the lower middle; {dragonRed} red pixels there.");
     }
 

@@ -16,6 +16,11 @@ public static class ImpactReactions
     /// <summary>Applies the row of <paramref name="target"/>'s tag; <paramref name="fire"/> is the emitter for fire hits.</summary>
     public static void Apply(SceneObject target, ImpactSource source, ParticleSystemHandle? fire = null)
     {
+        if (IsTarget(target.Tag))
+        {
+            TargetFlash.On(target);
+        }
+
         switch (target.Tag)
         {
             case Tags.Dummy:
@@ -97,6 +102,9 @@ public static class ImpactReactions
                 break;
         }
     }
+
+    private static bool IsTarget(string tag) => tag is Tags.Dummy or Tags.PoliceStation or Tags.PoliceCar or Tags.Jeep or Tags.HeliCopter
+        or Tags.Force or Tags.PoliceForce or Tags.Citizen or Tags.L4Citizen or Tags.MachineGun;
 
     private static SceneObject? Child(SceneObject o, int index) => index < o.ChildCount ? o.GetChild(index) : null;
 

@@ -25,10 +25,13 @@ public static class CityBuilder
     /// <summary>Blocks from the centre to the edge along each axis.</summary>
     public const int BlocksOut = 3;
 
-    private static readonly ColorRgba Grass = new(92, 140, 70);
+    private static readonly ColorRgba Grass = SurfacePattern.Grass(new ColorRgba(92, 140, 70));
     private static readonly ColorRgba Asphalt = new(58, 60, 66);
-    private static readonly ColorRgba Kerb = new(170, 168, 160);
+    private static readonly ColorRgba Pavement = SurfacePattern.Paving(new ColorRgba(170, 168, 160));
+    private static readonly ColorRgba Kerb = new(205, 202, 192);
     private static readonly ColorRgba Marking = new(235, 220, 120);
+    private static readonly ColorRgba Zebra = SurfacePattern.Zebra(Asphalt, stripesAlongZ: true);
+    private static readonly ColorRgba ZebraAcross = SurfacePattern.Zebra(Asphalt, stripesAlongZ: false);
 
     private static readonly ColorRgba[] Facades =
     [
@@ -89,7 +92,7 @@ public static class CityBuilder
                     footprints.Add(new BuildingBox(center + lotCenter, lotSize));
                 }
 
-                block.AddComponent<MeshRenderer>().Mesh = BlockMesh(lots, $"block {bx},{bz}");
+                block.AddComponent<MeshRenderer>().Mesh = BlockMesh(lots, $"block {bx},{bz}", ((bx + BlocksOut) * 5) + ((bz + BlocksOut) * 3));
                 AddBlockColliders(block, lots);
             }
 
@@ -100,9 +103,12 @@ public static class CityBuilder
     /// <summary>The world position of the street crossing (i, j), counted in blocks from the centre.</summary>
     public static Vector3 Crossing(int i, int j) => new(i * BlockPitch, 0, j * BlockPitch);
 
+    /// <summary>The asphalt of every street, dashed centre lines between the crossings and zebra stripes before each crossing.</summary>
+    /// <remarks>Markings are flat quads and the stripes a pattern of the lit shader, so they add few triangles.</remarks>
     private static Mesh StreetMesh(float size)
     {
         var b = new MeshBuilder();
+        const float Dash = 4f;
         for (var i = -BlocksOut; i <= BlocksOut; i++)
         {
             var c = i * BlockPitch;
@@ -110,25 +116,43 @@ public static class CityBuilder
             b.Box(new Vector3(0, 0.025f, c), new Vector3(size, 0.05f, StreetWidth), Asphalt);
             for (var d = -size / 2f + 4f; d < size / 2f; d += 9f)
             {
-                b.Box(new Vector3(c, 0.06f, d), new Vector3(0.4f, 0.02f, 4f), Marking);
-                b.Box(new Vector3(d, 0.065f, c), new Vector3(4f, 0.02f, 0.4f), Marking);
+                if (!NearCrossing(d, (StreetWidth / 2f) + 3f + (Dash / 2f)))
+                {
+                    b.Flat(new Vector3(c, 0.06f, d), new Vector2(0.4f, Dash), Marking);
+                    b.Flat(new Vector3(d, 0.065f, c), new Vector2(Dash, 0.4f), Marking);
+                }
+            }
+
+            for (var j = -BlocksOut; j <= BlocksOut; j++)
+            {
+                var cross = j * BlockPitch;
+                const float Reach = (StreetWidth / 2f) + 1.8f;
+                foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    b.Flat(new Vector3(c, 0.07f, cross + (side * Reach)), new Vector2(StreetWidth - 2f, 3f), Zebra);
+                    b.Flat(new Vector3(cross + (side * Reach), 0.075f, c), new Vector2(3f, StreetWidth - 2f), ZebraAcross);
+                }
             }
         }
 
         return b.Build("streets");
     }
 
+    /// <summary>Whether <paramref name="d"/> along a street lies within <paramref name="reach"/> of a crossing's centre.</summary>
+    private static bool NearCrossing(float d, float reach) => MathF.Abs(d - (MathF.Round(d / BlockPitch) * BlockPitch)) < reach;
+
     private static float PavementSide => BlockPitch - StreetWidth;
 
     private const float PavementHeight = 0.24f;
 
-    /// <summary>The buildings of one block: a 2x2 grid of lots with random heights, footprints and facades.</summary>
+    /// <summary>The buildings of one block: a 2x2 grid of lots with random heights, footprints and facades, no two facades alike.</summary>
     private static List<(Vector3 Center, Vector3 Size, ColorRgba Color)> LayOutBlock(Random random)
     {
         var buildings = new List<(Vector3, Vector3, ColorRgba)>();
         const int Lots = 2;
         var usable = PavementSide - 4f;
         var lot = usable / Lots;
+        Span<int> used = stackalloc int[Lots * Lots];
         for (var x = 0; x < Lots; x++)
         {
             for (var z = 0; z < Lots; z++)
@@ -136,33 +160,45 @@ public static class CityBuilder
                 var height = 8f + (random.NextSingle() * random.NextSingle() * 34f);
                 var width = lot - 2f - (random.NextSingle() * 4f);
                 var depth = lot - 2f - (random.NextSingle() * 4f);
-                var color = Facades[random.Next(Facades.Length)];
+                var pick = random.Next(Facades.Length);
+                var index = (x * Lots) + z;
+                while (used[..index].Contains(pick + 1))
+                {
+                    // Three steps round the palette of eight reach every colour before one comes back.
+                    pick = (pick + 3) % Facades.Length;
+                }
+
+                used[index] = pick + 1;
                 var center = new Vector3(((x + 0.5f) * lot) - (usable / 2f), PavementHeight + (height / 2f), ((z + 0.5f) * lot) - (usable / 2f));
-                buildings.Add((center, new Vector3(width, height, depth), color));
+                buildings.Add((center, new Vector3(width, height, depth), Facades[pick]));
             }
         }
 
         return buildings;
     }
 
-    private static Mesh BlockMesh(List<(Vector3 Center, Vector3 Size, ColorRgba Color)> buildings, string name)
+    private static Mesh BlockMesh(List<(Vector3 Center, Vector3 Size, ColorRgba Color)> buildings, string name, int blockSeed)
     {
         var b = new MeshBuilder();
-        // A raised pavement with a kerb the dragon steps onto.
-        b.Box(new Vector3(0, PavementHeight / 2f, 0), new Vector3(PavementSide, PavementHeight, PavementSide), Kerb);
-        foreach (var (center, size, color) in buildings)
+        // A raised pavement of slabs with a kerb the dragon steps onto, a paler kerbstone round its edge.
+        b.Box(new Vector3(0, PavementHeight / 2f, 0), new Vector3(PavementSide, PavementHeight, PavementSide), Pavement);
+        const float KerbWidth = 0.45f;
+        var edge = (PavementSide / 2f) - (KerbWidth / 2f);
+        var top = PavementHeight + 0.015f;
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            b.Box(center, size, color);
-            // Window bands: darker strips stand a hair proud of the facade on every floor.
-            var bottom = center.Y - (size.Y / 2f);
-            for (var floor = 3f; floor < size.Y - 1f; floor += 3.2f)
-            {
-                b.Box(new Vector3(center.X, bottom + floor, center.Z), new Vector3(size.X + 0.08f, 1.1f, size.Z + 0.08f), color.Scaled(0.55f));
-            }
-
-            b.Box(new Vector3(center.X, bottom + size.Y + 0.3f, center.Z), new Vector3(size.X * 0.9f, 0.6f, size.Z * 0.9f), color.Scaled(0.8f));
+            b.Flat(new Vector3(side * edge, top, 0), new Vector2(KerbWidth, PavementSide), Kerb);
+            b.Flat(new Vector3(0, top, side * edge), new Vector2(PavementSide - (2f * KerbWidth), KerbWidth), Kerb);
         }
 
+        var seed = blockSeed;
+        foreach (var (center, size, color) in buildings)
+        {
+            CityDressing.Building(b, center, size, color, seed);
+            CityDressing.RoofDetails(b, center + new Vector3(0, size.Y / 2f, 0), size, seed++);
+        }
+
+        CityDressing.StreetFurniture(b, PavementSide, PavementHeight);
         return b.Build(name);
     }
 

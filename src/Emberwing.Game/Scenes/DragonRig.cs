@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Creatures;
+using Emberwing.Game.Scenes.Models;
 using Emberwing.Game.Scenes.Sounds;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Audio;
@@ -86,13 +87,11 @@ public static class DragonRig
         breath.EndSizeFactor = 5f;
         breath.ConeAngle = 9f;
         breath.GravityModifier = -0.15f;
-        // Additive flames add up where they overlap: keep each one faint so the core glows yellow and the edges orange.
-        breath.StartColor = new ColorRgba(255, 170, 60, 140);
-        breath.EndColor = new ColorRgba(220, 50, 10, 0);
         breath.MaxParticles = 400;
         breath.BlendMode = ParticleBlendMode.Additive;
         breath.CollisionEnabled = true;
         breath.CollisionLayerMask = LayerMask.DefaultRaycastLayers & ~(1 << DragonLayer);
+        BreathEffects.Build(fire, breath, breath.StartSpeed * breath.StartLifetime, breath.CollisionLayerMask);
     }
 
     /// <summary>The dust a landing raises: a low ring of soft grey-brown puffs that spread, slow and fade; it emits only when asked.</summary>
@@ -124,6 +123,7 @@ public static class DragonRig
         camera.AddComponent<Platform.Rendering.Camera>().FieldOfView = 55f;
         camera.AddComponent<AudioListener>();
         var follow = camera.AddComponent<CameraFollow>();
+        camera.AddComponent<CameraShake>();
         follow.target = dragon.Transform;
         // A pivot well above the head and a shallow pitch keep the dragon in the lower part of the picture, with the
         // street ahead (where the targets are) above it.

@@ -71,6 +71,12 @@ public sealed class ParticleSystem : Component
     /// <summary>Colour at the end of the lifetime.</summary>
     public ColorRgba EndColor { get; set; } = ColorRgba.White;
 
+    /// <summary>A colour between the two, reached at <see cref="MidColorTime"/>: flame that goes white, then orange, then smoke. None unless set.</summary>
+    public ColorRgba? MidColor { get; set; }
+
+    /// <summary>The fraction of the lifetime, 0..1, at which <see cref="MidColor"/> is reached.</summary>
+    public float MidColorTime { get; set; } = 0.5f;
+
     /// <summary>The most particles alive at once; emission beyond it is dropped.</summary>
     public int MaxParticles { get; set; } = 1000;
 
@@ -312,7 +318,7 @@ public sealed class ParticleSystem : Component
             p.Position = next;
             var t = p.Age / p.Lifetime;
             p.Size = StartSize * (StartSizeFactor + ((EndSizeFactor - StartSizeFactor) * t));
-            p.Color = Lerp(StartColor, EndColor, t);
+            p.Color = ColorAt(t);
             index++;
         }
     }
@@ -366,6 +372,17 @@ public sealed class ParticleSystem : Component
         }
 
         return o;
+    }
+
+    private ColorRgba ColorAt(float t)
+    {
+        if (MidColor is not { } mid)
+        {
+            return Lerp(StartColor, EndColor, t);
+        }
+
+        var at = Math.Clamp(MidColorTime, 0.001f, 0.999f);
+        return t < at ? Lerp(StartColor, mid, t / at) : Lerp(mid, EndColor, (t - at) / (1f - at));
     }
 
     private static ColorRgba Lerp(ColorRgba a, ColorRgba b, float t) => new(

@@ -13,4 +13,7 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Adds light of its own colour on top of the lit colour (glows, lamps, flashes), 0..1.</summary>
     public float Emission { get; set; }
+
+    /// <summary>How far the mesh is washed to white, 0..1: the moment a hit lands.</summary>
+    public float Flash { get; set; }
 }

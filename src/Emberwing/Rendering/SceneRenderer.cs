@@ -30,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly ParticleRenderer _particles;
     private readonly BlobShadows _shadows;
+    private readonly SkyDecor? _sky;
     private readonly WorldTarget? _target;
     private readonly RenderScaleController? _autoScale;
     private readonly UiRenderer _ui;
@@ -56,6 +57,7 @@ internal sealed class SceneRenderer : IDisposable
             var samples = settings.AntiAliasing switch { AntiAliasing.Msaa2x => 2, AntiAliasing.Msaa4x => 4, _ => 0 };
             _target = new WorldTarget(samples, settings.AntiAliasing, log);
             _autoScale = settings.FixedScale is null ? new RenderScaleController() : null;
+            _sky = new SkyDecor(_counts);
         }
 
         _ui = ui;
@@ -181,6 +183,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader.Dispose();
         _particles.Dispose();
         _shadows.Dispose();
+        _sky?.Dispose();
         _target?.Dispose();
         _ui.Dispose();
     }
@@ -219,6 +222,8 @@ internal sealed class SceneRenderer : IDisposable
             {
                 _shadows.Draw(_collector.ShadowCasters, engine.Physics, frustum);
             }
+
+            _sky?.Draw(position, view.Right, view.Up, light is null ? NoLightDirection : Vector3.Normalize(light.Transform.Forward), lighting.FogColor, camera.FarClip);
         }
 
         if (_collector.Translucent.Count > 0)
@@ -292,7 +297,7 @@ internal sealed class SceneRenderer : IDisposable
         var tint = renderer.Color.ToRaylib();
         foreach (var mesh in _meshes.Get(renderer.Mesh!))
         {
-            _shader.Draw(mesh, model, tint, renderer.Emission);
+            _shader.Draw(mesh, model, tint, renderer.Emission, renderer.Flash);
         }
     }
 }

@@ -85,7 +85,7 @@ public static class TimeBombLevel
     private static SceneObject Explosion(SceneObject templates)
     {
         var explosion = templates.CreateChild("Explosion");
-        ModelParts.Draw(explosion, new MeshBuilder().Flames(Vector3.Zero, 5f, 9f, 10).Build("bomb blast"), 1f);
+        EffectParticles.Blast(explosion, new Vector3(0, 1f, 0), strength: 3f, seed: 41);
         explosion.AddComponent<Blast>();
         explosion.AddComponent<TimeKiller>().lifeTime = 3f;
         GameSounds.PlayWhileActive(explosion, GameSounds.Explosion, loop: false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Objectives;
+using Emberwing.Game.Scenes.Models;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Paths;
 using Emberwing.Platform.Rendering;
@@ -9,10 +10,14 @@ namespace Emberwing.Game.Scenes.Levels;
 /// <summary>Level 2: a camera flight over the training ground, then burn the five training dummies.</summary>
 public static class TrainingLevel
 {
+    private static readonly ColorRgba Lawn = new(84, 134, 64);
+    private static readonly ColorRgba Path = new(196, 178, 140);
+
     /// <summary>Builds the level under its (inactive) root.</summary>
     public static void Build(SceneObject root, LevelContext context)
     {
         var start = root.Transform.Position;
+        TrainingGround(root, new Vector3(0f, 0f, -25.5f));
         var dummies = root.CreateChild("Dummies");
         for (var i = 0; i < 5; i++)
         {
@@ -27,6 +32,17 @@ public static class TrainingLevel
         training.controls = context.Controls;
         training.goalLine = context.Hud.Objective;
         training.dragon = context.Dragon.Transform;
+    }
+
+    /// <summary>The lawn the dummies stand on, <paramref name="offset"/> from the start, crossed by two sandy paths; it lies over the crossing.</summary>
+    private static void TrainingGround(SceneObject root, Vector3 offset)
+    {
+        var lawn = root.CreateChild("Training ground", offset);
+        ModelParts.Draw(lawn, new MeshBuilder()
+            .Flat(new Vector3(0, 0.09f, 0), new Vector2(20f, 13f), SurfacePattern.Grass(Lawn))
+            .Flat(new Vector3(0, 0.1f, 0), new Vector2(20f, 2.2f), SurfacePattern.Paving(Path))
+            .Flat(new Vector3(0, 0.1f, 0), new Vector2(2.2f, 13f), SurfacePattern.Paving(Path))
+            .Build("training ground"));
     }
 
     /// <summary>A camera that sweeps in over the dummies toward the dragon during the opening seconds.</summary>

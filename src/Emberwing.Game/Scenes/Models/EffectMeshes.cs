@@ -3,29 +3,11 @@ using Emberwing.Platform.Rendering;
 
 namespace Emberwing.Game.Scenes.Models;
 
-/// <summary>Mesh effects: the flame cones of an exploding gun nest and blood splats.</summary>
+/// <summary>Mesh effects lying on the ground: blood splats and scorch marks.</summary>
 internal static class EffectMeshes
 {
-    // Golden-angle steps spread the cones and puffs evenly without any random source.
+    // Golden-angle steps spread the puffs evenly without any random source.
     private const float GoldenAngle = 2.39996f;
-
-    /// <summary>A cluster of flame cones standing on <paramref name="baseCenter"/>: a tall yellow core in a ring of orange and red tongues.</summary>
-    public static MeshBuilder Flames(this MeshBuilder builder, Vector3 baseCenter, float radius, float height, int tongues = 6)
-    {
-        builder.Cylinder(baseCenter + new Vector3(0, height * 0.5f, 0), radius * 0.45f, 0f, height, 6, ModelColors.FireYellow);
-        for (var i = 0; i < tongues; i++)
-        {
-            var angle = i * GoldenAngle;
-            var spread = radius * (0.45f + (0.5f * ((i % 3) / 2f)));
-            var offset = new Vector3(MathF.Cos(angle) * spread, 0, MathF.Sin(angle) * spread);
-            var tall = height * (0.75f - (0.12f * (i % 3)));
-            var lean = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(offset.Z, 0, -offset.X)), 0.25f);
-            var color = (i % 3) switch { 0 => ModelColors.FireOrange, 1 => ModelColors.FireRed, _ => ModelColors.FireYellow };
-            builder.Cylinder(baseCenter + offset + new Vector3(0, tall * 0.5f, 0), radius * 0.32f, 0f, tall, 5, lean, color);
-        }
-
-        return builder;
-    }
 
     /// <summary>A dark red splat lying flat on the ground around <paramref name="center"/>.</summary>
     public static MeshBuilder Splat(this MeshBuilder builder, Vector3 center, float radius)
@@ -39,5 +21,32 @@ internal static class EffectMeshes
         }
 
         return builder;
+    }
+
+    /// <summary>A ragged black scorch mark of about <paramref name="radius"/> lying flat on the ground at <paramref name="center"/>: a sooty rim round a charred middle.</summary>
+    public static MeshBuilder Scorch(this MeshBuilder builder, Vector3 center, float radius)
+    {
+        const int Points = 12;
+        for (var ring = 0; ring < 2; ring++)
+        {
+            var reach = radius * (ring == 0 ? 1f : 0.6f);
+            var color = ring == 0 ? ModelColors.Soot : ModelColors.Charred;
+            var lift = new Vector3(0, ring * 0.01f, 0);
+            for (var i = 0; i < Points; i++)
+            {
+                // Counter-clockwise seen from above, with a ragged edge from a fixed pattern of reaches.
+                builder.Triangle(center + lift, Rim(center, reach, i + 1, Points) + lift, Rim(center, reach, i, Points) + lift, color);
+            }
+        }
+
+        return builder;
+    }
+
+    private static Vector3 Rim(Vector3 center, float reach, int i, int points)
+    {
+        i %= points;
+        var angle = MathF.Tau * i / points;
+        var ragged = reach * (0.75f + (0.3f * ((i * 7 % 5) / 4f)));
+        return center + new Vector3(MathF.Cos(angle) * ragged, 0, MathF.Sin(angle) * ragged);
     }
 }

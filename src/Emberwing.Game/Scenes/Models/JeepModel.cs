@@ -47,7 +47,8 @@ public static class JeepModel
     public static JeepParts Build(SceneObject root)
     {
         root.Tag = Tags.Jeep;
-        EffectParticles.Fire(root, "Fire", new Vector3(0, 0.9f, 0), (new Vector3(0, 0, -0.9f), 0.9f, 2.2f), (new Vector3(0, 0.2f, 0.9f), 0.8f, 2.6f));
+        var fire = EffectParticles.Fire(root, "Fire", new Vector3(0, 0.9f, 0), (new Vector3(0, 0, -0.9f), 0.9f, 2.2f), (new Vector3(0, 0.2f, 0.9f), 0.8f, 2.6f));
+        EffectParticles.Blast(fire, Vector3.Zero, strength: 1f, seed: 21);
         var body = root.CreateChild("Body");
         var intact = ModelParts.Part(body, "Intact", Vector3.Zero, IntactMesh);
         ModelParts.Part(body, "Burnt", Vector3.Zero, BurntMesh);

@@ -8,7 +8,7 @@ namespace Emberwing.Game.Scenes.Models;
 /// <remarks>
 /// Layout: child 0 "Sandbags"; child 1 "Mount" (the tripod, what gets knocked over) whose child 0 "Gun" has child 0
 /// "Turret" (the barrel cluster, spinning about its local z) and child 1 "Glow" (inactive red warning light); child 2
-/// "Explosion" (inactive fireball). The ground is at the root's origin.
+/// "Explosion" (inactive: it blows the nest up when switched on). The ground is at the root's origin.
 /// </remarks>
 public static class MachineGunModel
 {
@@ -37,14 +37,6 @@ public static class MachineGunModel
 
     private static readonly Mesh GlowMesh = new MeshBuilder().Sphere(Vector3.Zero, new Vector3(0.08f), 3, 6, ModelColors.SirenRed).Build("machine-gun-glow");
 
-    private static readonly Mesh ExplosionMesh = new MeshBuilder()
-        .Sphere(Vector3.Zero, new Vector3(2.2f, 1.9f, 2.2f), 5, 10, ModelColors.FireOrange)
-        .Sphere(new Vector3(0.9f, 0.9f, -0.6f), new Vector3(1.5f), 4, 8, ModelColors.FireYellow)
-        .Sphere(new Vector3(-1.0f, 0.6f, 0.7f), new Vector3(1.4f), 4, 8, ModelColors.FireRed)
-        .Sphere(new Vector3(0.2f, 1.6f, 0.5f), new Vector3(1.3f), 4, 8, ModelColors.FireYellow)
-        .Flames(new Vector3(0, 1.2f, 0), 2.0f, 3.5f, 8)
-        .Build("machine-gun-explosion");
-
     /// <summary>Creates a machine-gun nest named "Machine Gun" under <paramref name="parent"/> and returns its parts.</summary>
     public static MachineGunParts Create(SceneObject parent, Vector3 localPosition) => Build(parent.CreateChild("Machine Gun", localPosition));
 
@@ -57,7 +49,9 @@ public static class MachineGunModel
         var gun = ModelParts.Part(mount, "Gun", new Vector3(0, GunHeight, 0), GunMesh);
         var turret = ModelParts.Part(gun, "Turret", new Vector3(0, 0, -0.15f), TurretMesh);
         var glow = ModelParts.Effect(gun, "Glow", new Vector3(0, 0.2f, 0.2f), GlowMesh, 1f);
-        var explosion = ModelParts.Effect(root, "Explosion", new Vector3(0, 1.2f, 0), ExplosionMesh, 0.9f);
+        var explosion = root.CreateChild("Explosion", new Vector3(0, 1.2f, 0));
+        EffectParticles.Blast(explosion, Vector3.Zero, strength: 1.6f, seed: 31);
+        explosion.SetActive(false);
         return new MachineGunParts(root, gun, turret, glow, explosion);
     }
 

@@ -8,7 +8,7 @@ namespace Emberwing.Game.Scenes.Models;
 /// <summary>A white police car with blue doors and a red/blue light bar, driving toward -z.</summary>
 /// <remarks>
 /// The body is drawn by the root's own renderer, so switching that renderer off hides the car. Layout: child 0 "Wreck"
-/// (inactive: a burnt shell with flames on it), children 1..4 "Wheel FL", "Wheel FR", "Wheel BL", "Wheel BR" (axles
+/// (inactive: a burnt shell with flames and smoke on it, and the explosion that sets it off), children 1..4 "Wheel FL", "Wheel FR", "Wheel BL", "Wheel BR" (axles
 /// along local x). The tyres rest on the root's origin.
 /// </remarks>
 public static class PoliceCarModel
@@ -53,8 +53,9 @@ public static class PoliceCarModel
         var wreck = ModelParts.Part(root, "Wreck", Vector3.Zero, WreckMesh);
         var fire = wreck.CreateChild("Fire", new Vector3(0, 0.75f, 0));
         EffectParticles.Flames(fire, new Vector3(0, 0, -1.2f), 0.8f, 1.8f, seed: 1);
-        EffectParticles.Flames(fire, new Vector3(0.1f, 0.3f, 0.4f), 0.7f, 2.2f, seed: 2);
+        EffectParticles.Burning(fire, new Vector3(0.1f, 0.3f, 0.4f), 0.7f, 2.2f, seed: 2);
         EffectParticles.Flames(fire, new Vector3(-0.2f, 0, 1.7f), 0.5f, 1.3f, seed: 3);
+        EffectParticles.Blast(wreck, new Vector3(0, 0.8f, 0), strength: 1f, seed: 11);
         wreck.SetActive(false);
         var wheels = ModelParts.Wheels(root, WheelMesh, 0.84f, -1.45f, 1.45f, WheelRadius);
         return new PoliceCarParts(root, wheels);
