@@ -18,7 +18,7 @@ public sealed class QuickInputWindowTests : IDisposable
         using var game = GameProcess.OnDisplay(display.Name, "--fixed-step", "--data-dir", _data.Path, "--scene", "PrivacyPolicy");
         var shots = new WindowShots(display, game);
         game.WaitFor("Scene 'PrivacyPolicy' loaded.");
-        shots.Until(s => s.Count(700, 490, 1020, 560, Orange) > 2000, "the consent screen's Continue button");
+        shots.Until(s => s.Count(720, 500, 1000, 555, p => p.R > 150 && p.G is > 60 and < 120 && p.B < 60) > 10000, "the consent screen's Continue button");
 
         display.QuickClick(860, 526); // Continue
         game.WaitFor("Scene 'MainMenu' loaded.");
@@ -44,35 +44,33 @@ public sealed class QuickInputWindowTests : IDisposable
         display.Press("Return"); // the briefing
 
         // Once an interstitial is in, the pause shows it after its half-second notice. An Escape that comes before
-        // the ad has loaded pauses without one: resume and try again.
+        // the ad has loaded pauses without one: resume and try again; one the game did not take yet is simply repeated.
         bool AdLabel((byte R, byte G, byte B) p) => p.R > 245 && p.G is > 205 and < 222 && p.B is > 80 and < 100;
         bool Light((byte R, byte G, byte B) p) => p.R > 220 && p.G > 215 && p.B > 205;
+        bool PauseTitle(PngImage s) => s.Count(470, 100, 810, 160, Light) > 1500;
+        bool FullScreenAd(PngImage s) => s.Count(0, 80, 1280, 720, AdLabel) >= 100; // the banner's own AD label sits above
         var shown = false;
         for (var attempt = 0; attempt < 10 && !shown; attempt++)
         {
             display.Press("Escape");
-            for (var shot = 0; shot < 40 && !shown; shot++)
+            var pausedWithoutAd = 0;
+            for (var shot = 0; shot < 120 && !shown && pausedWithoutAd < 60; shot++)
             {
-                shown = shots.Take().Count(0, 0, 1280, 720, AdLabel) >= 100;
+                var image = shots.Take();
+                shown = FullScreenAd(image);
+                pausedWithoutAd = !shown && PauseTitle(image) ? pausedWithoutAd + 1 : 0;
             }
 
-            if (!shown)
+            if (pausedWithoutAd >= 60)
             {
                 display.Press("Escape"); // resume the pause that came without an ad
+                shots.Until(image => !PauseTitle(image), "the level resumed");
             }
         }
 
         Assert.True(shown, "No interstitial showed at the pause.");
-        // Escape closes the ad once it may be closed (a video only after its countdown).
-        var closed = false;
-        for (var attempt = 0; attempt < 30 && !closed; attempt++)
-        {
-            display.Press("Escape");
-            closed = game.Output.Contains("Interstitial_OnAdClosed", StringComparison.Ordinal) || shots.Take().Count(0, 0, 1280, 720, AdLabel) < 100;
-        }
-
-        Assert.True(closed, "Escape never closed the interstitial.");
-        var paused = shots.Until(s => s.Count(470, 150, 810, 230, Light) > 1500, "the pause panel's title after the ad closed");
-        Assert.True(paused.Count(440, 268, 840, 326, p => p.R > 160 && p.G is > 60 and < 120 && p.B < 50) > 8000, "The pause panel's Resume button shows.");
+        display.Press("Escape"); // closes the ad, a still card
+        var paused = shots.Until(image => PauseTitle(image) && !FullScreenAd(image), "the pause panel's title after the ad closed");
+        Assert.True(paused.Count(440, 226, 840, 286, p => p.R > 160 && p.G is > 60 and < 120 && p.B < 50) > 8000, "The pause panel's Resume button shows.");
     }
 }
