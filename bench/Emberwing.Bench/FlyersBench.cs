@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Emberwing.Game.Flyers;
 using Emberwing.Game.Scenes;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Bench;
 

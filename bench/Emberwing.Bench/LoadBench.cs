@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Bench;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Emberwing.Game;
 using Emberwing.Game.Menus;
 using Emberwing.Game.Scenes;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Bench;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Particles;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Bench;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Bench;
 

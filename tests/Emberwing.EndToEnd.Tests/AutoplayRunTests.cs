@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Emberwing.Game.Scenes.Levels;
+using Emberwing.Game.Levels;
 using Emberwing.Platform.Storage;
 
 namespace Emberwing.EndToEnd.Tests;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Emberwing.Game.Models;
 using Emberwing.Game.Scenes;
-using Emberwing.Game.Scenes.Models;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
 

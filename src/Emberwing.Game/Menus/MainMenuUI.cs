@@ -91,7 +91,7 @@ public sealed class MainMenuUI : Component
     public void btn_flyer_demo()
     {
         PlaySound();
-        Scenes.LoadScene(FlyersScene.Name);
+        Scenes.LoadScene(SceneNames.Flyers);
     }
 
     public void btn_More_Fun()

@@ -1,4 +1,4 @@
-using Emberwing.Game.Scenes.Menus;
+using Emberwing.Game.Menus;
 using Emberwing.Platform.Scenes;
 
 namespace Emberwing.Game.Scenes;
@@ -15,8 +15,8 @@ public static class BuildList
         new(SceneNames.MainMenu, MainMenuScreen.Build),
         new(SceneNames.LoadingScene, LoadingScreen.Build),
         new(SceneNames.GamePlay, GamePlayScene.Steps),
-        new(SandboxScene.Name, SandboxScene.Build),
-        new(FlyersScene.Name, FlyersScene.Build),
+        new(SceneNames.Sandbox, SandboxScene.Build),
+        new(SceneNames.Flyers, FlyersScene.Build),
         new(SceneNames.AdsTest, AdsTestScene.Build),
     ];
 }

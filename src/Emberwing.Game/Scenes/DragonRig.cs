@@ -1,8 +1,8 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Creatures;
-using Emberwing.Game.Scenes.Models;
-using Emberwing.Game.Scenes.Sounds;
+using Emberwing.Game.Models;
+using Emberwing.Game.Sounds;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Flyers;
-using Emberwing.Game.Scenes.Models;
-using Emberwing.Game.Scenes.Sounds;
+using Emberwing.Game.Models;
+using Emberwing.Game.Sounds;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;

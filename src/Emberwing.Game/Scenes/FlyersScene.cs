@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Flyers;
-using Emberwing.Game.Scenes.FlyersDemo;
-using Emberwing.Game.Scenes.Models;
+using Emberwing.Game.Flyers.Demo;
+using Emberwing.Game.Models;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
@@ -20,9 +20,6 @@ namespace Emberwing.Game.Scenes;
 /// </remarks>
 public static class FlyersScene
 {
-    /// <summary>The scene's name in the build list.</summary>
-    public const string Name = "Flyers";
-
     private static readonly Vector3 ChestHeight = new(0f, 1f, 0f);
 
     private static readonly string[] DroneAxes = ["DroneForwardBack", "DroneRightLeft", "DroneUpDown", "DroneRotate", "DroneForce"];

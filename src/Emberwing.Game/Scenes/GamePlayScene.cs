@@ -1,8 +1,8 @@
 using System.Numerics;
 using Emberwing.Game.Creatures;
+using Emberwing.Game.Levels;
 using Emberwing.Game.Options;
 using Emberwing.Game.Promo;
-using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Emberwing.Game.Scenes.Sandbox;
+using Emberwing.Game.Models;
+using Emberwing.Game.Sandbox;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
@@ -21,9 +22,6 @@ namespace Emberwing.Game.Scenes;
 /// </remarks>
 public static class SandboxScene
 {
-    /// <summary>The scene's name in the build list.</summary>
-    public const string Name = "Sandbox";
-
     /// <summary>The axes of the on-screen stick (x right, y away from the camera).</summary>
     public const string StickX = "SandboxX";
 

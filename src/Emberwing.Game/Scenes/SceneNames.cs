@@ -8,5 +8,7 @@ public static class SceneNames
     public const string MainMenu = "MainMenu";
     public const string LoadingScene = "LoadingScene";
     public const string GamePlay = "GamePlay";
+    public const string Sandbox = "Sandbox";
+    public const string Flyers = "Flyers";
     public const string AdsTest = "AdsTest";
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Emberwing.Game.Scenes.Sounds;
+using Emberwing.Game.Sounds;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;

@@ -1,5 +1,6 @@
 using Emberwing.Platform.Ads;
 using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Services;
 

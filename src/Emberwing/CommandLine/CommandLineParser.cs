@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Emberwing.Game.Configuration;
+using Emberwing.Game.Levels;
 using Emberwing.Game.Scenes;
-using Emberwing.Game.Scenes.Levels;
 using Emberwing.Hosting;
 
 namespace Emberwing.CommandLine;

@@ -1,7 +1,7 @@
 using Emberwing.Audio;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Input;
+using Emberwing.Platform.Testing;
 using Emberwing.Replays;
 
 namespace Emberwing.Hosting;

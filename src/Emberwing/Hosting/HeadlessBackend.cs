@@ -1,5 +1,5 @@
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Hosting;
 

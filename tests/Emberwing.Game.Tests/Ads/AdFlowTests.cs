@@ -2,6 +2,7 @@ using Emberwing.Game.Ads;
 using Emberwing.Game.Configuration;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Ads;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Ads;
 

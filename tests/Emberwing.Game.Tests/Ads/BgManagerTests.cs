@@ -1,7 +1,7 @@
 using Emberwing.Game.Ads;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Ads;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Ads;

@@ -6,9 +6,9 @@ using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Rendering;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Combat;
 

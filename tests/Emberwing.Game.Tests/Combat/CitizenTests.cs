@@ -4,11 +4,11 @@ using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Minimap;
 using Emberwing.Platform.Paths;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Combat;
 

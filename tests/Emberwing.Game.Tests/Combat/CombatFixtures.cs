@@ -6,9 +6,9 @@ using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Combat;

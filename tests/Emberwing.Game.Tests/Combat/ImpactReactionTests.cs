@@ -1,10 +1,10 @@
 using Emberwing.Game.Combat;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Combat;
 

@@ -3,6 +3,7 @@ using Emberwing.Game.Scenes;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Configuration;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Options;
 using Emberwing.Game.Tests.Fixtures;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Rendering;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Effects;
 

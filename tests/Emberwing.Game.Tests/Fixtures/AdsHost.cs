@@ -3,8 +3,8 @@ using Emberwing.Game.Ads;
 using Emberwing.Game.Configuration;
 using Emberwing.Platform.Ads;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Services;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Fixtures;
 

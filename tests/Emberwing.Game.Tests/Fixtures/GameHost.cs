@@ -4,9 +4,9 @@ using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Ads;
 using Emberwing.Platform.Audio;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.Services;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Fixtures;
 

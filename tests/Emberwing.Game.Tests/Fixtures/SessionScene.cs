@@ -1,11 +1,11 @@
 using Emberwing.Game.Ads;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Hud;
 using Emberwing.Game.Scenes;
-using Emberwing.Game.Scenes.Hud;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Fixtures;
 

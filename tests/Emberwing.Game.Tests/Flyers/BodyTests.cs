@@ -2,7 +2,7 @@ using System.Numerics;
 using Emberwing.Game.Flyers;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Audio;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Flyers;
 

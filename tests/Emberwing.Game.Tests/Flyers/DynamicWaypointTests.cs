@@ -3,9 +3,9 @@ using Emberwing.Game.Flyers;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Flyers;
 

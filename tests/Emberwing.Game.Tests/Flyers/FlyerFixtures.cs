@@ -2,9 +2,9 @@ using System.Numerics;
 using Emberwing.Game.Flyers;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Flyers;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Emberwing.Game.Flyers;
+using Emberwing.Game.Flyers.Demo;
 using Emberwing.Game.Scenes;
-using Emberwing.Game.Scenes.FlyersDemo;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
+using Emberwing.Platform.Testing;
 using static Emberwing.Game.Flyers.FlyingDroneScript;
 
 namespace Emberwing.Game.Tests.Flyers;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Flyers;
-using Emberwing.Game.Scenes.Levels;
-using Emberwing.Platform.Hosting;
+using Emberwing.Game.Levels;
+using Emberwing.Platform.Testing;
 using static Emberwing.Game.Flyers.FlyingDroneScript;
 
 namespace Emberwing.Game.Tests.Flyers;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Emberwing.Game.Flyers;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
+using Emberwing.Platform.Testing;
 using static Emberwing.Game.Flyers.FlyingDroneScript;
 
 namespace Emberwing.Game.Tests.Flyers;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Flyers;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Flyers;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Emberwing.Game.Flyers;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Mathematics;
+using Emberwing.Platform.Testing;
 using static Emberwing.Game.Flyers.FlyingDroneScript;
 
 namespace Emberwing.Game.Tests.Flyers;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Flyers;
 

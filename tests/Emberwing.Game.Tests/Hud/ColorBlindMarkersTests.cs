@@ -1,6 +1,6 @@
+using Emberwing.Game.Hud;
 using Emberwing.Game.Options;
 using Emberwing.Game.Population;
-using Emberwing.Game.Scenes.Hud;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Rendering;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Hud;
 using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
-using Emberwing.Game.Scenes.Hud;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Input;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Hud;

@@ -1,4 +1,4 @@
-using Emberwing.Game.Scenes.Levels;
+using Emberwing.Game.Levels;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Game.Ui;
@@ -58,7 +58,7 @@ public sealed class GoalLineTests
     }
 
     /// <summary>At most one caption shows, and it lies under no HUD control and not over the goal line.</summary>
-    private static void CaptionsStandClear(Platform.Hosting.HeadlessHost host, int level)
+    private static void CaptionsStandClear(Platform.Testing.HeadlessHost host, int level)
     {
         var screen = host.Engine.Screen.Size;
         var captions = host.Engine.FindObjectsOfType<Caption>();

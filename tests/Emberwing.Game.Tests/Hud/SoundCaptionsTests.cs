@@ -1,10 +1,10 @@
 using System.Numerics;
+using Emberwing.Game.Hud;
 using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
-using Emberwing.Game.Scenes.Hud;
-using Emberwing.Game.Scenes.Sounds;
+using Emberwing.Game.Sounds;
 using Emberwing.Game.Tests.Fixtures;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Hud;
 

@@ -1,4 +1,4 @@
-using Emberwing.Game.Scenes.Levels;
+using Emberwing.Game.Levels;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Diagnostics;

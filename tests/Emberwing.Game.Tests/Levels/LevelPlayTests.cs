@@ -1,10 +1,10 @@
 using Emberwing.Game.Autopilot;
+using Emberwing.Game.Levels;
 using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
-using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Levels;
 

@@ -1,5 +1,5 @@
+using Emberwing.Game.Levels;
 using Emberwing.Game.Menus;
-using Emberwing.Game.Scenes.Levels;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Input;

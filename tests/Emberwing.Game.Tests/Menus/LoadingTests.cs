@@ -1,8 +1,8 @@
 using Emberwing.Game.Ads;
 using Emberwing.Game.Menus;
 using Emberwing.Game.Tests.Fixtures;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Menus;

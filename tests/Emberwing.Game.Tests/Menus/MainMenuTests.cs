@@ -5,8 +5,8 @@ using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Input;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Menus;
@@ -234,7 +234,7 @@ public sealed class MainMenuTests
         using var host = Menu();
         host.Click($"{Buttons}/Help");
         host.Click("Dialogs/Help/Frame/Box/FlyerDemo");
-        Assert.Equal(FlyersScene.Name, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Flyers, host.Engine.Scenes.ActiveSceneName);
 
         host.StepFrames(2);
         if (gamepad)

@@ -5,7 +5,7 @@ using Emberwing.Game.Scenes;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Ads;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Menus;

@@ -37,7 +37,7 @@ public sealed class QuickInputTests
         Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
     }
 
-    private static System.Numerics.Vector2 CentreOf(Platform.Hosting.HeadlessHost host, string path)
+    private static System.Numerics.Vector2 CentreOf(Platform.Testing.HeadlessHost host, string path)
     {
         var button = host.Engine.FindObjectsOfType<Button>().Single(b => b.SceneObject.Path == path);
         return UiLayout.ScreenRectOf(button.SceneObject, host.Engine.Screen.Size).Center;

@@ -1,7 +1,7 @@
 using Emberwing.Game.Menus;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Menus;

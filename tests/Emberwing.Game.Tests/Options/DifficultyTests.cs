@@ -1,7 +1,7 @@
 using Emberwing.Game.Objectives;
 using Emberwing.Game.Options;
 using Emberwing.Game.Tests.Fixtures;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 using Health = Emberwing.Game.Combat.Health;
 

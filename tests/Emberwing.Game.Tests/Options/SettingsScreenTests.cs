@@ -3,9 +3,9 @@ using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Storage;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Options;

@@ -3,9 +3,9 @@ using Emberwing.Game.Combat;
 using Emberwing.Game.Population;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Population;
 

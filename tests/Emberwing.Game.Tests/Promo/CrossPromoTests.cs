@@ -1,6 +1,6 @@
 using Emberwing.Game.Promo;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Services;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Promo;

@@ -2,9 +2,9 @@ using System.Text;
 using Emberwing.Game.Configuration;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.Services;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Promo;
 

@@ -3,9 +3,9 @@ using System.Text;
 using Emberwing.Game.Promo;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.Services;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Promo;

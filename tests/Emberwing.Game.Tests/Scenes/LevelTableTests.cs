@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Emberwing.Game.Scenes.Levels;
+using Emberwing.Game.Levels;
 using Emberwing.Game.Tests.Fixtures;
 
 namespace Emberwing.Game.Tests.Scenes;

@@ -1,4 +1,4 @@
-using Emberwing.Game.Scenes.Models;
+using Emberwing.Game.Models;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;

@@ -3,8 +3,8 @@ using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Input;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Scenes;

@@ -1,7 +1,7 @@
 using Emberwing.Game.Ads;
 using Emberwing.Game.Services;
 using Emberwing.Game.Tests.Fixtures;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Services;
 

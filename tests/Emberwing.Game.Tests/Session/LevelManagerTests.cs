@@ -2,8 +2,8 @@ using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Game.Tests.Session;
 

@@ -1,4 +1,4 @@
-using Emberwing.Game.Scenes.Sounds;
+using Emberwing.Game.Sounds;
 using Emberwing.Platform.Audio;
 
 namespace Emberwing.Game.Tests.Sounds;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Ui;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Input;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Tests.Ui;

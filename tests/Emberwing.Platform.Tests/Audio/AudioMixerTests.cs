@@ -1,7 +1,7 @@
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Audio;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Audio;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Emberwing.Platform.Audio;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Audio;
 

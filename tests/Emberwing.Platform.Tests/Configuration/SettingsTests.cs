@@ -1,5 +1,6 @@
 using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Configuration;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Routines;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Core;
 

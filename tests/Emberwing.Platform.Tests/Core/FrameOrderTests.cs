@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Core;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Mathematics;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.Tests.Support;
 
 namespace Emberwing.Platform.Tests.Core;

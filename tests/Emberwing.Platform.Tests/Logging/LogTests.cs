@@ -1,4 +1,5 @@
 using Emberwing.Platform.Diagnostics;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Logging;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Particles;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.Tests.Physics;
 
 namespace Emberwing.Platform.Tests.Particles;

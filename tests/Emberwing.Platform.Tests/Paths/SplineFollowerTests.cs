@@ -1,7 +1,7 @@
 using System.Numerics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Minimap;
 using Emberwing.Platform.Paths;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Paths;
 

@@ -37,7 +37,7 @@ internal static class PhysicsFixtures
     }
 
     /// <summary>Runs whole physics steps (frames of 0.02 s).</summary>
-    public static void Steps(this Hosting.HeadlessHost host, int steps)
+    public static void Steps(this Testing.HeadlessHost host, int steps)
     {
         for (var i = 0; i < steps; i++)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Physics;
 

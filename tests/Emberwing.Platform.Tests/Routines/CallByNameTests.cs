@@ -1,6 +1,6 @@
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.Tests.Support;
 
 namespace Emberwing.Platform.Tests.Routines;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Routines;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.Tests.Support;
 
 namespace Emberwing.Platform.Tests.Routines;

@@ -1,8 +1,8 @@
 using System.Collections;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.Tests.Support;
 
 namespace Emberwing.Platform.Tests.Scenes;

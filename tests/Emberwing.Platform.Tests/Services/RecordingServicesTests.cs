@@ -1,7 +1,7 @@
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.Services;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Services;
 

@@ -1,6 +1,6 @@
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Services;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Services;
 

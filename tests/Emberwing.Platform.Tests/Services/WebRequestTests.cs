@@ -1,6 +1,6 @@
 using System.Collections;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Services;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.Tests.Support;
 
 namespace Emberwing.Platform.Tests.Services;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Storage;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Storage;
 

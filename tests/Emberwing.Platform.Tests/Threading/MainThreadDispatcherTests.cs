@@ -1,6 +1,6 @@
 using System.Collections;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.Threading;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Platform.Tests.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Emberwing.Platform.Hosting;
+using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Tests.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Rendering;
+using Emberwing.Platform.Testing;
 using Emberwing.Rendering;
 
 namespace Emberwing.Tests.Rendering;

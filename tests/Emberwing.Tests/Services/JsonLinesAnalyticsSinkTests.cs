@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Storage;
+using Emberwing.Platform.Testing;
 using Emberwing.Services;
 
 namespace Emberwing.Tests.Services;

@@ -1,6 +1,0 @@
-using Emberwing.Platform.Core;
-
-namespace Emberwing.Game.Scenes.Models;
-
-/// <summary>A built machine-gun nest: its root, the gun on its mount, the spinning barrels, the warning light and the explosion.</summary>
-public sealed record MachineGunParts(SceneObject Root, SceneObject Gun, SceneObject Turret, SceneObject Glow, SceneObject Explosion);

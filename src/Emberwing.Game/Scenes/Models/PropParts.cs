@@ -1,6 +1,0 @@
-using Emberwing.Platform.Core;
-
-namespace Emberwing.Game.Scenes.Models;
-
-/// <summary>A built street prop: its root and the pieces it shatters into.</summary>
-public sealed record PropParts(SceneObject Root, SceneObject Pieces);
