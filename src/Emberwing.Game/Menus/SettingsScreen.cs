@@ -76,7 +76,7 @@ public static class SettingsScreen
             UiKit.TopLeft, Row(2) + new Vector2(0, 26), new Vector2(460, 40), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
         var captions = UiKit.Toggle(access, "Captions", "Captions for sounds", UiKit.TopLeft, Row(3) + new Vector2(0, 40), ToggleSize with { X = 460 }, false, menu.SetCaptions);
         UiKit.Label(
-            access, "CaptionsHint", "Sirens, gunfire, explosions and rotors close by are named in the lower left corner.",
+            access, "CaptionsHint", "Sirens, gunfire, explosions and rotors close by are named in the top left corner.",
             UiKit.TopLeft, Row(4) + new Vector2(0, 26), new Vector2(460, 40), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
 
         menu.show = options =>
