@@ -229,16 +229,7 @@ public sealed class Autopilot : Component
         Input.ClearAxis("Claw");
     }
 
-    private SceneObject? CurrentLevel()
-    {
-        var manager = _levels;
-        if (manager is null || manager.curLevel < 1 || manager.curLevel > manager.Levels.Count)
-        {
-            return null;
-        }
-
-        return manager.Levels[manager.curLevel - 1];
-    }
+    private SceneObject? CurrentLevel() => _levels?.CurrentLevel;
 
     private void UpdateSightings()
     {
@@ -288,7 +279,7 @@ public sealed class Autopilot : Component
     }
 
     /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/> about y; positive means to the right.</summary>
-    private static float SignedAngle(Vector3 from, Vector3 to)
+    internal static float SignedAngle(Vector3 from, Vector3 to)
     {
         if (from.LengthSquared() < 1e-6f || to.LengthSquared() < 1e-6f)
         {

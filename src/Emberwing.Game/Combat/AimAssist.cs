@@ -69,13 +69,13 @@ public sealed class AimAssist : Component
     /// <summary>The bearing, degrees right of <paramref name="heading"/>, of the nearest live target in reach and in the cone; 0 when there is none.</summary>
     private float BendToward(Vector3 heading)
     {
-        if (_levels is not { } levels || levels.curLevel < 1 || levels.curLevel > levels.Levels.Count)
+        if (_levels?.CurrentLevel is not { } level)
         {
             return 0f;
         }
 
         _targets.Clear();
-        TargetSight.Collect(levels.Levels[levels.curLevel - 1], _targets);
+        TargetSight.Collect(level, _targets);
         var origin = Mouth.Position;
         var best = 0f;
         var nearest = Range * Range;
@@ -89,7 +89,7 @@ public sealed class AimAssist : Component
                 continue;
             }
 
-            var bearing = Bearing(heading, Vector3.Normalize(flat));
+            var bearing = Autopilot.Autopilot.SignedAngle(heading, flat);
             if (MathF.Abs(bearing) <= Cone)
             {
                 nearest = distance;
@@ -98,12 +98,5 @@ public sealed class AimAssist : Component
         }
 
         return best;
-    }
-
-    /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/> about y, both level unit vectors; positive to the right.</summary>
-    private static float Bearing(Vector3 from, Vector3 to)
-    {
-        var cross = (from.Z * to.X) - (from.X * to.Z);
-        return MathF.Atan2(-cross, Vector3.Dot(from, to)) * Angles.Rad2Deg;
     }
 }

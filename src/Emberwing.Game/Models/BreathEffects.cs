@@ -1,3 +1,4 @@
+using System.Numerics;
 using Emberwing.Game.Combat;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Particles;
@@ -24,7 +25,7 @@ internal static class BreathEffects
         flames.MidColorTime = 0.45f;
         flames.EndColor = new ColorRgba(150, 40, 10, 0);
 
-        var core = Child(fire, "Breath core", seed: 31);
+        var core = EffectParticles.Emitter(fire, "Breath core", Vector3.Zero, seed: 31, upwards: false);
         core.RateOverTime = 90f;
         core.StartLifetime = 0.12f;
         core.StartSpeed = 9f;
@@ -37,7 +38,7 @@ internal static class BreathEffects
         core.BlendMode = ParticleBlendMode.Additive;
 
         // Smoke follows the flames out and thickens where they die, at the end of the breath's reach.
-        var smoke = Child(fire, "Breath smoke", seed: 32);
+        var smoke = EffectParticles.Emitter(fire, "Breath smoke", Vector3.Zero, seed: 32, upwards: false);
         smoke.RateOverTime = 26f;
         smoke.StartLifetime = 1.3f;
         smoke.StartSpeed = range / 0.9f;
@@ -54,7 +55,7 @@ internal static class BreathEffects
         smoke.CollisionEnabled = true;
         smoke.CollisionLayerMask = collisionMask;
 
-        var embers = Child(fire, "Breath embers", seed: 33);
+        var embers = EffectParticles.Emitter(fire, "Breath embers", Vector3.Zero, seed: 33, upwards: false);
         embers.RateOverTime = 26f;
         embers.StartLifetime = 0.9f;
         embers.StartSpeed = range / 0.7f;
@@ -71,7 +72,7 @@ internal static class BreathEffects
         embers.CollisionResponse = ParticleCollisionResponse.Bounce;
         embers.Bounciness = 0.3f;
 
-        var glow = Child(fire, "Breath glow", seed: 34);
+        var glow = EffectParticles.Emitter(fire, "Breath glow", Vector3.Zero, seed: 34, upwards: false);
         glow.PlayOnAwake = false;
         glow.RateOverTime = 40f;
         glow.StartLifetime = 0.16f;
@@ -87,12 +88,5 @@ internal static class BreathEffects
         landing.Glow = glow;
         landing.Range = range;
         landing.LayerMask = collisionMask;
-    }
-
-    private static ParticleSystem Child(SceneObject fire, string name, int seed)
-    {
-        var emitter = fire.CreateChild(name).AddComponent<ParticleSystem>();
-        emitter.RandomSeed = seed;
-        return emitter;
     }
 }

@@ -152,10 +152,15 @@ internal static class EffectParticles
         return burst;
     }
 
-    private static ParticleSystem Emitter(SceneObject parent, string name, Vector3 baseCenter, int seed)
+    /// <summary>A seeded emitter on a child of <paramref name="parent"/>, pointing up unless <paramref name="upwards"/> is false.</summary>
+    internal static ParticleSystem Emitter(SceneObject parent, string name, Vector3 baseCenter, int seed, bool upwards = true)
     {
         var o = parent.CreateChild(name, baseCenter);
-        o.Transform.LocalRotation = Upwards;
+        if (upwards)
+        {
+            o.Transform.LocalRotation = Upwards;
+        }
+
         var emitter = o.AddComponent<ParticleSystem>();
         emitter.RandomSeed = seed;
         return emitter;

@@ -169,17 +169,16 @@ public sealed class GameManager : Component
 
     public void btn_pause()
     {
+        if (!IsAdReady)
+        {
+            PauseNow();
+            return;
+        }
+
         pnGamePlay.SetActive(false);
         pnPause.SetActive(true);
-        if (IsAdReady)
-        {
-            viewingAd.SetActive(true);
-            Invoke(nameof(ShowAd), 0.5f);
-        }
-        else
-        {
-            Time.TimeScale = 0f;
-        }
+        viewingAd.SetActive(true);
+        Invoke(nameof(ShowAd), 0.5f);
     }
 
     /// <summary>Pauses at once, with no advertisement: for a player who has left the window.</summary>
@@ -254,12 +253,13 @@ public sealed class GameManager : Component
             preferences.LevelUnlock++;
         }
 
-        RecordRun(preferences);
+        var elapsed = Time.TimePrecise - _startedAt;
+        RecordRun(preferences, elapsed);
 
         var total = Engine.Store.GetInt(TotalSecondsKey);
         if (firstWin)
         {
-            total += (int)Math.Round(Time.TimePrecise - _startedAt);
+            total += (int)Math.Round(elapsed);
             Engine.Store.SetInt(TotalSecondsKey, total);
             Engine.Store.Save();
         }
@@ -309,9 +309,9 @@ public sealed class GameManager : Component
 
     /// <summary>Offers this run as the level's best and writes the completion panel's result line.</summary>
     /// <remarks>The time is game time since the level's first frame: the briefing and the pause panel hold it still.</remarks>
-    private void RecordRun(Preferences preferences)
+    private void RecordRun(Preferences preferences, double elapsed)
     {
-        var milliseconds = (int)Math.Min(Math.Round((Time.TimePrecise - _startedAt) * 1000.0), LevelRecord.MaxMilliseconds);
+        var milliseconds = (int)Math.Min(Math.Round(elapsed * 1000.0), LevelRecord.MaxMilliseconds);
         int? health = healthBar is null ? null : (int)MathF.Round(Math.Clamp(healthBar.FillAmount, 0f, 1f) * 100f);
         var run = new LevelRecord(milliseconds, health);
         var best = preferences.BestOf(preferences.Level);

@@ -10,6 +10,9 @@ public sealed class LevelManager : Component
     public bool respawnPlayer;
     public List<SceneObject> playerSpawns = [];
     public int curLevel;
+
+    /// <summary>The root of the level being played, or null when <see cref="curLevel"/> names none.</summary>
+    public SceneObject? CurrentLevel => curLevel >= 1 && curLevel <= Levels.Count ? Levels[curLevel - 1] : null;
     public bool testLevel;
     public int testLevelNum = 1;
 

@@ -152,13 +152,14 @@ public sealed class AudioSource : Component
             return 0f;
         }
 
-        var level = IsPlaying && _playing!.Length >= DuckingClipSeconds ? PlayedVolume : 0f;
+        var volume = PlayedVolume;
+        var level = IsPlaying && _playing!.Length >= DuckingClipSeconds ? volume : 0f;
         var now = Audio.Time;
         foreach (var shot in _oneShots)
         {
             if (shot.Long && shot.EndsAt > now)
             {
-                level = MathF.Max(level, PlayedVolume * shot.VolumeScale);
+                level = MathF.Max(level, volume * shot.VolumeScale);
             }
         }
 
@@ -183,11 +184,12 @@ public sealed class AudioSource : Component
             return;
         }
 
-        _sentVolume = PlayedVolume;
+        var volume = PlayedVolume;
+        _sentVolume = volume;
         var panMoved = MathF.Abs(_pan - _sentPan) > 1e-3f;
         if (_voice != 0)
         {
-            Audio.SetVoiceVolume(_voice, PlayedVolume);
+            Audio.SetVoiceVolume(_voice, volume);
             if (panMoved)
             {
                 Audio.SetVoicePan(_voice, _pan);
@@ -197,7 +199,7 @@ public sealed class AudioSource : Component
         DropFinishedOneShots();
         foreach (var shot in _oneShots)
         {
-            Audio.SetVoiceVolume(shot.Voice, PlayedVolume * shot.VolumeScale);
+            Audio.SetVoiceVolume(shot.Voice, volume * shot.VolumeScale);
             if (panMoved)
             {
                 Audio.SetVoicePan(shot.Voice, _pan);

@@ -191,12 +191,14 @@ public sealed class Engine
         Screen.SetSize(recorded.ScreenWidth, recorded.ScreenHeight);
         if ((recorded.Pause & (ApplicationPauseChange.Paused | ApplicationPauseChange.Resumed)) != 0)
         {
-            BroadcastPause(recorded.Pause.HasFlag(ApplicationPauseChange.Paused));
+            var paused = recorded.Pause.HasFlag(ApplicationPauseChange.Paused);
+            BroadcastAll(c => c.OnApplicationPause(paused));
         }
 
         if ((recorded.Pause & (ApplicationPauseChange.FocusLost | ApplicationPauseChange.FocusGained)) != 0)
         {
-            BroadcastFocus(recorded.Pause.HasFlag(ApplicationPauseChange.FocusGained));
+            var focused = recorded.Pause.HasFlag(ApplicationPauseChange.FocusGained);
+            BroadcastAll(c => c.OnApplicationFocus(focused));
         }
 
         Time.BeginFrame(recorded.Seconds);
@@ -346,15 +348,7 @@ public sealed class Engine
         }
 
         _pauseChange |= paused ? ApplicationPauseChange.Paused : ApplicationPauseChange.Resumed;
-        BroadcastPause(paused);
-    }
-
-    private void BroadcastPause(bool paused)
-    {
-        foreach (var root in Scenes.LoadedRoots().ToArray())
-        {
-            Lifecycle.Broadcast(root, c => c.OnApplicationPause(paused));
-        }
+        BroadcastAll(c => c.OnApplicationPause(paused));
     }
 
     /// <summary>Tells every component the application's window gained or lost the keyboard focus (the host's report; ignored while a replay runs).</summary>
@@ -366,26 +360,22 @@ public sealed class Engine
         }
 
         _pauseChange |= focused ? ApplicationPauseChange.FocusGained : ApplicationPauseChange.FocusLost;
-        BroadcastFocus(focused);
-    }
-
-    private void BroadcastFocus(bool focused)
-    {
-        foreach (var root in Scenes.LoadedRoots().ToArray())
-        {
-            Lifecycle.Broadcast(root, c => c.OnApplicationFocus(focused));
-        }
+        BroadcastAll(c => c.OnApplicationFocus(focused));
     }
 
     /// <summary>Tells every component the application is quitting, then flushes the store.</summary>
     public void ApplicationQuit()
     {
+        BroadcastAll(c => c.OnApplicationQuit());
+        Store.Save();
+    }
+
+    private void BroadcastAll(Action<Component> call)
+    {
         foreach (var root in Scenes.LoadedRoots().ToArray())
         {
-            Lifecycle.Broadcast(root, c => c.OnApplicationQuit());
+            Lifecycle.Broadcast(root, call);
         }
-
-        Store.Save();
     }
 
     internal long NextId() => ++_nextId;

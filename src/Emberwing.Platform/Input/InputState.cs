@@ -127,8 +127,9 @@ public sealed class InputState
         UInt128 held = 0, pressed = 0;
         for (var i = 0; i < KeyCount; i++)
         {
-            held |= _held[i] ? UInt128.One << i : 0;
-            pressed |= _pressedThisFrame[i] ? UInt128.One << i : 0;
+            var bit = FrameInput.Bit((Key)i);
+            held |= _held[i] ? bit : 0;
+            pressed |= _pressedThisFrame[i] ? bit : 0;
         }
 
         return new FrameInput
@@ -152,9 +153,10 @@ public sealed class InputState
     {
         for (var i = 0; i < KeyCount; i++)
         {
-            _held[i] = (frame.HeldKeys & (UInt128.One << i)) != 0;
+            var bit = FrameInput.Bit((Key)i);
+            _held[i] = (frame.HeldKeys & bit) != 0;
             _wasHeld[i] = _held[i];
-            _pressedThisFrame[i] = (frame.PressedKeys & (UInt128.One << i)) != 0;
+            _pressedThisFrame[i] = (frame.PressedKeys & bit) != 0;
             _queuedPresses[i] = false;
         }
 

@@ -54,8 +54,7 @@ internal sealed class SceneRenderer : IDisposable
         _shadows = new BlobShadows(_counts);
         if (!settings.Reference)
         {
-            var samples = settings.AntiAliasing switch { AntiAliasing.Msaa2x => 2, AntiAliasing.Msaa4x => 4, _ => 0 };
-            _target = new WorldTarget(samples, settings.AntiAliasing, log);
+            _target = new WorldTarget(settings.AntiAliasing, log);
             _autoScale = settings.FixedScale is null ? new RenderScaleController() : null;
             _sky = new SkyDecor(_counts);
         }

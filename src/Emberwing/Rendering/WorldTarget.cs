@@ -28,10 +28,10 @@ internal sealed class WorldTarget : IDisposable
     private int _drawnWidth;
     private int _drawnHeight;
 
-    /// <summary>Creates the target; <paramref name="samples"/> is 0 for no MSAA, <paramref name="antiAliasing"/> picks FXAA or the smooth stretch. Needs the window's GL context.</summary>
-    public WorldTarget(int samples, AntiAliasing antiAliasing, Log log)
+    /// <summary>Creates the target; <paramref name="antiAliasing"/> picks MSAA, FXAA or the smooth stretch. Needs the window's GL context.</summary>
+    public WorldTarget(AntiAliasing antiAliasing, Log log)
     {
-        _samples = samples;
+        _samples = antiAliasing switch { AntiAliasing.Msaa2x => 2, AntiAliasing.Msaa4x => 4, _ => 0 };
         _fxaa = antiAliasing == AntiAliasing.Fxaa ? new FxaaShader() : null;
         _present = new PresentShader(smooth: antiAliasing == AntiAliasing.Smooth);
         _log = log;
