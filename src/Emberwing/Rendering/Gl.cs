@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Emberwing.Rendering;
 
-/// <summary>The few OpenGL calls raylib does not wrap: the renderer's name and multisampled off-screen buffers.</summary>
+/// <summary>The few OpenGL calls raylib does not wrap: the renderer's name, flushing, and multisampled off-screen buffers.</summary>
 /// <remarks>Called on the window's thread with its context current; libGL dispatches to that context's driver.</remarks>
 internal static unsafe partial class Gl
 {
@@ -36,6 +36,9 @@ internal static unsafe partial class Gl
 
     [LibraryImport(Library)]
     public static partial byte* glGetString(uint name);
+
+    [LibraryImport(Library)]
+    public static partial void glFlush();
 
     [LibraryImport(Library)]
     public static partial void glGenFramebuffers(int count, uint* ids);

@@ -7,7 +7,7 @@ namespace Emberwing.Rendering;
 /// <summary>
 /// The shader every mesh is drawn with: one directional light, ambient light, exponential-squared distance fog,
 /// vertex colours times the renderer's colour, plus the renderer's own glow and white hit flash, and the
-/// surface patterns of <see cref="Platform.Rendering.SurfacePattern"/>.
+/// surface patterns of <see cref="Platform.Rendering.SurfacePattern"/>, in a variant per set of <see cref="Surfaces"/>.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -34,9 +34,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     // Surfaces whose vertex alpha is a pattern code (see SurfacePattern) get their detail here, from world position:
     // 240..247 facades (windows, shop fronts), 230/231 zebra stripes, 225 grass, 226 paving. Fine detail fades out
-    // with distance before it can shimmer.
+    // with distance before it can shimmer. FACADES and GROUND are defined for the variants that paint those; a software
+    // rasteriser runs every branch of a shader for every pixel, so a mesh is drawn by the variant with only its own
+    // patterns, and the hashes are plain arithmetic rather than sines.
     private const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -53,18 +54,13 @@ internal sealed unsafe class LitShader : IDisposable
 
         float hash(vec2 p)
         {
-            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+            vec3 p3 = fract(p.xyx * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
         }
 
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
-        }
-
-        // A wall of windows: a grid of panes a floor apart, every fifth or so lit; shop windows under an awning below.
+        #ifdef FACADES
+        // A wall of windows: a grid of panes a floor apart, about one in ten lit; shop windows under an awning below.
         vec3 facade(vec3 base, float seed, vec3 normal, vec3 p, float near, inout vec3 glow)
         {
             if (abs(normal.y) > 0.5)
@@ -82,9 +78,10 @@ internal sealed unsafe class LitShader : IDisposable
                 float pane = step(0.07, su) * step(su, 0.93) * step(0.3, y) * step(y, 2.9);
                 float door = step(0.42, su) * step(su, 0.58) * step(y, 2.9);
                 float awning = step(3.0, y) * step(y, 3.55);
-                vec3 awningColor = vec3(hash(vec2(shop, seed)), hash(vec2(seed, shop + 3.0)), hash(vec2(shop + 7.0, seed))) * 0.55 + vec3(0.3, 0.15, 0.1);
+                float h = hash(vec2(shop, seed));
+                vec3 awningColor = fract(h * vec3(1.0, 7.13, 13.7)) * 0.55 + vec3(0.3, 0.15, 0.1);
                 vec3 window = mix(vec3(0.2, 0.24, 0.28), vec3(0.12, 0.1, 0.09), door);
-                glow += pane * (1.0 - door) * step(0.45, hash(vec2(shop + 1.0, seed + 5.0))) * vec3(0.5, 0.42, 0.28) * near;
+                glow += pane * (1.0 - door) * step(0.45, fract(h * 31.1)) * vec3(0.5, 0.42, 0.28) * near;
                 return mix(mix(base, window, max(pane, door) * near), awningColor, awning * near);
             }
 
@@ -92,12 +89,43 @@ internal sealed unsafe class LitShader : IDisposable
             vec2 cell = vec2(floor(u / width), floor(y / 3.2));
             vec2 f = vec2(fract(u / width), fract(y / 3.2));
             float pane = step(0.2, f.x) * step(f.x, 0.8) * step(0.28, f.y) * step(f.y, 0.84) * near;
-            float lit = step(0.9, hash(cell + vec2(seed * 13.1, seed * 7.3)));
+            float h = hash(cell + vec2(seed * 13.1, seed * 7.3));
+            float lit = step(0.9, h);
             // Daylight glass: dark blue-grey with a sky sheen that grows toward the upper floors.
-            vec3 glass = vec3(0.2, 0.26, 0.34) + vec3(0.08 * hash(cell.yx + seed)) + vec3(0.04, 0.06, 0.09) * f.y;
+            vec3 glass = vec3(0.2, 0.26, 0.34) + vec3(0.08 * fract(h * 17.3)) + vec3(0.04, 0.06, 0.09) * f.y;
             glow += pane * lit * vec3(0.55, 0.42, 0.22);
             return mix(base, mix(glass, vec3(0.85, 0.68, 0.4), lit), pane);
         }
+        #endif
+
+        #ifdef GROUND
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
+        }
+
+        // Zebra stripes (230, 231), mottled grass (225) and paving slabs (226).
+        vec3 ground(vec3 base, float code, vec3 p, float near)
+        {
+            if (code >= 230.0)
+            {
+                float across = code < 230.5 ? p.x : p.z;
+                return mix(base, vec3(0.86, 0.86, 0.82), step(0.5, fract(across / 1.1)) * near);
+            }
+
+            if (code < 225.5)
+            {
+                return base * (0.87 + 0.3 * noise(p.xz * 0.18));
+            }
+
+            vec2 slab = fract(p.xz / 1.6);
+            float joint = step(0.94, max(slab.x, slab.y));
+            return base * (1.0 - 0.18 * joint * near);
+        }
+        #endif
 
         void main()
         {
@@ -111,26 +139,20 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 glow = vec3(0.0);
             if (code >= 225.0 && code < 255.0)
             {
+                // A pattern code is not a transparency.
                 base.a = colDiffuse.a;
+                #ifdef FACADES
                 if (code >= 240.0)
                 {
                     surface = facade(surface, code - 240.0, normal, fragPosition, near, glow);
                 }
-                else if (code >= 230.0)
+                #endif
+                #ifdef GROUND
+                if (code < 240.0)
                 {
-                    float across = code < 230.5 ? fragPosition.x : fragPosition.z;
-                    surface = mix(surface, vec3(0.86, 0.86, 0.82), step(0.5, fract(across / 1.1)) * near);
+                    surface = ground(surface, code, fragPosition, near);
                 }
-                else if (code < 225.5)
-                {
-                    surface *= 0.82 + 0.3 * noise(fragPosition.xz * 0.18) + 0.1 * noise(fragPosition.xz * 1.3);
-                }
-                else
-                {
-                    vec2 slab = fract(fragPosition.xz / 1.6);
-                    float joint = step(0.94, max(slab.x, slab.y));
-                    surface *= 1.0 - 0.18 * joint * near;
-                }
+                #endif
             }
 
             vec3 lit = surface * (ambient + lightColor * facing) + surface * emission + glow;
@@ -141,69 +163,112 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambient;
-    private readonly int _viewPosition;
-    private readonly int _fogColor;
-    private readonly int _fogDensity;
-    private readonly int _emission;
-    private readonly int _flash;
-    private Material _material;
-    private float _currentEmission = float.NaN;
-    private float _currentFlash = float.NaN;
-
+    private readonly Variant[] _variants = new Variant[4];
     private readonly DrawCounts _counts;
 
-    /// <summary>Compiles the shader; needs the window's GL context. Every draw is counted in <paramref name="counts"/>.</summary>
+    /// <summary>Compiles the shader's variants; needs the window's GL context. Every draw is counted in <paramref name="counts"/>.</summary>
     public LitShader(DrawCounts counts)
     {
         _counts = counts;
-        var shader = ShaderCompiler.Compile(VertexSource, FragmentSource, "lit");
-
-        _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(shader, "ambient");
-        _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
-        _emission = Raylib.GetShaderLocation(shader, "emission");
-        _flash = Raylib.GetShaderLocation(shader, "flash");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
+        for (var i = 0; i < _variants.Length; i++)
+        {
+            _variants[i] = new Variant((Surfaces)i);
+        }
     }
 
     /// <summary>Sets what stays the same for every mesh of a frame: the viewer, the light, ambient and fog.</summary>
     public void BeginFrame(Vector3 viewPosition, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, float fogDensity)
     {
-        var shader = _material.Shader;
-        Raylib.SetShaderValue(shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+        foreach (var variant in _variants)
+        {
+            variant.BeginFrame(viewPosition, lightDirection, lightColor, ambient, fogColor, fogDensity);
+        }
     }
 
     /// <summary>Draws one uploaded mesh; <paramref name="model"/> is in raylib's (transposed) layout; <paramref name="flash"/> 0..1 turns it white.</summary>
-    public void Draw(RlMesh mesh, Matrix4x4 model, Color tint, float emission, float flash = 0f)
+    public void Draw(LitMesh mesh, Matrix4x4 model, Color tint, float emission, float flash = 0f)
     {
-        if (flash != _currentFlash)
-        {
-            Raylib.SetShaderValue(_material.Shader, _flash, flash, ShaderUniformDataType.Float);
-            _currentFlash = flash;
-        }
-
-        if (emission != _currentEmission)
-        {
-            Raylib.SetShaderValue(_material.Shader, _emission, emission, ShaderUniformDataType.Float);
-            _currentEmission = emission;
-        }
-
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
-        Raylib.DrawMesh(mesh, _material, model);
-        _counts.Add(mesh.TriangleCount);
+        _variants[(int)mesh.Surfaces].Draw(mesh.Mesh, model, tint, emission, flash);
+        _counts.Add(mesh.Mesh.TriangleCount);
     }
 
-    public void Dispose() => Raylib.UnloadMaterial(_material);
+    /// <summary>Draws a box through every variant, so the driver compiles them before the first frame of play.</summary>
+    public void WarmUp(RlMesh box)
+    {
+        foreach (var variant in _variants)
+        {
+            variant.Draw(box, Matrix4x4.Identity, Color.White, 0f, 0f);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var variant in _variants)
+        {
+            variant.Dispose();
+        }
+    }
+
+    /// <summary>One compiled variant with the patterns of its <see cref="Surfaces"/>, its uniform locations and the last glow and flash it was given.</summary>
+    private sealed class Variant : IDisposable
+    {
+        private readonly int _lightDirection;
+        private readonly int _lightColor;
+        private readonly int _ambient;
+        private readonly int _viewPosition;
+        private readonly int _fogColor;
+        private readonly int _fogDensity;
+        private readonly int _emission;
+        private readonly int _flash;
+        private Material _material;
+        private float _currentEmission = float.NaN;
+        private float _currentFlash = float.NaN;
+
+        public Variant(Surfaces surfaces)
+        {
+            var defines = (surfaces.HasFlag(Surfaces.Facades) ? "#define FACADES\n" : "") + (surfaces.HasFlag(Surfaces.Ground) ? "#define GROUND\n" : "");
+            var shader = ShaderCompiler.Compile(VertexSource, "#version 330\n" + defines + FragmentSource, $"lit ({surfaces})");
+            _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+            _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            _ambient = Raylib.GetShaderLocation(shader, "ambient");
+            _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+            _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            _fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+            _emission = Raylib.GetShaderLocation(shader, "emission");
+            _flash = Raylib.GetShaderLocation(shader, "flash");
+            _material = Raylib.LoadMaterialDefault();
+            _material.Shader = shader;
+        }
+
+        public void BeginFrame(Vector3 viewPosition, Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, float fogDensity)
+        {
+            var shader = _material.Shader;
+            Raylib.SetShaderValue(shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+        }
+
+        public void Draw(RlMesh mesh, Matrix4x4 model, Color tint, float emission, float flash)
+        {
+            if (flash != _currentFlash)
+            {
+                Raylib.SetShaderValue(_material.Shader, _flash, flash, ShaderUniformDataType.Float);
+                _currentFlash = flash;
+            }
+
+            if (emission != _currentEmission)
+            {
+                Raylib.SetShaderValue(_material.Shader, _emission, emission, ShaderUniformDataType.Float);
+                _currentEmission = emission;
+            }
+
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+            Raylib.DrawMesh(mesh, _material, model);
+        }
+
+        public void Dispose() => Raylib.UnloadMaterial(_material);
+    }
 }

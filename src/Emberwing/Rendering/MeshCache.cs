@@ -2,20 +2,19 @@ using System.Numerics;
 using Emberwing.Platform.Rendering;
 using Raylib_cs;
 using Mesh = Emberwing.Platform.Rendering.Mesh;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Emberwing.Rendering;
 
 /// <summary>Uploads each distinct engine mesh once and hands out its raylib meshes (more than one above 65,535 vertices).</summary>
 internal sealed class MeshCache : IDisposable
 {
-    private readonly Dictionary<Mesh, RlMesh[]> _uploaded = [];
+    private readonly Dictionary<Mesh, LitMesh[]> _uploaded = [];
     private readonly MeshPacker _packer;
 
     public MeshCache(MeshPacker packer) => _packer = packer;
 
     /// <summary>The uploaded form of <paramref name="mesh"/>, uploading it the first time it is asked for.</summary>
-    public RlMesh[] Get(Mesh mesh)
+    public LitMesh[] Get(Mesh mesh)
     {
         if (!_uploaded.TryGetValue(mesh, out var meshes))
         {
@@ -34,7 +33,7 @@ internal sealed class MeshCache : IDisposable
         {
             foreach (var mesh in meshes)
             {
-                Raylib.UnloadMesh(mesh);
+                Raylib.UnloadMesh(mesh.Mesh);
             }
         }
 

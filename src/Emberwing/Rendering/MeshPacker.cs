@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 using Emberwing.Platform.Rendering;
 using Raylib_cs;
 using Mesh = Emberwing.Platform.Rendering.Mesh;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Emberwing.Rendering;
 
@@ -87,7 +86,7 @@ internal sealed class MeshPacker
     }
 
     /// <summary>Uploads what was added and returns the meshes; the packer is empty afterwards.</summary>
-    public RlMesh[] Finish() => [.. Take().Select(m => m.Upload())];
+    public LitMesh[] Finish() => [.. Take().Select(m => m.Upload())];
 
     private static float LowestY(IReadOnlyList<Vector3> positions, Matrix4x4 world)
     {

@@ -17,11 +17,14 @@ internal sealed class PackedMesh(Vector3[] positions, Vector3[] normals, Color[]
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>The surface patterns the colours ask for.</summary>
+    public Surfaces Surfaces { get; } = SurfacesOf(colors);
+
     /// <summary>The sphere around every position.</summary>
     public BoundingSphere Bounds { get; } = BoundingSphere.Around(positions);
 
     /// <summary>Copies the geometry into raylib's memory and uploads it; needs the window's GL context.</summary>
-    public RlMesh Upload()
+    public LitMesh Upload()
     {
         var mesh = new RlMesh(Positions.Length, TriangleCount);
         mesh.AllocVertices();
@@ -33,6 +36,22 @@ internal sealed class PackedMesh(Vector3[] positions, Vector3[] normals, Color[]
         Colors.CopyTo(mesh.ColorsAs<Color>());
         Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return new LitMesh(mesh, Surfaces);
+    }
+
+    private static Surfaces SurfacesOf(Color[] colors)
+    {
+        var surfaces = Surfaces.Plain;
+        foreach (var color in colors)
+        {
+            surfaces |= color.A switch
+            {
+                >= 240 and < 255 => Surfaces.Facades,
+                >= 225 and < 240 => Surfaces.Ground,
+                _ => Surfaces.Plain,
+            };
+        }
+
+        return surfaces;
     }
 }

@@ -3,14 +3,12 @@ using Raylib_cs;
 
 namespace Emberwing.Rendering;
 
-/// <summary>Stretches the world's picture over the window, with crisp or smooth edges.</summary>
+/// <summary>Stretches the world's picture over the window with crisp edges, for pictures smoothed before (FXAA, MSAA).</summary>
 /// <remarks>
-/// Plain bilinear stretching (the smooth variant) blurs every edge by up to two window pixels, which also softens the
-/// stairs of a lower render scale: measured against the full-scale picture it comes closer than FXAA followed by the
-/// crisp stretch, for no pass of its own. Nearest-pixel stretching makes stairs of uneven width. The crisp variant keeps
-/// each source pixel flat and blends only across the one window pixel where two meet, for pictures that are smoothed
-/// before (FXAA, MSAA). It runs for every window pixel, so it does one texture read and nothing more: a software
-/// rasteriser runs every branch of a shader, taken or not.
+/// Nearest-pixel stretching makes stairs of uneven width; this keeps each source pixel flat and blends only across the
+/// one window pixel where two meet. It runs for every window pixel, so it does one texture read and nothing more: a
+/// software rasteriser runs every branch of a shader, taken or not. The smooth stretch needs no shader of its own
+/// (see <see cref="WorldTarget"/>).
 /// </remarks>
 internal sealed class PresentShader : IDisposable
 {
@@ -29,7 +27,7 @@ internal sealed class PresentShader : IDisposable
             vec2 scale = max(outputSize / sourceSize, vec2(1.0));
             vec2 inside = fract(texel) - 0.5;
             vec2 region = 0.5 - 0.5 / scale;
-            vec2 sharp = SMOOTH ? texel : floor(texel) + 0.5 + (inside - clamp(inside, -region, region)) * scale;
+            vec2 sharp = floor(texel) + 0.5 + (inside - clamp(inside, -region, region)) * scale;
             // Stay inside the part drawn: the rest of the buffer holds nothing of this frame.
             vec2 limit = (sourceSize - 0.5) / textureSize;
             finalColor = vec4(texture(texture0, clamp(sharp / textureSize, 0.5 / textureSize, limit)).rgb, 1.0);
@@ -41,12 +39,10 @@ internal sealed class PresentShader : IDisposable
     private readonly int _textureSize;
     private readonly int _outputSize;
 
-    /// <summary>Compiles the crisp or the <paramref name="smooth"/> variant; needs the window's GL context.</summary>
-    public PresentShader(bool smooth)
+    /// <summary>Compiles the shader; needs the window's GL context.</summary>
+    public PresentShader()
     {
-        // A constant the compiler folds, so the variant not taken costs nothing per pixel.
-        var source = FragmentSource.Replace("SMOOTH", smooth ? "true" : "false", StringComparison.Ordinal);
-        _shader = ShaderCompiler.Compile(null, source, smooth ? "smooth present" : "present");
+        _shader = ShaderCompiler.Compile(null, FragmentSource, "present");
 
         _sourceSize = Raylib.GetShaderLocation(_shader, "sourceSize");
         _textureSize = Raylib.GetShaderLocation(_shader, "textureSize");

@@ -14,7 +14,7 @@ namespace Emberwing.Rendering;
 /// It only reads the scene. Meshes are uploaded on first sight and kept until the scene changes; static geometry
 /// is merged at the first frame of a scene. Nothing is allocated per frame once the scene's meshes are uploaded.
 /// The world goes into a <see cref="WorldTarget"/> at the render scale under a sky gradient; the merged city comes
-/// first, then the moving things nearest first (so hidden pixels are rejected by depth before they are shaded),
+/// first (flushed to the driver at once), then the moving things nearest first (so hidden pixels are rejected by depth before they are shaded),
 /// blob shadows, glass and particles; what lies outside the view is skipped. The reference path draws straight
 /// into the window in scene order with none of that.
 /// </remarks>
@@ -155,6 +155,7 @@ internal sealed class SceneRenderer : IDisposable
             _shader.Draw(mesh, Matrix4x4.Identity, Color.White, 0f);
         }
 
+        _shader.WarmUp(mesh.Mesh);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         _shader.Draw(mesh, Matrix4x4.Identity, new Color(255, 255, 255, 128), 1f);
@@ -171,7 +172,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _ui.WarmUp();
         Rlgl.DrawRenderBatchActive();
-        Raylib.UnloadMesh(mesh);
+        Raylib.UnloadMesh(mesh.Mesh);
         _counts.Reset();
     }
 
@@ -216,6 +217,9 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             _statics.Draw(_shader, Settings.Culling ? frustum : Frustum.Everything, position);
+            // Hand the city to the rasteriser now: a software driver shades it on its own threads while this one
+            // sends the rest, instead of starting on the whole world only when the picture is stretched.
+            Gl.glFlush();
             DrawOpaqueNearestFirst(position, frustum);
             if (Settings.Shadows && _collector.ShadowCasters.Count > 0)
             {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Emberwing.Platform.Rendering;
 using Raylib_cs;
 using Mesh = Emberwing.Platform.Rendering.Mesh;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Emberwing.Rendering;
 
@@ -233,7 +232,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         foreach (var mesh in chunk.Meshes)
         {
-            Raylib.UnloadMesh(mesh);
+            Raylib.UnloadMesh(mesh.Mesh);
         }
 
         chunk.Meshes = [];
@@ -243,7 +242,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         public List<Member> Members { get; } = [];
 
-        public RlMesh[] Meshes { get; set; } = [];
+        public LitMesh[] Meshes { get; set; } = [];
 
         public BoundingSphere Bounds { get; set; }
 

@@ -10,13 +10,14 @@ namespace Emberwing.Rendering;
 /// The buffers have the window's size; a smaller scale draws into their lower-left part, so moving the scale
 /// allocates nothing (only a window resize does). With MSAA the world is drawn into a multisampled buffer that is
 /// resolved into the plain one. With FXAA the picture is smoothed at the render scale into a second buffer, and the
-/// stretch over the window (see <see cref="PresentShader"/>) keeps edges crisp; with the smooth stretch there is no
-/// second pass and no second buffer, the stretch itself filters bilinearly. Both passes replace every pixel they
-/// cover, so they draw with blending off.
+/// stretch over the window (see <see cref="PresentShader"/>) keeps edges crisp. The smooth stretch has no second pass
+/// and no shader of its own: raylib's plain texture shader filters bilinearly, and on a software rasteriser the
+/// plainest shader is the cheapest full-window pass. Both passes replace every pixel they cover, so they draw with
+/// blending off.
 /// </remarks>
 internal sealed class WorldTarget : IDisposable
 {
-    private readonly PresentShader _present;
+    private readonly PresentShader? _present;
     private readonly FxaaShader? _fxaa;
     private readonly int _samples;
     private readonly Log _log;
@@ -33,7 +34,7 @@ internal sealed class WorldTarget : IDisposable
     {
         _samples = antiAliasing switch { AntiAliasing.Msaa2x => 2, AntiAliasing.Msaa4x => 4, _ => 0 };
         _fxaa = antiAliasing == AntiAliasing.Fxaa ? new FxaaShader() : null;
-        _present = new PresentShader(smooth: antiAliasing == AntiAliasing.Smooth);
+        _present = antiAliasing == AntiAliasing.Smooth ? null : new PresentShader();
         _log = log;
     }
 
@@ -99,16 +100,27 @@ internal sealed class WorldTarget : IDisposable
             source = _smoothed;
         }
 
-        _present.Begin(new Vector2(_drawnWidth, _drawnHeight), size);
-        Raylib.DrawTexturePro(source.Texture, drawn, whole, Vector2.Zero, 0f, Color.White);
-        _present.End();
+        if (_present is null)
+        {
+            // Half a pixel in from each edge, so no filtered sample reaches the undrawn rest of the buffer.
+            var inside = new Rectangle(0.5f, 0.5f, _drawnWidth - 1f, -(_drawnHeight - 1f));
+            Raylib.DrawTexturePro(source.Texture, inside, whole, Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            _present.Begin(new Vector2(_drawnWidth, _drawnHeight), size);
+            Raylib.DrawTexturePro(source.Texture, drawn, whole, Vector2.Zero, 0f, Color.White);
+            _present.End();
+        }
+
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
     {
         Release();
-        _present.Dispose();
+        _present?.Dispose();
         _fxaa?.Dispose();
     }
 
