@@ -61,9 +61,11 @@ internal sealed class WorldTarget : IDisposable
         // The aspect ratio of the part drawn is the window's, which is what the 3D projection takes from the buffer.
         Rlgl.Viewport(0, 0, _drawnWidth, _drawnHeight);
 
-        // Clearing ignores the viewport: clear only the part drawn. The sky then covers it without blending.
+        // Clearing ignores the viewport: clear only the part drawn, and the row and column beyond it, which the smooth
+        // stretch's filter reaches half a pixel into at the window's far edges. The sky then covers the part drawn
+        // without blending.
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, 0, _drawnWidth, _drawnHeight);
+        Rlgl.Scissor(0, 0, Math.Min(_drawnWidth + 1, width), Math.Min(_drawnHeight + 1, height));
         Raylib.ClearBackground(lighting.SkyColor.ToRaylib());
         Rlgl.DisableScissorTest();
         Rlgl.DisableColorBlend();
@@ -102,9 +104,7 @@ internal sealed class WorldTarget : IDisposable
 
         if (_present is null)
         {
-            // Half a pixel in from each edge, so no filtered sample reaches the undrawn rest of the buffer.
-            var inside = new Rectangle(0.5f, 0.5f, _drawnWidth - 1f, -(_drawnHeight - 1f));
-            Raylib.DrawTexturePro(source.Texture, inside, whole, Vector2.Zero, 0f, Color.White);
+            Raylib.DrawTexturePro(source.Texture, drawn, whole, Vector2.Zero, 0f, Color.White);
         }
         else
         {
