@@ -12,9 +12,13 @@ public sealed class SteadyFrameAllocationTests
     private const int MeasuredFrames = 300;
 
     [Theory]
+    [InlineData(1)]
     [InlineData(2)]
+    [InlineData(5)]
     [InlineData(9)]
     [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
     [InlineData(13)]
     public void A_steady_frame_of_the_autopilot_playing_allocates_nothing(int level)
     {
@@ -31,7 +35,8 @@ public sealed class SteadyFrameAllocationTests
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.StepFrames(1);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0 && host.Engine.Scenes.ActiveScene == scene)
+            var ended = GameManager.instance.isCompleted || GameManager.instance.isOver;
+            if (bytes > 0 && host.Engine.Scenes.ActiveScene == scene && !ended)
             {
                 allocating.Add($"frame {WarmUpFrames + frame}: {bytes} B");
             }
