@@ -14,6 +14,7 @@ public sealed class SteadyFrameAllocationTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(4)]
     [InlineData(5)]
     [InlineData(9)]
     [InlineData(10)]
