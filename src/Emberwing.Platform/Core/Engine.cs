@@ -32,10 +32,10 @@ public sealed class Engine
     private List<SceneObject> _destroying = new(DestroyQueueCapacity);
     private List<Component> _componentDestroyQueue = new(DestroyQueueCapacity);
     private List<Component> _componentsDestroying = new(DestroyQueueCapacity);
-    // Snapshots of an object's components and children while they are destroyed, one pair per level of depth;
-    // a few levels are ready from the start, so the first deaths of a level make none.
-    private readonly Stack<List<Component>> _spareComponentLists = new([new(16), new(16), new(16), new(16)]);
-    private readonly Stack<List<SceneObject>> _spareObjectLists = new([new(16), new(16), new(16), new(16)]);
+    // Snapshots of an object's components, and of its children at each level of depth, while it is destroyed;
+    // enough are ready from the start that destroying a deep model mid-level makes none.
+    private readonly Stack<List<Component>> _spareComponentLists = new([new(16), new(16)]);
+    private readonly Stack<List<SceneObject>> _spareObjectLists = new([new(16), new(16), new(16), new(16), new(16), new(16), new(16), new(16)]);
     private long _nextId;
     private ApplicationPauseChange _pauseChange;
 
