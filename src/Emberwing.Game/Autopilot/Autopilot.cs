@@ -35,14 +35,17 @@ public sealed class Autopilot : Component
 
     private static readonly int BuildingMask = 1 << CityBuilder.BuildingLayer;
 
-    private readonly List<SceneObject> _targets = [];
-    private readonly Dictionary<SceneObject, Vector3> _lastSeen = [];
-    private readonly List<SceneObject> _moving = [];
-    private readonly List<SceneObject> _goals = [];
+    // Sized for the targets of the busiest level, so a level filling up as it plays grows no list.
+    private const int TargetCapacity = 128;
+
+    private readonly List<SceneObject> _targets = new(TargetCapacity);
+    private readonly Dictionary<SceneObject, Vector3> _lastSeen = new(TargetCapacity);
+    private readonly List<SceneObject> _moving = new(TargetCapacity);
+    private readonly List<SceneObject> _goals = new(TargetCapacity);
     private Platform.Scenes.Scene? _scene;
     private SceneObject? _dragon;
     private LevelManager? _levels;
-    private readonly List<Emberwing.Platform.Physics.Collider> _overlaps = [];
+    private readonly List<Emberwing.Platform.Physics.Collider> _overlaps = new(TargetCapacity);
     private SceneObject? _target;
     private float _keepBurning;
     private MissionUI? _briefing;

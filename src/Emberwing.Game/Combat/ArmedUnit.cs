@@ -13,6 +13,7 @@ public abstract class ArmedUnit : Component
     public bool isDied;
 
     private bool _dying;
+    private Removal _removal;
 
     /// <summary>What the unit does on seeing the dragon within range, around turning to it.</summary>
     protected virtual void BeforeTurning()
@@ -28,13 +29,14 @@ public abstract class ArmedUnit : Component
     {
         if (isDied)
         {
+            _removal.Tick(this);
             if (!_dying)
             {
                 _dying = true;
                 anim.SetBool("isDied", true);
                 anim.SetBool("isFiring", false);
                 muzleParticle.SetActive(false);
-                StartCoroutine(Removal.After(this, 5f));
+                _removal.After(this, 5f);
             }
 
             return;

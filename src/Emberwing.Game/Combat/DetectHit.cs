@@ -15,6 +15,8 @@ public sealed class DetectHit : Component
     public bool isDied;
     public int health = 10;
 
+    private Removal _removal;
+
     protected override void Start() => isDied = false;
 
     protected override void OnTriggerEnter(Collider other)
@@ -39,6 +41,7 @@ public sealed class DetectHit : Component
 
     protected override void Update()
     {
+        _removal.Tick(this);
         if (!isDied)
         {
             return;
@@ -50,6 +53,6 @@ public sealed class DetectHit : Component
         anim.SetBool("isIdle", false);
         anim.SetBool("isDied", true);
         sp.ChangeSpeed(0f);
-        StartCoroutine(Removal.Citizen(this));
+        _removal.Citizen(this);
     }
 }

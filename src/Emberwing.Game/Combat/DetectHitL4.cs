@@ -16,6 +16,7 @@ public sealed class DetectHitL4 : Component
     public bool isDied;
 
     private bool _dying;
+    private Removal _removal;
 
     protected override void Start()
     {
@@ -35,6 +36,7 @@ public sealed class DetectHitL4 : Component
 
     protected override void Update()
     {
+        _removal.Tick(this);
         if (isDied && !_dying)
         {
             _dying = true;
@@ -43,7 +45,7 @@ public sealed class DetectHitL4 : Component
             anim.SetBool("isRun", false);
             anim.SetBool("isIdle", false);
             sp.ChangeSpeed(0f);
-            StartCoroutine(Removal.Citizen(this));
+            _removal.Citizen(this);
         }
 
         if (onDestinationStop)

@@ -52,7 +52,10 @@ public static class ImpactReactions
                 if (Activate(target, 0) && target.GetComponent<MeshRenderer>() is { } body)
                 {
                     body.Enabled = false;
-                    Flag(target.GetComponent<policeCarDetectHit>(), c => c.isPoliceCar = true);
+                    if (target.GetComponent<policeCarDetectHit>() is { } car)
+                    {
+                        car.isPoliceCar = true;
+                    }
                 }
 
                 break;
@@ -60,7 +63,10 @@ public static class ImpactReactions
                 if (Activate(target, 0) && Child(target, 1) is { } jeepBody && Child(jeepBody, 0) is { } intact)
                 {
                     intact.SetActive(false);
-                    Flag(target.GetComponent<policeCarDetectHit>(), c => c.isPoliceCar = true);
+                    if (target.GetComponent<policeCarDetectHit>() is { } jeep)
+                    {
+                        jeep.isPoliceCar = true;
+                    }
                 }
 
                 break;
@@ -70,14 +76,20 @@ public static class ImpactReactions
             case Tags.Force:
                 if (Child(target, 1) is { } forceEffects && Activate(forceEffects, 0))
                 {
-                    Flag(target.GetComponent<DetetFire>(), c => c.isDied = true);
+                    if (target.GetComponent<DetetFire>() is { } soldier)
+                    {
+                        soldier.isDied = true;
+                    }
                 }
 
                 break;
             case Tags.PoliceForce:
                 if (Child(target, 1) is { } policeEffects && Activate(policeEffects, 0))
                 {
-                    Flag(target.Parent?.GetComponent<PoliceDetectFire>(), c => c.isDied = true);
+                    if (target.Parent?.GetComponent<PoliceDetectFire>() is { } policeUnit)
+                    {
+                        policeUnit.isDied = true;
+                    }
                 }
 
                 break;
@@ -85,7 +97,10 @@ public static class ImpactReactions
                 target.Engine.Log.Debug("Citizen Detected");
                 if (Child(target, 0) is { } figure && Activate(figure, 0))
                 {
-                    Flag(target.GetComponent<DetectHit>(), c => c.isDied = true);
+                    if (target.GetComponent<DetectHit>() is { } citizenDeath)
+                    {
+                        citizenDeath.isDied = true;
+                    }
                 }
 
                 break;
@@ -93,13 +108,30 @@ public static class ImpactReactions
                 target.Engine.Log.Debug("Citizen Detected");
                 if (Child(target, 0) is { } l4Figure && Activate(l4Figure, 0))
                 {
-                    Flag(target.GetComponent<DetectHitL4>(), c => c.isDied = true);
+                    if (target.GetComponent<DetectHitL4>() is { } l4CitizenDeath)
+                    {
+                        l4CitizenDeath.isDied = true;
+                    }
                 }
 
                 break;
             case Tags.MachineGun:
                 target.GetComponent<MachineGun>()?.Damage();
                 break;
+        }
+    }
+
+    /// <summary>Prepares the flash of every target under <paramref name="root"/> (see <see cref="TargetFlash.Prepare"/>).</summary>
+    public static void PrepareTargets(SceneObject root)
+    {
+        if (IsTarget(root.Tag))
+        {
+            TargetFlash.Prepare(root);
+        }
+
+        foreach (var child in root.Children)
+        {
+            PrepareTargets(child);
         }
     }
 
@@ -117,13 +149,5 @@ public static class ImpactReactions
 
         child.SetActive(true);
         return true;
-    }
-
-    private static void Flag<T>(T? component, Action<T> set) where T : class
-    {
-        if (component is not null)
-        {
-            set(component);
-        }
     }
 }

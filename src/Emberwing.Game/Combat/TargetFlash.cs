@@ -22,8 +22,15 @@ public sealed class TargetFlash : Component
     /// <summary>How white the target is now, 0..1.</summary>
     public float Level { get; private set; }
 
-    /// <summary>Flashes <paramref name="target"/>, adding the component the first time it is hit.</summary>
+    /// <summary>Flashes <paramref name="target"/>, adding the component the first time it is hit unless <see cref="Prepare"/> did already.</summary>
     public static void On(SceneObject target) => (target.GetComponent<TargetFlash>() ?? target.AddComponent<TargetFlash>()).Flash();
+
+    /// <summary>Gives <paramref name="target"/> its flash and finds its parts while the level loads, so its first hit adds nothing.</summary>
+    public static void Prepare(SceneObject target)
+    {
+        var flash = target.GetComponent<TargetFlash>() ?? target.AddComponent<TargetFlash>();
+        flash._renderers ??= flash.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+    }
 
     /// <summary>Starts a flash unless one started less than <see cref="Cooldown"/> seconds ago.</summary>
     public void Flash()

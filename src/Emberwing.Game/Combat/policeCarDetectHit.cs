@@ -12,6 +12,7 @@ public sealed class policeCarDetectHit : Component
     public bool isStatic;
 
     private bool _removing;
+    private Removal _removal;
 
     protected override void Start()
     {
@@ -21,6 +22,7 @@ public sealed class policeCarDetectHit : Component
 
     protected override void Update()
     {
+        _removal.Tick(this);
         if (!isPoliceCar)
         {
             return;
@@ -43,7 +45,7 @@ public sealed class policeCarDetectHit : Component
         if (!_removing)
         {
             _removing = true;
-            StartCoroutine(Removal.After(this, 2f));
+            _removal.After(this, 2f);
         }
     }
 }

@@ -5,9 +5,15 @@ using Emberwing.Platform.Rendering;
 namespace Emberwing.Game.Flyers;
 
 /// <summary>Drops a trail of short-lived markers behind a moving object, at most one per <see cref="frequency"/> seconds and per <see cref="distanceThreshold"/> moved.</summary>
-/// <remarks>Expired markers come back switched off and are dropped again, so a trail that runs all level long allocates nothing.</remarks>
+/// <remarks>
+/// Expired markers come back switched off and are dropped again, so a trail that runs all level long allocates
+/// nothing; the markers a full trail needs are made switched off when the emitter starts.
+/// </remarks>
 public sealed class DroneDynamicWaypointEmitter : Component
 {
+    // The most markers made up front, whatever the lifetime; a longer trail makes the rest as it drops them.
+    private const int MostMadeAhead = 32;
+
     public float frequency = 0.5f;
     public float distanceThreshold = 5f;
     public bool wpVisible;
@@ -39,9 +45,20 @@ public sealed class DroneDynamicWaypointEmitter : Component
         if (wpPrefab is null)
         {
             Log.Error(SceneObject.Name + " does not have wpPrefab set.");
+            wpList = [];
+            return;
         }
 
-        wpList = [];
+        // One marker drops at most every frequency seconds and lives wpLifetime, so a full trail holds this many.
+        var full = (int)MathF.Min(MostMadeAhead, MathF.Ceiling(wpLifetime / MathF.Max(frequency, 0.01f)) + 1f);
+        wpList = new List<SceneObject>(full);
+        spareMarkers.EnsureCapacity(full);
+        for (var i = 0; i < full; i++)
+        {
+            var spare = Instantiate(wpPrefab, Transform.Position + wpOffset, Transform.Rotation);
+            spare.SetActive(false);
+            spareMarkers.Push(spare);
+        }
     }
 
     protected override void Update()

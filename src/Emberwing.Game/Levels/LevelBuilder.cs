@@ -1,3 +1,4 @@
+using Emberwing.Game.Combat;
 using Emberwing.Platform.Core;
 
 namespace Emberwing.Game.Levels;
@@ -10,5 +11,6 @@ public static class LevelBuilder
     {
         level.Build(root, context);
         StreetDressing.Build(root, context, root.Transform.Position);
+        ImpactReactions.PrepareTargets(root);
     }
 }

@@ -11,10 +11,13 @@ public sealed class AutoType2 : Component
 {
     private const float LingerSeconds = 5f;
 
+
     public float letterPause = 0.2f;
     public AudioClip? sound;
     public string message = "";
     public Text txtStory = null!;
+
+    private readonly WaitForSeconds _linger = new(LingerSeconds);
 
     protected override void Start()
     {
@@ -27,7 +30,7 @@ public sealed class AutoType2 : Component
     private IEnumerator TypeThenHide()
     {
         yield return Typing.Letters(txtStory, message, letterPause, sound, GetComponent<AudioSource>());
-        yield return new WaitForSeconds(LingerSeconds);
+        yield return _linger;
         SceneObject.Parent?.SetActive(false);
     }
 }

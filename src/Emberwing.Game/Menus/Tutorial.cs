@@ -1,8 +1,6 @@
-using System.Collections;
 using Emberwing.Game.Objectives;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Routines;
 
 namespace Emberwing.Game.Menus;
 
@@ -18,8 +16,18 @@ public sealed class Tutorial : Component
 
     private const int TutorialLevel = 1;
 
+    // Seconds from a step done to the next message.
+    private const float MessageDelay = 1f;
+
     public List<SceneObject> tutorials = [];
     public int count;
+
+    // When each step done brings on what follows it; a step is done once, so there are never more than Steps.
+    private readonly double[] _nextMessageAt = new double[Steps];
+    private int _stepsDone;
+    private int _messagesDue;
+    private string _firstClickLine = "";
+    private int _firstClickLevel = int.MinValue;
 
     protected override void Start()
     {
@@ -35,7 +43,14 @@ public sealed class Tutorial : Component
     /// <summary>Step 1: the player walked.</summary>
     public void CharacterMove()
     {
-        Log.Info("First Click" + Preferences.Instance.Level);
+        var level = Preferences.Instance.Level;
+        if (level != _firstClickLevel)
+        {
+            _firstClickLevel = level;
+            _firstClickLine = "First Click" + level;
+        }
+
+        Log.Info(_firstClickLine);
         Step(0);
     }
 
@@ -63,17 +78,20 @@ public sealed class Tutorial : Component
     /// <summary>Step 9: the player looked at the radar.</summary>
     public void Radar() => Step(8);
 
-    /// <summary>Waits <paramref name="t"/> seconds, then shows the next message, or ends the level after the last.</summary>
-    public IEnumerator WaitNextMessage(float t)
+    /// <summary>Shows the next message a second after each step done, or ends the level after the last.</summary>
+    protected override void Update()
     {
-        yield return new WaitForSeconds(t);
-        if (count == Steps)
+        while (_messagesDue < _stepsDone && Time.IsDue(_nextMessageAt[_messagesDue]))
         {
-            FindObjectOfType<MissionAI>()?.MissionDone();
-        }
-        else
-        {
-            tutorials[count].SetActive(true);
+            _messagesDue++;
+            if (count == Steps)
+            {
+                FindObjectOfType<MissionAI>()?.MissionDone();
+            }
+            else
+            {
+                tutorials[count].SetActive(true);
+            }
         }
     }
 
@@ -86,6 +104,6 @@ public sealed class Tutorial : Component
 
         tutorials[index].SetActive(false);
         count = index + 1;
-        StartCoroutine(WaitNextMessage(1f));
+        _nextMessageAt[_stepsDone++] = Time.TimePrecise + MessageDelay;
     }
 }

@@ -15,6 +15,13 @@ public sealed class TutorialControls : Component
         (Key.H, GamepadButtons.Y), (Key.M, GamepadButtons.Back), (Key.O, GamepadButtons.RightShoulder), (Key.R, GamepadButtons.LeftShoulder),
     ];
 
+    // The goal line of each step and of the end, made once.
+    private static readonly string[] StepLines =
+    [
+        .. Enumerable.Range(1, Tutorial.Steps).Select(step => string.Create(CultureInfo.InvariantCulture, $"Tutorial  step {step} / {Tutorial.Steps}")),
+        "Tutorial done!",
+    ];
+
     public Tutorial tutorial = null!;
     public MissionUI briefing = null!;
     public Text objective = null!;
@@ -77,9 +84,7 @@ public sealed class TutorialControls : Component
         if (tutorial.count != _shownStep)
         {
             _shownStep = tutorial.count;
-            objective.Value = _shownStep < Tutorial.Steps
-                ? string.Create(CultureInfo.InvariantCulture, $"Tutorial  step {_shownStep + 1} / {Tutorial.Steps}")
-                : "Tutorial done!";
+            objective.Value = StepLines[Math.Min(_shownStep, Tutorial.Steps)];
         }
     }
 

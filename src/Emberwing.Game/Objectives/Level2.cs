@@ -22,7 +22,13 @@ public sealed class Level2 : Component
     public Transform? dragon;
 
     private const float MovedDistance = 1f;
+    private const int DummiesToBurn = 5;
+
+    // The goal line of every count, made once.
+    private static readonly string[] GoalLines = [.. Enumerable.Range(0, DummiesToBurn + 1).Select(n => $"Dummies burnt  {n} / {DummiesToBurn}")];
+
     private int _shown = -1;
+    private bool _completing;
     private System.Numerics.Vector3 _start;
 
     protected override void Start()
@@ -40,7 +46,7 @@ public sealed class Level2 : Component
         if (goalLine is not null && dummies != _shown)
         {
             _shown = dummies;
-            goalLine.Value = $"Dummies burnt  {Math.Min(dummies, 5)} / 5";
+            goalLine.Value = GoalLines[Math.Clamp(dummies, 0, DummiesToBurn)];
         }
 
         if (QueenInstruction.ActiveSelf && dragon is not null && System.Numerics.Vector3.Distance(dragon.Position, _start) > MovedDistance)
@@ -48,8 +54,10 @@ public sealed class Level2 : Component
             QueenInstruction.SetActive(false);
         }
 
-        if (dummies == 5)
+        // The first fifth dummy decides the win; starting the wait again every frame would only repeat it.
+        if (dummies == DummiesToBurn && !_completing)
         {
+            _completing = true;
             StartCoroutine(CompleteMyLevel());
         }
     }

@@ -7,8 +7,8 @@ namespace Emberwing.Game.Objectives;
 /// <summary>Writes a level's goal, and how many of its targets are down, into the HUD's goal line while its object is active.</summary>
 /// <remarks>
 /// A line started later (a second wave, a revealed goal) takes the label over. On its first frame it can show one
-/// object (a countdown display) and hide another (the previous wave's countdown). The text is only rebuilt when the
-/// count moves.
+/// object (a countdown display) and hide another (the previous wave's countdown). The line of every count is made
+/// on the first frame, so a target going down mid-level only picks one.
 /// </remarks>
 public sealed class ObjectiveLine : Component
 {
@@ -20,6 +20,8 @@ public sealed class ObjectiveLine : Component
     public SceneObject? hideOnStart;
 
     private int _shown = -1;
+    private string[] _lines = [];
+    private string _linesGoal = "";
 
     protected override void Start()
     {
@@ -54,7 +56,23 @@ public sealed class ObjectiveLine : Component
         if (done != _shown)
         {
             _shown = done;
-            label.Value = string.Create(CultureInfo.InvariantCulture, $"{goal}  {done} / {total}");
+            label.Value = Line(done);
         }
+    }
+
+    /// <summary>The line for <paramref name="done"/> targets down, from the lines made for this goal and total.</summary>
+    private string Line(int done)
+    {
+        if (_lines.Length != total + 1 || !ReferenceEquals(_linesGoal, goal))
+        {
+            _linesGoal = goal;
+            _lines = new string[total + 1];
+            for (var i = 0; i <= total; i++)
+            {
+                _lines[i] = string.Create(CultureInfo.InvariantCulture, $"{goal}  {i} / {total}");
+            }
+        }
+
+        return _lines[done];
     }
 }

@@ -27,7 +27,10 @@ public sealed class BoundKeysText : Component
         var keys = text.SceneObject.AddComponent<BoundKeysText>();
         keys.Text = text;
         keys.Compose = compose;
-        text.Value = compose(PlayerOptions.Instance);
+        // Written now for the bindings of now, so the first frame the text shows has nothing to rebuild.
+        var options = PlayerOptions.Instance;
+        text.Value = compose(options);
+        keys._shown = Signature(options);
         return keys;
     }
 

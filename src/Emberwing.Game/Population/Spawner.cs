@@ -23,9 +23,17 @@ public static class Spawner
             members[i] = container.GetChild(i).SceneObject;
         }
 
+        // The rhythm rarely changes, so one wait serves every turn until it does.
+        WaitForSeconds? wait = null;
         foreach (var member in members)
         {
-            yield return new WaitForSeconds(rhythmSeconds());
+            var seconds = rhythmSeconds();
+            if (wait is null || wait.Seconds != seconds)
+            {
+                wait = new WaitForSeconds(seconds);
+            }
+
+            yield return wait;
             if (!member.IsDestroyed && member.Parent == container.SceneObject)
             {
                 member.SetActive(true);

@@ -15,7 +15,8 @@ public sealed class AudioSystem
 {
     private readonly Engine _engine;
     private readonly HashSet<AudioClip> _loaded = [];
-    private readonly List<AudioSource> _sources = [];
+    // Room for every source a busy level enables at once, so enabling one mid-level grows nothing.
+    private readonly List<AudioSource> _sources = new(256);
     private readonly List<AudioListener> _listeners = [];
     private float _volume = 1f;
     private float _musicVolume = 1f;

@@ -7,11 +7,12 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>How many entries each history list keeps at most.</summary>
     public const int HistoryLimit = 4096;
 
-    private readonly List<AudioPlay> _plays = [];
-    private readonly List<int> _stops = [];
-    private readonly List<(int Voice, float Volume)> _volumeChanges = [];
-    private readonly List<(int Voice, float Pan)> _panChanges = [];
-    private readonly List<string> _loaded = [];
+    // Sized for the whole history up front, so recording during play never grows a list.
+    private readonly List<AudioPlay> _plays = new(HistoryLimit);
+    private readonly List<int> _stops = new(HistoryLimit);
+    private readonly List<(int Voice, float Volume)> _volumeChanges = new(HistoryLimit);
+    private readonly List<(int Voice, float Pan)> _panChanges = new(HistoryLimit);
+    private readonly List<string> _loaded = new(HistoryLimit);
 
     /// <summary>Every voice started, oldest first.</summary>
     public IReadOnlyList<AudioPlay> Plays => _plays;

@@ -22,9 +22,20 @@ namespace Emberwing.Platform.Core;
 /// </remarks>
 public sealed class Engine
 {
-    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = [];
-    private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<Component> _componentDestroyQueue = [];
+    // Sized for a burst of deaths, so queuing one mid-level grows nothing.
+    private const int DestroyQueueCapacity = 64;
+
+    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new(DestroyQueueCapacity);
+
+    // Each queue has a twin the end of the frame works through, so destroys queued meanwhile wait in the other.
+    private List<SceneObject> _destroyQueue = new(DestroyQueueCapacity);
+    private List<SceneObject> _destroying = new(DestroyQueueCapacity);
+    private List<Component> _componentDestroyQueue = new(DestroyQueueCapacity);
+    private List<Component> _componentsDestroying = new(DestroyQueueCapacity);
+    // Snapshots of an object's components, and of its children at each level of depth, while it is destroyed;
+    // enough are ready from the start that destroying a deep model mid-level makes none.
+    private readonly Stack<List<Component>> _spareComponentLists = new([new(16), new(16)]);
+    private readonly Stack<List<SceneObject>> _spareObjectLists = new([new(16), new(16), new(16), new(16), new(16), new(16), new(16), new(16)]);
     private long _nextId;
     private ApplicationPauseChange _pauseChange;
 
@@ -400,15 +411,34 @@ public sealed class Engine
 
     private void DestroyComponents(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        var components = _spareComponentLists.TryPop(out var spareComponents) ? spareComponents : [];
+        var ownComponents = o.Components;
+        for (var i = 0; i < ownComponents.Count; i++)
+        {
+            components.Add(ownComponents[i]);
+        }
+
+        foreach (var c in components)
         {
             Lifecycle.Destroy(c);
         }
 
-        foreach (var child in o.Children.ToArray())
+        components.Clear();
+        _spareComponentLists.Push(components);
+        var children = _spareObjectLists.TryPop(out var spareChildren) ? spareChildren : [];
+        var ownChildren = o.Children;
+        for (var i = 0; i < ownChildren.Count; i++)
+        {
+            children.Add(ownChildren[i]);
+        }
+
+        foreach (var child in children)
         {
             DestroyComponents(child);
         }
+
+        children.Clear();
+        _spareObjectLists.Push(children);
     }
 
     private static void MarkDestroyed(SceneObject o)
@@ -449,24 +479,26 @@ public sealed class Engine
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                var components = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in components)
+                (_componentDestroyQueue, _componentsDestroying) = (_componentsDestroying, _componentDestroyQueue);
+                foreach (var c in _componentsDestroying)
                 {
                     Lifecycle.Destroy(c);
                     c.SceneObject.RemoveComponent(c);
                 }
+
+                _componentsDestroying.Clear();
             }
 
             if (_destroyQueue.Count > 0)
             {
-                var objects = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var o in objects)
+                (_destroyQueue, _destroying) = (_destroying, _destroyQueue);
+                foreach (var o in _destroying)
                 {
                     DestroyComponents(o);
                     o.Detach();
                 }
+
+                _destroying.Clear();
             }
         }
 

@@ -7,8 +7,9 @@ namespace Emberwing.Platform.Core;
 /// </remarks>
 internal sealed class PhaseList
 {
-    private readonly List<Component?> _items = [];
-    private readonly List<Component> _pendingAdds = [];
+    // Sized for a busy level, so objects coming into play mid-level rarely grow the list.
+    private readonly List<Component?> _items = new(512);
+    private readonly List<Component> _pendingAdds = new(64);
     private int _removed;
 
     public int Count => _items.Count;

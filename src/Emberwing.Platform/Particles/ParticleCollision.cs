@@ -13,8 +13,11 @@ namespace Emberwing.Platform.Particles;
 /// </remarks>
 internal sealed class ParticleCollision
 {
-    private readonly List<RigidBodyShape> _shapes = [];
-    private JBoundingBox[] _boxes = new JBoundingBox[16];
+    // Room for the colliders around a spray in a street, so the first gather near many of them grows nothing.
+    private const int Capacity = 64;
+
+    private readonly List<RigidBodyShape> _shapes = new(Capacity);
+    private JBoundingBox[] _boxes = new JBoundingBox[Capacity];
 
     public int CandidateCount => _shapes.Count;
 

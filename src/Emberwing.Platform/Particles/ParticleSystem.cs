@@ -19,13 +19,17 @@ namespace Emberwing.Platform.Particles;
 /// </remarks>
 public sealed class ParticleSystem : Component
 {
-    private List<SceneObject> _hitObjects = [];
+    // Room for the objects a dense spray hits in one step, so the first hits grow nothing.
+    private const int HitCapacity = 16;
+
+    private List<SceneObject> _hitObjects = new(HitCapacity);
     private ParticleCollision _collision = new();
     private Particle[] _particles = [];
     private Vector3[] _next = [];
     private int _count;
     private Random? _random;
     private int _randomSeed;
+    private int _maxParticles = 1000;
     private float _cycleTime;
     private float _emitDebt;
 
@@ -78,7 +82,16 @@ public sealed class ParticleSystem : Component
     public float MidColorTime { get; set; } = 0.5f;
 
     /// <summary>The most particles alive at once; emission beyond it is dropped.</summary>
-    public int MaxParticles { get; set; } = 1000;
+    /// <remarks>The particle buffers are sized when this is set (and when the system is copied), so the first emission mid-level grows nothing.</remarks>
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = value;
+            EnsureCapacity();
+        }
+    }
 
     /// <summary>How the renderer blends the particles.</summary>
     public ParticleBlendMode BlendMode { get; set; } = ParticleBlendMode.Additive;
@@ -186,11 +199,12 @@ public sealed class ParticleSystem : Component
     {
         // A copy starts empty with buffers and a random source of its own (the same seed repeats the original).
         Bursts = [.. Bursts];
-        _hitObjects = [];
+        _hitObjects = new(HitCapacity);
         _collision = new ParticleCollision();
         _particles = [];
         _next = [];
         _count = 0;
+        EnsureCapacity();
         _random = _randomSeed != 0 ? new Random(_randomSeed) : null;
     }
 

@@ -5,8 +5,9 @@ namespace Emberwing.Platform.Paths;
 
 /// <summary>A smooth path through authored points (a Catmull-Rom curve), measured by distance along it.</summary>
 /// <remarks>
-/// Points are in the path object's local space. The curve is sampled once into an arc-length table the first
-/// time it is used, so followers move at an even speed whatever the spacing of the points.
+/// Points are in the path object's local space. The curve is sampled once into an arc-length table when the path
+/// starts, or the first time it is used if that comes sooner, so followers move at an even speed whatever the
+/// spacing of the points, and a follower coming into play mid-level finds its path measured.
 /// </remarks>
 public sealed class SplinePath : Component
 {
@@ -31,6 +32,9 @@ public sealed class SplinePath : Component
             return _distances.Length == 0 ? 0f : _distances[^1];
         }
     }
+
+    /// <inheritdoc />
+    protected internal override void Start() => EnsureSampled();
 
     /// <summary>Replaces the points; the curve is re-measured on next use.</summary>
     public SplinePath SetPoints(params Vector3[] points)

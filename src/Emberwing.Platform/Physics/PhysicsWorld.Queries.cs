@@ -18,7 +18,8 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
-    private readonly List<IDynamicTreeProxy> _overlapCandidates = [];
+    // Room for every proxy a wide query near the city blocks meets, so a query grows nothing mid-level.
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new(256);
     private int _queryMask;
     private bool _queryTriggers;
     private SceneObject? _queryIgnoreRoot;

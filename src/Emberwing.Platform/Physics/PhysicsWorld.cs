@@ -21,9 +21,10 @@ public sealed partial class PhysicsWorld
     private readonly Engine _engine;
     private readonly World _world;
     private readonly LayerCollisionFilter _layers = new();
-    private readonly List<PhysicsBody> _movable = [];
-    private readonly List<Rigidbody> _rigidbodies = [];
-    private readonly List<Collider> _triggers = [];
+    // Sized for the bodies of a busy level, so one entering mid-level grows no list.
+    private readonly List<PhysicsBody> _movable = new(256);
+    private readonly List<Rigidbody> _rigidbodies = new(256);
+    private readonly List<Collider> _triggers = new(256);
     private readonly TriggerTracker _tracker;
 
     internal PhysicsWorld(Engine engine)

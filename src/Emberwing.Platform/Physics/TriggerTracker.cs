@@ -14,11 +14,14 @@ namespace Emberwing.Platform.Physics;
 /// </remarks>
 internal sealed class TriggerTracker(PhysicsWorld physics)
 {
-    private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly List<PairKey> _keys = [];
-    private readonly List<(TriggerPair Pair, TriggerEvent Event)> _events = [];
-    private Dictionary<PairKey, TriggerPair> _current = [];
-    private Dictionary<PairKey, TriggerPair> _previous = [];
+    // Sized for a busy street, so a step that meets more overlaps than any before still grows nothing.
+    private const int Capacity = 64;
+
+    private readonly List<IDynamicTreeProxy> _candidates = new(Capacity * 4);
+    private readonly List<PairKey> _keys = new(Capacity);
+    private readonly List<(TriggerPair Pair, TriggerEvent Event)> _events = new(Capacity);
+    private Dictionary<PairKey, TriggerPair> _current = new(Capacity);
+    private Dictionary<PairKey, TriggerPair> _previous = new(Capacity);
 
     private enum TriggerEvent
     {

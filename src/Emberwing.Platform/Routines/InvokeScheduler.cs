@@ -7,6 +7,8 @@ namespace Emberwing.Platform.Routines;
 public sealed class InvokeScheduler
 {
     private readonly List<Entry> _entries = [];
+    // Finished entries are kept for later calls, so a call repeated every second allocates nothing.
+    private readonly Stack<Entry> _spare = new();
     private readonly Engine _engine;
 
     internal InvokeScheduler(Engine engine) => _engine = engine;
@@ -20,7 +22,9 @@ public sealed class InvokeScheduler
             return;
         }
 
-        _entries.Add(new Entry(target, methodName, call, _engine.Time.TimePrecise + Math.Max(0f, delaySeconds), repeatSeconds));
+        var entry = _spare.TryPop(out var spare) ? spare : new Entry();
+        entry.Set(target, methodName, call, _engine.Time.TimePrecise + Math.Max(0f, delaySeconds), repeatSeconds);
+        _entries.Add(entry);
     }
 
     internal void Cancel(Component target, string? methodName)
@@ -84,21 +88,53 @@ public sealed class InvokeScheduler
             }
         }
 
-        _entries.RemoveAll(static e => e.Done);
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Done)
+            {
+                e.Release();
+                _spare.Push(e);
+            }
+            else
+            {
+                _entries[kept++] = e;
+            }
+        }
+
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
-    private sealed class Entry(Component target, string name, Action<Component> call, double due, float repeatSeconds)
+    private sealed class Entry
     {
-        public Component Target { get; } = target;
+        public Component Target { get; private set; } = null!;
 
-        public string Name { get; } = name;
+        public string Name { get; private set; } = "";
 
-        public Action<Component> Call { get; } = call;
+        public Action<Component> Call { get; private set; } = null!;
 
-        public double Due { get; set; } = due;
+        public double Due { get; set; }
 
-        public float RepeatSeconds { get; } = repeatSeconds;
+        public float RepeatSeconds { get; private set; }
 
         public bool Done { get; set; }
+
+        public void Set(Component target, string name, Action<Component> call, double due, float repeatSeconds)
+        {
+            Target = target;
+            Name = name;
+            Call = call;
+            Due = due;
+            RepeatSeconds = repeatSeconds;
+            Done = false;
+        }
+
+        /// <summary>Lets go of the target and its call while the entry waits for reuse.</summary>
+        public void Release()
+        {
+            Target = null!;
+            Call = null!;
+        }
     }
 }

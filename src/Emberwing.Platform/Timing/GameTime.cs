@@ -22,6 +22,9 @@ public sealed class GameTime
     private float _timeScale = 1f;
     private float _deltaTime;
 
+    /// <summary>Whether scaled time has reached <paramref name="dueAt"/> (a <see cref="TimePrecise"/> value), as timed waits and delayed calls count it.</summary>
+    public bool IsDue(double dueAt) => TimePrecise + DueTolerance >= dueAt;
+
     /// <summary>The physics step length, 0.02 s.</summary>
     public float FixedDeltaTime { get; } = 0.02f;
 

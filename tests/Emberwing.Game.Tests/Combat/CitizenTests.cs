@@ -74,7 +74,6 @@ public sealed class CitizenTests
 
         host.AdvanceSeconds(3.9);
         Assert.Equal(hasMapItem, citizen.GetComponent<MinimapItem>() is { IsRemoved: false });
-        Assert.Equal(1, host.Engine.Routines.Count);
         host.AdvanceSeconds(0.2);
         Assert.Null(citizen.GetComponent<MinimapItem>());
         host.AdvanceSeconds(0.7);

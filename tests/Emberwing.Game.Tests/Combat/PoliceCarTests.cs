@@ -43,14 +43,12 @@ public sealed class PoliceCarTests
         Assert.True(car.SceneObject.GetChild(0).ActiveSelf);
         Assert.Equal(stoppedAt, car.Transform.Position);
         Assert.Equal(!parked, car.checkSp);
-        Assert.Equal(1, host.Engine.Routines.Count);
 
         host.AdvanceSeconds(1.4);
         Assert.False(car.SceneObject.IsDestroyed);
         Assert.False(car.GetComponent<MinimapItem>()!.IsRemoved);
         host.AdvanceSeconds(0.2);
         Assert.True(car.SceneObject.IsDestroyed);
-        Assert.Equal(0, host.Engine.Routines.Count);
     }
 
     [Theory]

@@ -63,7 +63,6 @@ public sealed class UnitTests
         Assert.False(unit.Anim.GetBool("isFiring"));
         Assert.False(unit.Muzzle.ActiveSelf);
         Assert.Equal(rotation, unit.Body.Transform.Rotation);
-        Assert.Equal(1, host.Engine.Routines.Count);
 
         host.AdvanceSeconds(4.8);
         Assert.False(unit.Body.IsDestroyed);

@@ -5,38 +5,57 @@ using Emberwing.Game.Tests.Fixtures;
 namespace Emberwing.Game.Tests.Levels;
 
 /// <summary>A level in play allocates nothing frame after frame once its pools, buffers and first spawns have filled.</summary>
-/// <remarks>Counts the bytes this thread allocates per frame; a frame in which the level ends or another scene loads is not a steady frame.</remarks>
+/// <remarks>
+/// Counts the bytes this thread allocates per frame; a frame in which the level ends or another scene loads is not a
+/// steady frame. The autopilot wins some levels within seconds, so those are measured from the end of their opening
+/// caption rather than after the usual warm-up, and every level must give a window of steady frames to measure.
+/// </remarks>
 public sealed class SteadyFrameAllocationTests
 {
     private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 300;
+    private const int FewestMeasuredFrames = 10;
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(13)]
-    public void A_steady_frame_of_the_autopilot_playing_allocates_nothing(int level)
+    [InlineData(1, WarmUpFrames)]
+    [InlineData(2, 240)]
+    [InlineData(4, WarmUpFrames)]
+    [InlineData(5, 400)]
+    [InlineData(9, 120)]
+    [InlineData(10, 120)]
+    [InlineData(11, WarmUpFrames)]
+    [InlineData(12, WarmUpFrames)]
+    [InlineData(13, 125)]
+    public void A_steady_frame_of_the_autopilot_playing_allocates_nothing(int level, int warmUpFrames)
     {
         using var host = GameHost.Level(level);
         DemoMode.Enable(host.Engine);
         // The test host keeps every log line in memory; the game keeps none.
         host.Engine.Log.RemoveSink(host.Log);
-        host.StepFrames(WarmUpFrames);
+        host.StepFrames(warmUpFrames);
         var scene = host.Engine.Scenes.ActiveScene;
 
         var allocating = new List<string>();
+        var measured = 0;
         for (var frame = 0; frame < MeasuredFrames && host.Engine.Scenes.ActiveScene == scene && !GameManager.instance!.isCompleted && !GameManager.instance.isOver; frame++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.StepFrames(1);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0 && host.Engine.Scenes.ActiveScene == scene)
+            var ended = GameManager.instance.isCompleted || GameManager.instance.isOver;
+            if (host.Engine.Scenes.ActiveScene != scene || ended)
             {
-                allocating.Add($"frame {WarmUpFrames + frame}: {bytes} B");
+                break;
+            }
+
+            measured++;
+            if (bytes > 0)
+            {
+                allocating.Add($"frame {warmUpFrames + frame}: {bytes} B");
             }
         }
 
+        Assert.True(measured >= FewestMeasuredFrames, $"level {level}: only {measured} steady frames after the warm-up");
         Assert.True(allocating.Count == 0, $"level {level}: {allocating.Count} steady frames allocated ({string.Join(", ", allocating.Take(10))})");
     }
 }
