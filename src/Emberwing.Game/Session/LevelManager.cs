@@ -53,6 +53,8 @@ public sealed class LevelManager : Component
         if (Levels.Count > 0)
         {
             Levels[curLevel - 1].SetActive(true);
+            // Cars, waves and props that drive or walk in later find their bodies made.
+            Engine.Physics.PrepareColliders(Levels[curLevel - 1]);
         }
 
         Log.Info("level " + Preferences.Instance.Level);

@@ -19,6 +19,7 @@ public sealed class SteadyFrameAllocationTests
     [Theory]
     [InlineData(1, WarmUpFrames)]
     [InlineData(2, 240)]
+    [InlineData(3, WarmUpFrames)]
     [InlineData(4, WarmUpFrames)]
     [InlineData(5, 400)]
     [InlineData(9, 120)]
