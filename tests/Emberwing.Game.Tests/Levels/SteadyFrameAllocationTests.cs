@@ -22,6 +22,7 @@ public sealed class SteadyFrameAllocationTests
     [InlineData(3, WarmUpFrames)]
     [InlineData(4, WarmUpFrames)]
     [InlineData(5, 400)]
+    [InlineData(6, WarmUpFrames)]
     [InlineData(8, WarmUpFrames)]
     [InlineData(9, 120)]
     [InlineData(10, 120)]
