@@ -4,6 +4,7 @@ using Emberwing.Game.Session;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
+using Emberwing.Platform.Tweening;
 using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Combat;
@@ -23,6 +24,9 @@ public sealed class DangerZone : Component
     /// <summary>What the game-over panel says when this gun empties the health bar.</summary>
     public string cause = LossCauses.MachineGuns;
     private bool _cycling;
+    // One turret turn, made once and run again each cycle that starts from the rotation it was made from.
+    private Tween? _turn;
+    private Quaternion _turnFrom;
 
     protected override void OnTriggerStay(Collider other)
     {
@@ -63,7 +67,16 @@ public sealed class DangerZone : Component
         Gun.GetComponent<AudioSource>()!.Enabled = true;
         Combat.Health.Damage(Healthbar);
         Glow.SetActive(true);
-        Engine.Tweens.LocalRotation(GunTurret.Transform, new Vector3(0f, 0f, 180f), 1f).SetOnComplete(CycleDone);
+        var turret = GunTurret.Transform;
+        if (_turn is { IsDone: true } && turret.LocalRotation == _turnFrom)
+        {
+            Engine.Tweens.Restart(_turn);
+        }
+        else
+        {
+            _turnFrom = turret.LocalRotation;
+            _turn = Engine.Tweens.LocalRotation(turret, new Vector3(0f, 0f, 180f), 1f).SetOnComplete(CycleDone);
+        }
     }
 
     /// <summary>After a revive: a zone whose cycles stopped on the empty bar starts again while the dragon is still inside.</summary>

@@ -41,7 +41,17 @@ public sealed class Debris : Component
     /// <remarks>Directions and spins come from <paramref name="seed"/>, so debris draws nothing from the game's random numbers.</remarks>
     public static Debris Throw(Scene scene, Vector3 origin, Mesh mesh, int count, float speed, int seed)
     {
-        var root = scene.Create("Debris", origin);
+        var debris = Create(scene, mesh, count, speed, seed);
+        debris.Launch(origin);
+        return debris;
+    }
+
+    /// <summary>Creates a "Debris" object under the scene's root holding <paramref name="count"/> pieces of <paramref name="mesh"/>, switched off until <see cref="Launch"/> throws them.</summary>
+    /// <remarks>Directions and spins come from <paramref name="seed"/>, so debris draws nothing from the game's random numbers.</remarks>
+    public static Debris Create(Scene scene, Mesh mesh, int count, float speed, int seed)
+    {
+        var root = scene.Create("Debris");
+        root.SetActive(false);
         var debris = root.AddComponent<Debris>();
         var random = new Random(seed);
         for (var i = 0; i < count; i++)
@@ -59,6 +69,13 @@ public sealed class Debris : Component
         }
 
         return debris;
+    }
+
+    /// <summary>Throws the pieces from <paramref name="origin"/>: moves the object there and switches it on.</summary>
+    public void Launch(Vector3 origin)
+    {
+        Transform.Position = origin;
+        SceneObject.SetActive(true);
     }
 
     /// <inheritdoc />

@@ -12,5 +12,6 @@ public static class LevelBuilder
         level.Build(root, context);
         StreetDressing.Build(root, context, root.Transform.Position);
         ImpactReactions.PrepareTargets(root);
+        ExplodeOnStart.PrepareAll(root);
     }
 }

@@ -60,12 +60,14 @@ internal static class EffectParticles
     }
 
     /// <summary>
-    /// An explosion of <paramref name="strength"/> (1 for a car) at <paramref name="position"/>, in an object of the
-    /// scene's own that outlives what blew up: a white flash, a fireball that swells and turns to smoke, sparks.
+    /// An explosion of <paramref name="strength"/> (1 for a car), in an object of the scene's own that outlives what
+    /// blew up: a white flash, a fireball that swells and turns to smoke, sparks. It is switched off: placing and
+    /// switching it on sets it off.
     /// </summary>
-    public static SceneObject Explosion(Scene scene, Vector3 position, float strength, int seed)
+    public static SceneObject Explosion(Scene scene, float strength, int seed)
     {
-        var root = scene.Create("Explosion effect", position);
+        var root = scene.Create("Explosion effect");
+        root.SetActive(false);
         var size = MathF.Sqrt(strength);
 
         var flash = Burst(root, "Flash", seed, 0f, 2);

@@ -1,3 +1,4 @@
+using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 
 namespace Emberwing.Game.Session;
@@ -53,6 +54,16 @@ public sealed class LevelManager : Component
         if (Levels.Count > 0)
         {
             Levels[curLevel - 1].SetActive(true);
+            // Cars, waves and props that drive or walk in later find their bodies made and their parts found.
+            var level = Levels[curLevel - 1];
+            Engine.Physics.PrepareColliders(level);
+            foreach (var animator in level.GetComponentsInChildren<Animator>(includeInactive: true))
+            {
+                if (!animator.SceneObject.ActiveInHierarchy)
+                {
+                    animator.BindParts();
+                }
+            }
         }
 
         Log.Info("level " + Preferences.Instance.Level);

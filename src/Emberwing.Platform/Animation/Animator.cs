@@ -170,6 +170,16 @@ public sealed class Animator : Component
         _next = -1;
     }
 
+    /// <summary>Finds the parts the controller's clips move now, taking their current poses as the rest poses, rather than on the first frame played.</summary>
+    /// <remarks>For a model switched off until it comes into play, so its first frame allocates nothing; the parts are found once either way.</remarks>
+    public void BindParts()
+    {
+        if (_rig is null && _controller is { States.Count: > 0 } controller)
+        {
+            Bind(controller);
+        }
+    }
+
     /// <inheritdoc />
     protected internal override void LateUpdate()
     {

@@ -304,18 +304,9 @@ public sealed class Engine
     }
 
     /// <summary>The first active component of type <typeparamref name="T"/> in the loaded scenes, depth first from the roots.</summary>
-    public T? FindObjectOfType<T>() where T : class
-    {
-        foreach (var root in Scenes.LoadedRoots())
-        {
-            if (root.GetComponentInChildren<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    /// <remarks>Game code asks this in play (a blast finds the camera shake), so it walks the roots without an enumerator.</remarks>
+    public T? FindObjectOfType<T>() where T : class =>
+        (Scenes.ActiveScene is { } active ? FirstInRoots<T>(active.Roots) : null) ?? FirstInRoots<T>(Scenes.Survivors.Roots);
 
     /// <summary>Every active component of type <typeparamref name="T"/> in the loaded scenes.</summary>
     public List<T> FindObjectsOfType<T>() where T : class
@@ -509,6 +500,19 @@ public sealed class Engine
             // The spinner covers a scene change; once the new scene is in place it has done its job.
             BusyIndicator.Stop();
         }
+    }
+
+    private static T? FirstInRoots<T>(IReadOnlyList<SceneObject> roots) where T : class
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponentInChildren<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private SceneObject? FindFirst(Func<SceneObject, bool> match)

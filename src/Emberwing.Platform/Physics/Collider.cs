@@ -55,6 +55,27 @@ public abstract class Collider : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    private RigidBodyShape? _spareShape;
+    private Vector3 _spareScale;
+
+    /// <summary>True while a shape is kept for the collider's next entry.</summary>
+    internal bool HasSpareShape => _spareShape is not null;
+
+    /// <summary>Keeps a shape made for the current scale (or taken out of the world) for the collider's next entry.</summary>
+    internal void KeepSpareShape(RigidBodyShape shape)
+    {
+        _spareShape = shape;
+        _spareScale = Transform.LossyScale;
+    }
+
+    /// <summary>The kept shape when it was made for <paramref name="lossyScale"/>, or null.</summary>
+    internal RigidBodyShape? TakeSpareShape(Vector3 lossyScale)
+    {
+        var shape = _spareShape is not null && _spareScale == lossyScale ? _spareShape : null;
+        _spareShape = null;
+        return shape;
+    }
+
     /// <summary>The world pose of the shape's frame: the object's pose moved by <see cref="Center"/>.</summary>
     internal virtual void GetWorldFrame(out Vector3 position, out Quaternion rotation)
     {
@@ -77,6 +98,7 @@ public abstract class Collider : Component
     {
         Shape = null;
         Body = null;
+        _spareShape = null;
     }
 
     /// <summary>Changes a shape setting and rebuilds the shape when the value really changed.</summary>
@@ -92,9 +114,16 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the shape after a property change, when the collider is in the world.</summary>
     protected void Refresh()
     {
-        if (Shape is not null)
+        var inWorld = Shape is not null;
+        if (inWorld)
         {
             Engine.Physics.RemoveCollider(this);
+        }
+
+        // A kept shape no longer matches the settings.
+        _spareShape = null;
+        if (inWorld)
+        {
             Engine.Physics.AddCollider(this);
         }
     }

@@ -8,16 +8,18 @@ namespace Emberwing.Platform.Physics;
 /// A collider without a rigid body gets a body of its own placed at the collider's frame; it is static until its
 /// transform moves, then kinematic (so it pushes and its triggers see static colliders). A rigid body's colliders
 /// (and those of its children without a rigid body of their own) are shapes of one compound body.
+/// A collider's own body outlives it: when the collider leaves, the body loses its shape and waits, static, for the
+/// next collider to enter, so colliders coming and going create and remove no Jitter bodies.
 /// </remarks>
-internal sealed class PhysicsBody(RigidBody jitter, Rigidbody? rigidbody, Collider? owner)
+internal sealed class PhysicsBody(RigidBody jitter, Rigidbody? rigidbody)
 {
     public RigidBody Jitter { get; } = jitter;
 
     /// <summary>The rigid body component, or null for a collider's own body.</summary>
     public Rigidbody? Rigidbody { get; } = rigidbody;
 
-    /// <summary>The collider owning this body when there is no rigid body.</summary>
-    public Collider? Owner { get; } = owner;
+    /// <summary>The collider owning this body when there is no rigid body; null while the body waits for one.</summary>
+    public Collider? Owner { get; set; }
 
     /// <summary>The colliders whose shapes are on a rigid body's compound.</summary>
     public List<Collider> Colliders { get; } = [];

@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _movable = new(256);
     private readonly List<Rigidbody> _rigidbodies = new(256);
     private readonly List<Collider> _triggers = new(256);
+    // Bodies colliders left, kept in Jitter without shapes (static, so no step visits them) for the next collider to take.
+    private readonly Stack<PhysicsBody> _spareBodies = new(256);
     private readonly TriggerTracker _tracker;
 
     internal PhysicsWorld(Engine engine)
@@ -95,7 +97,7 @@ public sealed partial class PhysicsWorld
         }
 
         var scale = c.Transform.LossyScale;
-        var shape = c.CreateShape(scale);
+        var shape = c.TakeSpareShape(scale) ?? c.CreateShape(scale);
         c.GetWorldFrame(out var position, out var rotation);
         if (c is not CharacterController && FindRigidbody(c.SceneObject) is { Body: { } owner } rb)
         {
@@ -115,12 +117,9 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var jitter = _world.CreateRigidBody();
-            jitter.MotionType = c is CharacterController ? MotionType.Kinematic : MotionType.Static;
-            jitter.Tag = c;
-            var body = new PhysicsBody(jitter, null, c);
+            var body = TakeBody(c);
             body.SetPose(position, rotation);
-            jitter.AddShape(shape);
+            body.Jitter.AddShape(shape);
             if (!c.SceneObject.IsStatic)
             {
                 _movable.Add(body);
@@ -151,8 +150,10 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            _world.Remove(body.Jitter);
+            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             _movable.Remove(body);
+            ReleaseBody(body);
+            c.KeepSpareShape(shape);
         }
 
         c.Shape = null;
@@ -172,7 +173,7 @@ public sealed partial class PhysicsWorld
 
         var jitter = _world.CreateRigidBody();
         jitter.Tag = rb;
-        var body = new PhysicsBody(jitter, rb, null);
+        var body = new PhysicsBody(jitter, rb);
         body.SetPose(rb.Transform.Position, rb.Transform.Rotation);
         rb.Configure(jitter);
         rb.Body = body;
@@ -205,6 +206,47 @@ public sealed partial class PhysicsWorld
                 AddCollider(c);
             }
         }
+    }
+
+    /// <summary>Makes ready the bodies and shapes of the colliders under <paramref name="root"/> that have not entered the world (objects switched off until they come into play), so their entry creates nothing.</summary>
+    /// <remarks>Worth calling when a level starts; a collider whose scale or shape settings change before it enters makes its shape then.</remarks>
+    public void PrepareColliders(SceneObject root)
+    {
+        foreach (var c in root.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            // A collider that was in the world already kept its shape and gave its body back.
+            if (c.Shape is null && !c.HasSpareShape && !c.IsDestroyed && (c is CharacterController || c.GetComponentInParent<Rigidbody>() is null))
+            {
+                c.KeepSpareShape(c.CreateShape(c.Transform.LossyScale));
+                var jitter = _world.CreateRigidBody();
+                jitter.MotionType = MotionType.Static;
+                _spareBodies.Push(new PhysicsBody(jitter, null));
+            }
+        }
+    }
+
+    /// <summary>A body of its own for <paramref name="c"/>: a spare one, or a new one.</summary>
+    private PhysicsBody TakeBody(Collider c)
+    {
+        if (!_spareBodies.TryPop(out var body))
+        {
+            body = new PhysicsBody(_world.CreateRigidBody(), null);
+        }
+
+        body.Owner = c;
+        body.Jitter.MotionType = c is CharacterController ? MotionType.Kinematic : MotionType.Static;
+        body.Jitter.Tag = c;
+        return body;
+    }
+
+    /// <summary>Keeps a collider's own body, its shape removed, for the next collider entering the world.</summary>
+    private void ReleaseBody(PhysicsBody body)
+    {
+        body.Jitter.MotionType = MotionType.Static;
+        body.Jitter.Tag = null;
+        body.Owner = null;
+        body.IsDriven = false;
+        _spareBodies.Push(body);
     }
 
     private static void CheckLayer(int layer)

@@ -35,6 +35,9 @@ public sealed class Tween
     /// <summary>True once finished or cancelled.</summary>
     public bool IsDone { get; internal set; }
 
+    /// <summary>True while the runner holds the tween (until the tick after it is done).</summary>
+    internal bool IsListed { get; set; }
+
     /// <summary>Sets the easing curve.</summary>
     public Tween SetEase(Ease ease)
     {

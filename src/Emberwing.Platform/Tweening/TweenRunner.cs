@@ -67,6 +67,21 @@ public sealed class TweenRunner
         return false;
     }
 
+    /// <summary>Runs a tween again from the start, between the values and with the settings it was made with; one still running starts over.</summary>
+    /// <remarks>For a motion repeated all level long (a turret's turn every second), so repeating it makes nothing new.</remarks>
+    public Tween Restart(Tween tween)
+    {
+        tween.IsDone = false;
+        tween.Begin(_engine.Time);
+        if (!tween.IsListed)
+        {
+            tween.IsListed = true;
+            _running.Add(tween);
+        }
+
+        return tween;
+    }
+
     internal void Tick()
     {
         var count = _running.Count;
@@ -79,12 +94,17 @@ public sealed class TweenRunner
             }
         }
 
-        _running.RemoveAll(static t => t.IsDone);
+        _running.RemoveAll(static t =>
+        {
+            t.IsListed = !t.IsDone;
+            return t.IsDone;
+        });
     }
 
     private Tween Add(Tween tween)
     {
         tween.Begin(_engine.Time);
+        tween.IsListed = true;
         _running.Add(tween);
         return tween;
     }

@@ -46,6 +46,29 @@ public sealed class AnimatorTests
         return (host, unit.GetComponent<Animator>()!, unit.FindChild("Arm")!.Transform);
     }
 
+    [Fact]
+    public void A_model_whose_parts_were_bound_while_off_plays_as_one_bound_on_its_first_frame()
+    {
+        using var host = HeadlessHost.ForScene(scene =>
+        {
+            var unit = scene.Create("Unit");
+            unit.CreateChild("Arm", ArmRest);
+            unit.AddComponent<Animator>().Controller = Controller();
+            unit.SetActive(false);
+        });
+        var unit = host.Engine.Scenes.ActiveScene!.Roots[0];
+        var animator = unit.GetComponent<Animator>()!;
+        animator.BindParts();
+        host.StepFrames();
+
+        unit.SetActive(true);
+        animator.SetBool("isWalk", true);
+        host.StepFrames();
+
+        Assert.True(animator.IsInState("Walk"));
+        Assert.Equal(ArmRest + new Vector3(1f, 0, 0), unit.FindChild("Arm")!.Transform.LocalPosition);
+    }
+
     [Theory]
     [InlineData("isWalk", "Walk", 1f)]
     [InlineData("speed above", "Run", 2f)]

@@ -130,6 +130,38 @@ public sealed class TweenTests
         Assert.Equal(10f, t.LocalEulerAngles.Y, 0.01f);
     }
 
+    [Fact]
+    public void A_tween_restarted_from_its_own_completion_repeats_from_its_start_values_at_its_pace()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var tweens = host.Engine.Tweens;
+        var value = 0f;
+        var completions = 0;
+        Tween? tween = null;
+        tween = tweens.Value(this, () => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).SetOnComplete(() =>
+        {
+            if (++completions < 3)
+            {
+                tweens.Restart(tween!);
+            }
+        });
+
+        host.StepFrames(30);
+        Assert.Equal(1, completions);
+        host.StepFrames(15);
+        Assert.Equal(0.5f, value, 1e-4f);
+        Assert.Equal(1, tweens.Count);
+
+        host.StepFrames(45);
+        Assert.Equal(3, completions);
+        Assert.Equal(1f, value);
+        Assert.Equal(0, tweens.Count);
+
+        tweens.Restart(tween!);
+        host.StepFrames(15);
+        Assert.Equal(0.5f, value, 1e-4f);
+    }
+
     private sealed class Starter : Component
     {
         public float Value { get; private set; }
