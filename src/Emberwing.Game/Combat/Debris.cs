@@ -37,15 +37,6 @@ public sealed class Debris : Component
     /// <summary>The number of pieces lying still.</summary>
     public int RestingCount { get; private set; }
 
-    /// <summary>Creates a "Debris" object at <paramref name="origin"/> under the scene's root and throws <paramref name="count"/> pieces of <paramref name="mesh"/> from it.</summary>
-    /// <remarks>Directions and spins come from <paramref name="seed"/>, so debris draws nothing from the game's random numbers.</remarks>
-    public static Debris Throw(Scene scene, Vector3 origin, Mesh mesh, int count, float speed, int seed)
-    {
-        var debris = Create(scene, mesh, count, speed, seed);
-        debris.Launch(origin);
-        return debris;
-    }
-
     /// <summary>Creates a "Debris" object under the scene's root holding <paramref name="count"/> pieces of <paramref name="mesh"/>, switched off until <see cref="Launch"/> throws them.</summary>
     /// <remarks>Directions and spins come from <paramref name="seed"/>, so debris draws nothing from the game's random numbers.</remarks>
     public static Debris Create(Scene scene, Mesh mesh, int count, float speed, int seed)

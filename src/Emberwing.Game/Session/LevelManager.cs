@@ -53,9 +53,9 @@ public sealed class LevelManager : Component
 
         if (Levels.Count > 0)
         {
-            Levels[curLevel - 1].SetActive(true);
-            // Cars, waves and props that drive or walk in later find their bodies made and their parts found.
             var level = Levels[curLevel - 1];
+            level.SetActive(true);
+            // Cars, waves and props that drive or walk in later find their bodies made and their parts found.
             Engine.Physics.PrepareColliders(level);
             foreach (var animator in level.GetComponentsInChildren<Animator>(includeInactive: true))
             {

@@ -24,7 +24,8 @@ public sealed class DebrisTests
             var wall = scene.Create("Wall", new Vector3(4f, 15f, 0));
             wall.Layer = CityBuilder.BuildingLayer;
             wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 30f, 40f);
-            debris = Debris.Throw(scene, new Vector3(0, 1f, 0), Piece, 12, 10f, seed: 5);
+            debris = Debris.Create(scene, Piece, 12, 10f, seed: 5);
+            debris.Launch(new Vector3(0, 1f, 0));
         });
 
         host.StepFrames(1);
@@ -48,7 +49,11 @@ public sealed class DebrisTests
     public void Pieces_with_nothing_to_land_on_are_removed_after_the_longest_time()
     {
         Debris? debris = null;
-        using var host = GameHost.ForScene(scene => debris = Debris.Throw(scene, Vector3.Zero, Piece, 4, 5f, seed: 1));
+        using var host = GameHost.ForScene(scene =>
+        {
+            debris = Debris.Create(scene, Piece, 4, 5f, seed: 1);
+            debris.Launch(Vector3.Zero);
+        });
         host.StepFrames(1);
         var pieces = debris!.SceneObject;
 
