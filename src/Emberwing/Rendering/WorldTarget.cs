@@ -58,20 +58,15 @@ internal sealed class WorldTarget : IDisposable
             Raylib.BeginTextureMode(_resolved);
         }
 
-        // The aspect ratio of the part drawn is the window's, which is what the 3D projection takes from the buffer.
-        Rlgl.Viewport(0, 0, _drawnWidth, _drawnHeight);
-
-        // Clearing ignores the viewport: clear only the part drawn, and the row and column beyond it, which the smooth
-        // stretch's filter reaches half a pixel into at the window's far edges. The sky then covers the part drawn
-        // without blending.
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, 0, Math.Min(_drawnWidth + 1, width), Math.Min(_drawnHeight + 1, height));
-        Raylib.ClearBackground(lighting.SkyColor.ToRaylib());
-        Rlgl.DisableScissorTest();
+        // The sky covers the part drawn without blending, and the row and column beyond it, which the smooth stretch's
+        // filter reaches half a pixel into at the window's far edges; it leaves the depth at the far plane.
+        Rlgl.Viewport(0, 0, _drawnWidth + 1, _drawnHeight + 1);
         Rlgl.DisableColorBlend();
         SkyGradient.Draw(lighting, width, height);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+
+        // The aspect ratio of the part drawn is the window's, which is what the 3D projection takes from the buffer.
+        Rlgl.Viewport(0, 0, _drawnWidth, _drawnHeight);
     }
 
     /// <summary>Ends drawing the world.</summary>
