@@ -8,13 +8,15 @@ namespace Emberwing.Rendering;
 /// The quad lies on the far plane and writes its depth whatever is there: it replaces clearing the picture, which a
 /// software rasteriser does as one more pass over it when only part of the buffer is cleared.
 /// </remarks>
-internal static class SkyGradient
+internal sealed class SkyGradient : IDisposable
 {
     // In the 2D projection raylib sets for a picture (depth 0 to 1 along -z), z = -1 is the far plane.
     private const float FarPlane = -1f;
 
+    private readonly FlatShader _shader = new();
+
     /// <summary>Fills a <paramref name="width"/> x <paramref name="height"/> picture and sets its depth to the farthest; call before the 3D world.</summary>
-    public static void Draw(Platform.Scenes.SceneLighting lighting, int width, int height)
+    public void Draw(Platform.Scenes.SceneLighting lighting, int width, int height)
     {
         var sky = lighting.SkyColor;
         // Overhead the sky is deeper: less red and green, nearly all its blue.
@@ -25,6 +27,7 @@ internal static class SkyGradient
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Gl.glDepthFunc(Gl.Always);
+        _shader.Begin();
         Rlgl.Begin(DrawMode.Quads);
         Vertex(top, 0, 0);
         Vertex(horizon, 0, height);
@@ -32,9 +35,12 @@ internal static class SkyGradient
         Vertex(top, width, 0);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        _shader.End();
         Gl.glDepthFunc(Gl.LessOrEqual);
         Rlgl.DisableDepthTest();
     }
+
+    public void Dispose() => _shader.Dispose();
 
     private static void Vertex(Color color, float x, float y)
     {

@@ -19,6 +19,7 @@ internal sealed class WorldTarget : IDisposable
 {
     private readonly PresentShader? _present;
     private readonly FxaaShader? _fxaa;
+    private readonly SkyGradient _sky = new();
     private readonly int _samples;
     private readonly Log _log;
     private RenderTexture2D _resolved;
@@ -62,7 +63,7 @@ internal sealed class WorldTarget : IDisposable
         // filter reaches half a pixel into at the window's far edges; it leaves the depth at the far plane.
         Rlgl.Viewport(0, 0, _drawnWidth + 1, _drawnHeight + 1);
         Rlgl.DisableColorBlend();
-        SkyGradient.Draw(lighting, width, height);
+        _sky.Draw(lighting, width, height);
         Rlgl.EnableColorBlend();
 
         // The aspect ratio of the part drawn is the window's, which is what the 3D projection takes from the buffer.
@@ -115,6 +116,7 @@ internal sealed class WorldTarget : IDisposable
     public void Dispose()
     {
         Release();
+        _sky.Dispose();
         _present?.Dispose();
         _fxaa?.Dispose();
     }
