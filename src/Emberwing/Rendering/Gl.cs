@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Emberwing.Rendering;
 
-/// <summary>The few OpenGL calls raylib does not wrap: the renderer's name, flushing, and multisampled off-screen buffers.</summary>
+/// <summary>The few OpenGL calls raylib does not wrap: the renderer's name, flushing, the depth test, and multisampled off-screen buffers.</summary>
 /// <remarks>Called on the window's thread with its context current; libGL dispatches to that context's driver.</remarks>
 internal static unsafe partial class Gl
 {
@@ -18,6 +18,8 @@ internal static unsafe partial class Gl
     public const uint DepthComponent24 = 0x81A6;
     public const uint ColorBufferBit = 0x4000;
     public const uint Nearest = 0x2600;
+    public const uint Always = 0x0207;
+    public const uint LessOrEqual = 0x0203;
 
     private const string Library = "libGL.so.1";
 
@@ -39,6 +41,9 @@ internal static unsafe partial class Gl
 
     [LibraryImport(Library)]
     public static partial void glFlush();
+
+    [LibraryImport(Library)]
+    public static partial void glDepthFunc(uint function);
 
     [LibraryImport(Library)]
     public static partial void glGenFramebuffers(int count, uint* ids);

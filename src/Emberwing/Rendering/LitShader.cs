@@ -33,8 +33,8 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     // Surfaces whose vertex alpha is a pattern code (see SurfacePattern) get their detail here, from world position:
-    // 240..247 facades (windows, shop fronts), 230/231 zebra stripes, 225 grass, 226 paving. Fine detail fades out
-    // with distance before it can shimmer. FACADES and GROUND are defined for the variants that paint those; a software
+    // 240..247 facades (windows, shop fronts), 230/231 zebra stripes, 225 grass, 226 paving. Each pattern is averaged over
+    // the pixel it lands on, and fine detail fades out with distance before it can shimmer. FACADES and GROUND are defined for the variants that paint those; a software
     // rasteriser runs every branch of a shader for every pixel, so a mesh is drawn by the variant with only its own
     // patterns, and the hashes are plain arithmetic rather than sines.
     private const string FragmentSource = """
@@ -59,9 +59,28 @@ internal sealed unsafe class LitShader : IDisposable
             return fract((p3.x + p3.y) * p3.z);
         }
 
+        // The patterns are box-filtered over a pixel: each gives the share of the pixel's footprint it covers, so
+        // detail finer than a pixel (far away, or at a low render scale) turns into its average instead of breaking
+        // into stair-steps and dots. The footprint w is in the pattern's own units.
+        float band(float x, float a, float b, float w)
+        {
+            return (clamp(x + 0.5 * w, a, b) - clamp(x - 0.5 * w, a, b)) / w;
+        }
+
+        // A band [a, b] repeated every unit: its integral from 0 to x, and its share of [x - w/2, x + w/2].
+        float pulsesUpTo(float x, float a, float b)
+        {
+            return floor(x) * (b - a) + clamp(fract(x), a, b) - a;
+        }
+
+        float pulses(float x, float a, float b, float w)
+        {
+            return (pulsesUpTo(x + 0.5 * w, a, b) - pulsesUpTo(x - 0.5 * w, a, b)) / w;
+        }
+
         #ifdef FACADES
         // A wall of windows: a grid of panes a floor apart, about one in ten lit; shop windows under an awning below.
-        vec3 facade(vec3 base, float seed, vec3 normal, vec3 p, float near, inout vec3 glow)
+        vec3 facade(vec3 base, float seed, vec3 normal, vec3 p, vec3 footprint, float near, inout vec3 glow)
         {
             if (abs(normal.y) > 0.5)
             {
@@ -69,15 +88,18 @@ internal sealed unsafe class LitShader : IDisposable
             }
 
             float u = abs(normal.x) > 0.5 ? p.z : p.x;
+            float wu = abs(normal.x) > 0.5 ? footprint.z : footprint.x;
+            float wy = footprint.y;
             float y = p.y - 0.24;
             if (y < 4.2)
             {
                 float shopWidth = 4.5 + mod(seed, 2.0) * 1.5;
                 float shop = floor(u / shopWidth);
-                float su = fract(u / shopWidth);
-                float pane = step(0.07, su) * step(su, 0.93) * step(0.3, y) * step(y, 2.9);
-                float door = step(0.42, su) * step(su, 0.58) * step(y, 2.9);
-                float awning = step(3.0, y) * step(y, 3.55);
+                float ws = wu / shopWidth;
+                float below = band(y, -1.0, 2.9, wy);
+                float pane = pulses(u / shopWidth, 0.07, 0.93, ws) * band(y, 0.3, 2.9, wy);
+                float door = pulses(u / shopWidth, 0.42, 0.58, ws) * below;
+                float awning = band(y, 3.0, 3.55, wy);
                 float h = hash(vec2(shop, seed));
                 vec3 awningColor = fract(h * vec3(1.0, 7.13, 13.7)) * 0.55 + vec3(0.3, 0.15, 0.1);
                 vec3 window = mix(vec3(0.2, 0.24, 0.28), vec3(0.12, 0.1, 0.09), door);
@@ -88,9 +110,11 @@ internal sealed unsafe class LitShader : IDisposable
             float width = 2.3 + mod(seed, 3.0) * 0.45;
             vec2 cell = vec2(floor(u / width), floor(y / 3.2));
             vec2 f = vec2(fract(u / width), fract(y / 3.2));
-            float pane = step(0.2, f.x) * step(f.x, 0.8) * step(0.28, f.y) * step(f.y, 0.84) * near;
+            vec2 w = vec2(wu / width, wy / 3.2);
+            float pane = pulses(u / width, 0.2, 0.8, w.x) * pulses(y / 3.2, 0.28, 0.84, w.y) * near;
             float h = hash(cell + vec2(seed * 13.1, seed * 7.3));
-            float lit = step(0.9, h);
+            // Where a pixel spans whole windows, one in ten of them lit on average rather than a random pick per pixel.
+            float lit = mix(step(0.9, h), 0.1, smoothstep(0.5, 1.0, max(w.x, w.y)));
             // Daylight glass: dark blue-grey with a sky sheen that grows toward the upper floors.
             vec3 glass = vec3(0.2, 0.26, 0.34) + vec3(0.08 * fract(h * 17.3)) + vec3(0.04, 0.06, 0.09) * f.y;
             glow += pane * lit * vec3(0.55, 0.42, 0.22);
@@ -108,12 +132,13 @@ internal sealed unsafe class LitShader : IDisposable
         }
 
         // Zebra stripes (230, 231), mottled grass (225) and paving slabs (226).
-        vec3 ground(vec3 base, float code, vec3 p, float near)
+        vec3 ground(vec3 base, float code, vec3 p, vec3 footprint, float near)
         {
             if (code >= 230.0)
             {
-                float across = code < 230.5 ? p.x : p.z;
-                return mix(base, vec3(0.86, 0.86, 0.82), step(0.5, fract(across / 1.1)) * near);
+                bool alongX = code < 230.5;
+                float stripe = pulses((alongX ? p.x : p.z) / 1.1, 0.5, 1.0, (alongX ? footprint.x : footprint.z) / 1.1);
+                return mix(base, vec3(0.86, 0.86, 0.82), stripe * near);
             }
 
             if (code < 225.5)
@@ -121,8 +146,10 @@ internal sealed unsafe class LitShader : IDisposable
                 return base * (0.87 + 0.3 * noise(p.xz * 0.18));
             }
 
-            vec2 slab = fract(p.xz / 1.6);
-            float joint = step(0.94, max(slab.x, slab.y));
+            vec2 w = footprint.xz / 1.6;
+            float jointX = pulses(p.x / 1.6, 0.94, 1.0, w.x);
+            float jointZ = pulses(p.z / 1.6, 0.94, 1.0, w.y);
+            float joint = jointX + jointZ - jointX * jointZ;
             return base * (1.0 - 0.18 * joint * near);
         }
         #endif
@@ -137,6 +164,10 @@ internal sealed unsafe class LitShader : IDisposable
             float near = 1.0 - smoothstep(110.0, 240.0, range);
             vec3 surface = base.rgb;
             vec3 glow = vec3(0.0);
+            #if defined(FACADES) || defined(GROUND)
+            // Taken here, where every pixel of a quad runs the same code, so the differences between them are sound.
+            vec3 footprint = max(fwidth(fragPosition), vec3(1e-4));
+            #endif
             if (code >= 225.0 && code < 255.0)
             {
                 // A pattern code is not a transparency.
@@ -144,13 +175,13 @@ internal sealed unsafe class LitShader : IDisposable
                 #ifdef FACADES
                 if (code >= 240.0)
                 {
-                    surface = facade(surface, code - 240.0, normal, fragPosition, near, glow);
+                    surface = facade(surface, code - 240.0, normal, fragPosition, footprint, near, glow);
                 }
                 #endif
                 #ifdef GROUND
                 if (code < 240.0)
                 {
-                    surface = ground(surface, code, fragPosition, near);
+                    surface = ground(surface, code, fragPosition, footprint, near);
                 }
                 #endif
             }

@@ -8,22 +8,19 @@ namespace Emberwing.Rendering;
 
 /// <summary>Packs the triangles of one or more meshes, each placed and tinted, into meshes raylib can draw.</summary>
 /// <remarks>
-/// raylib indexes vertices with 16 bits, so a packed mesh holds at most <see cref="MaxVertices"/> vertices; more
-/// triangles start another mesh. Vertices shared by triangles of the same source mesh stay shared.
+/// Triangles are packed by the kind of surface their colour asks for (<see cref="Surfaces"/>), a mesh for each, so the lit
+/// shader's variant for each draws only its own pattern. raylib indexes vertices with 16 bits, so a packed mesh holds
+/// at most <see cref="MaxVertices"/> vertices; more triangles start another mesh. Vertices shared by triangles of the
+/// same source mesh stay shared.
 /// </remarks>
 internal sealed class MeshPacker
 {
     /// <summary>The most vertices one raylib mesh can index.</summary>
     public const int MaxVertices = ushort.MaxValue;
 
-    private readonly List<Vector3> _positions = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Color> _colors = [];
-    private readonly List<ushort> _indices = [];
+    // One bucket per kind of surface, so each packed mesh is drawn by the lit shader's variant with only its own pattern.
+    private readonly Bucket[] _buckets = [new(), new(), new()];
     private readonly List<PackedMesh> _done = [];
-    private int[] _remap = [];
-    private int[] _remapStamp = [];
-    private int _stamp;
 
     /// <summary>
     /// Adds <paramref name="mesh"/> moved by <paramref name="world"/> (row-vector layout) with its colours times
@@ -37,49 +34,53 @@ internal sealed class MeshPacker
         var normals = mesh.Normals;
         var colors = mesh.Colors;
         var indices = mesh.Indices;
-        if (_remap.Length < positions.Count)
+        foreach (var bucket in _buckets)
         {
-            _remap = new int[positions.Count];
-            _remapStamp = new int[positions.Count];
+            bucket.Start(positions.Count);
         }
 
         var foot = occlude ? LowestY(positions, world) : 0f;
 
         // Normals follow the inverse transpose, so non-uniform scales keep them perpendicular to their faces.
         var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-        _stamp++;
         for (var t = 0; t + 2 < indices.Count; t += 3)
         {
-            if (_positions.Count + 3 > MaxVertices)
+            // A triangle's pattern is its first corner's: the builders colour a face as a whole.
+            var bucket = _buckets[(int)SurfacesOf(Multiply(colors[indices[t]], tint).A)];
+            if (bucket.Positions.Count + 3 > MaxVertices)
             {
-                Flush();
-                _stamp++;
+                Flush(bucket);
+                bucket.Start(positions.Count);
             }
 
             for (var k = 0; k < 3; k++)
             {
                 var source = indices[t + k];
-                if (_remapStamp[source] != _stamp)
+                if (bucket.RemapStamp[source] != bucket.Stamp)
                 {
-                    _remapStamp[source] = _stamp;
-                    _remap[source] = _positions.Count;
+                    bucket.RemapStamp[source] = bucket.Stamp;
+                    bucket.Remap[source] = bucket.Positions.Count;
                     var position = Vector3.Transform(positions[source], world);
                     var normal = Vector3.Normalize(Vector3.TransformNormal(normals[source], normalMatrix));
                     var color = Multiply(colors[source], tint);
-                    _positions.Add(position);
-                    _normals.Add(normal);
-                    _colors.Add(occlude ? AmbientOcclusion.Darken(color, normal, position.Y - foot) : color);
+                    bucket.Positions.Add(position);
+                    bucket.Normals.Add(normal);
+                    bucket.Colors.Add(occlude ? AmbientOcclusion.Darken(color, normal, position.Y - foot) : color);
                 }
 
-                _indices.Add((ushort)_remap[source]);
+                bucket.Indices.Add((ushort)bucket.Remap[source]);
             }
         }
     }
 
-    /// <summary>Returns what was added as packed geometry; the packer is empty afterwards.</summary>
+    /// <summary>Returns what was added as packed geometry, a mesh per kind of surface (more when one overflows); the packer is empty afterwards.</summary>
     public PackedMesh[] Take()
     {
-        Flush();
+        foreach (var bucket in _buckets)
+        {
+            Flush(bucket);
+        }
+
         PackedMesh[] meshes = [.. _done];
         _done.Clear();
         return meshes;
@@ -87,6 +88,14 @@ internal sealed class MeshPacker
 
     /// <summary>Uploads what was added and returns the meshes; the packer is empty afterwards.</summary>
     public LitMesh[] Finish() => [.. Take().Select(m => m.Upload())];
+
+    /// <summary>The pattern a vertex alpha stands for (see <see cref="SurfacePattern"/>).</summary>
+    public static Surfaces SurfacesOf(byte alpha) => alpha switch
+    {
+        >= 240 and < 255 => Surfaces.Facades,
+        >= 225 and < 240 => Surfaces.Ground,
+        _ => Surfaces.Plain,
+    };
 
     private static float LowestY(IReadOnlyList<Vector3> positions, Matrix4x4 world)
     {
@@ -99,20 +108,50 @@ internal sealed class MeshPacker
         return lowest;
     }
 
-    private void Flush()
+    private void Flush(Bucket bucket)
     {
-        if (_indices.Count == 0)
+        if (bucket.Indices.Count == 0)
         {
             return;
         }
 
-        _done.Add(new PackedMesh([.. _positions], [.. _normals], [.. _colors], [.. _indices]));
-        _positions.Clear();
-        _normals.Clear();
-        _colors.Clear();
-        _indices.Clear();
+        _done.Add(new PackedMesh([.. bucket.Positions], [.. bucket.Normals], [.. bucket.Colors], [.. bucket.Indices]));
+        bucket.Positions.Clear();
+        bucket.Normals.Clear();
+        bucket.Colors.Clear();
+        bucket.Indices.Clear();
     }
 
     private static Color Multiply(ColorRgba a, ColorRgba b) =>
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+
+    /// <summary>The vertices being packed into one mesh, and where each vertex of the source mesh went (valid for the current stamp).</summary>
+    private sealed class Bucket
+    {
+        public List<Vector3> Positions { get; } = [];
+
+        public List<Vector3> Normals { get; } = [];
+
+        public List<Color> Colors { get; } = [];
+
+        public List<ushort> Indices { get; } = [];
+
+        public int[] Remap { get; private set; } = [];
+
+        public int[] RemapStamp { get; private set; } = [];
+
+        public int Stamp { get; private set; }
+
+        /// <summary>Forgets the vertices shared so far: the next source mesh, or a new mesh after an overflow, shares none of them.</summary>
+        public void Start(int sourceVertices)
+        {
+            if (Remap.Length < sourceVertices)
+            {
+                Remap = new int[sourceVertices];
+                RemapStamp = new int[sourceVertices];
+            }
+
+            Stamp++;
+        }
+    }
 }

@@ -44,12 +44,7 @@ internal sealed class PackedMesh(Vector3[] positions, Vector3[] normals, Color[]
         var surfaces = Surfaces.Plain;
         foreach (var color in colors)
         {
-            surfaces |= color.A switch
-            {
-                >= 240 and < 255 => Surfaces.Facades,
-                >= 225 and < 240 => Surfaces.Ground,
-                _ => Surfaces.Plain,
-            };
+            surfaces |= MeshPacker.SurfacesOf(color.A);
         }
 
         return surfaces;

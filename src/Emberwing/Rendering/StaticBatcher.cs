@@ -8,7 +8,7 @@ namespace Emberwing.Rendering;
 /// <summary>Merges the static geometry of a scene into a few big pre-transformed meshes drawn in one call each.</summary>
 /// <remarks>
 /// The merge is split into chunks by <see cref="CityChunks"/>, each with a bounding sphere, so a view draws only the
-/// chunks it sees, nearest first. With occlusion on, the merge bakes <see cref="AmbientOcclusion"/> into the colours.
+/// chunks it sees, nearest first; each chunk has a mesh per kind of surface (see <see cref="MeshPacker"/>). With occlusion on, the merge bakes <see cref="AmbientOcclusion"/> into the colours.
 /// 
 /// A renderer is merged when its own object is marked static (a static parent does not make its children static:
 /// a part may turn on a building that never moves), it is opaque, and it does not glow. The merge happens for the
@@ -97,7 +97,7 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
-    /// <summary>Draws the chunks that reach into <paramref name="view"/>, nearest to <paramref name="eye"/> first.</summary>
+    /// <summary>Draws the chunks that reach into <paramref name="view"/>, nearest to <paramref name="eye"/> first, their ground surfaces after everything else.</summary>
     public void Draw(LitShader shader, in Frustum view, Vector3 eye)
     {
         if (_order.Length < _chunks.Count)
@@ -118,9 +118,16 @@ internal sealed class StaticBatcher : IDisposable
         }
 
         Array.Sort(_keys, _order, 0, count);
+        // What stands first, the ground under it last: the pixels of pavement and grass that buildings hide are then
+        // rejected by depth before they are shaded.
         for (var i = 0; i < count; i++)
         {
-            DrawChunk(shader, _order[i]);
+            DrawChunk(shader, _order[i], ground: false);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            DrawChunk(shader, _order[i], ground: true);
         }
 
         Array.Clear(_order, 0, count);
@@ -146,6 +153,18 @@ internal sealed class StaticBatcher : IDisposable
         foreach (var mesh in chunk.Meshes)
         {
             shader.Draw(mesh, Matrix4x4.Identity, Color.White, 0f);
+        }
+    }
+
+    /// <summary>Draws the chunk's meshes of ground surfaces, or the rest.</summary>
+    private static void DrawChunk(LitShader shader, Chunk chunk, bool ground)
+    {
+        foreach (var mesh in chunk.Meshes)
+        {
+            if ((mesh.Surfaces == Surfaces.Ground) == ground)
+            {
+                shader.Draw(mesh, Matrix4x4.Identity, Color.White, 0f);
+            }
         }
     }
 

@@ -19,6 +19,7 @@ internal sealed class WorldTarget : IDisposable
 {
     private readonly PresentShader? _present;
     private readonly FxaaShader? _fxaa;
+    private readonly SkyGradient _sky = new();
     private readonly int _samples;
     private readonly Log _log;
     private RenderTexture2D _resolved;
@@ -58,20 +59,15 @@ internal sealed class WorldTarget : IDisposable
             Raylib.BeginTextureMode(_resolved);
         }
 
+        // The sky covers the part drawn without blending, and the row and column beyond it, which the smooth stretch's
+        // filter reaches half a pixel into at the window's far edges; it leaves the depth at the far plane.
+        Rlgl.Viewport(0, 0, _drawnWidth + 1, _drawnHeight + 1);
+        Rlgl.DisableColorBlend();
+        _sky.Draw(lighting, width, height);
+        Rlgl.EnableColorBlend();
+
         // The aspect ratio of the part drawn is the window's, which is what the 3D projection takes from the buffer.
         Rlgl.Viewport(0, 0, _drawnWidth, _drawnHeight);
-
-        // Clearing ignores the viewport: clear only the part drawn, and the row and column beyond it, which the smooth
-        // stretch's filter reaches half a pixel into at the window's far edges. The sky then covers the part drawn
-        // without blending.
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, 0, Math.Min(_drawnWidth + 1, width), Math.Min(_drawnHeight + 1, height));
-        Raylib.ClearBackground(lighting.SkyColor.ToRaylib());
-        Rlgl.DisableScissorTest();
-        Rlgl.DisableColorBlend();
-        SkyGradient.Draw(lighting, width, height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Ends drawing the world.</summary>
@@ -120,6 +116,7 @@ internal sealed class WorldTarget : IDisposable
     public void Dispose()
     {
         Release();
+        _sky.Dispose();
         _present?.Dispose();
         _fxaa?.Dispose();
     }

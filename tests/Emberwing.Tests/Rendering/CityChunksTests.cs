@@ -8,13 +8,14 @@ namespace Emberwing.Tests.Rendering;
 public sealed class CityChunksTests
 {
     [Fact]
-    public void Chunking_and_packing_keep_every_triangle_of_the_city_exactly_once()
+    public void Chunking_and_packing_keep_every_triangle_of_the_city_exactly_once_each_kind_of_surface_in_meshes_of_its_own()
     {
         using var host = HeadlessHost.ForScene(_ => { });
         var renderers = new List<MeshRenderer>();
         var expected = new List<string>();
-        var tall = new MeshBuilder().Box(new Vector3(0, 10, 0), new Vector3(8, 20, 8), ColorRgba.White).Box(new Vector3(0, 21, 0), new Vector3(9, 1, 9), ColorRgba.White).Build("tower");
-        var ground = new MeshBuilder().Box(Vector3.Zero, new Vector3(400, 0.2f, 400), ColorRgba.White).Build("ground");
+        // Walls with windows under a plain roof on paved ground: three kinds of surface, each packed on its own.
+        var tall = new MeshBuilder().Box(new Vector3(0, 10, 0), new Vector3(8, 20, 8), SurfacePattern.Facade(ColorRgba.White, 3)).Box(new Vector3(0, 21, 0), new Vector3(9, 1, 9), ColorRgba.White).Build("tower");
+        var ground = new MeshBuilder().Box(Vector3.Zero, new Vector3(400, 0.2f, 400), SurfacePattern.Paving(ColorRgba.White)).Build("ground");
         renderers.Add(Place(host, ground, Vector3.Zero, expected));
         for (var x = -5; x <= 5; x++)
         {
@@ -32,6 +33,7 @@ public sealed class CityChunksTests
         var chunks = CityChunks.Split(renderers);
         var packer = new MeshPacker();
         var packed = new List<string>();
+        var kinds = new HashSet<Surfaces>();
         foreach (var chunk in chunks)
         {
             foreach (var renderer in chunk)
@@ -42,6 +44,8 @@ public sealed class CityChunksTests
             foreach (var mesh in packer.Take())
             {
                 Assert.True(mesh.Positions.Length <= MeshPacker.MaxVertices);
+                Assert.Contains(mesh.Surfaces, (Surfaces[])[Surfaces.Plain, Surfaces.Facades, Surfaces.Ground]);
+                kinds.Add(mesh.Surfaces);
                 for (var t = 0; t < mesh.Indices.Length; t += 3)
                 {
                     packed.Add(Key(mesh.Positions[mesh.Indices[t]], mesh.Positions[mesh.Indices[t + 1]], mesh.Positions[mesh.Indices[t + 2]]));
@@ -50,6 +54,7 @@ public sealed class CityChunksTests
         }
 
         Assert.True(chunks.Count > 9, $"{chunks.Count} chunks");
+        Assert.Equal(3, kinds.Count);
         Assert.Equal(renderers.Count, chunks.Sum(c => c.Count));
         Assert.Equal(renderers.Count, chunks.SelectMany(c => c).Distinct().Count());
         expected.Sort(StringComparer.Ordinal);
