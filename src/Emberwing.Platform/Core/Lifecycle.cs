@@ -59,6 +59,9 @@ internal sealed class Lifecycle
     public void ComponentAdded(Component c)
     {
         c.Sequence = _engine.NextId();
+        // A type's phases are found by reflection once; finding them as the component is made keeps that work off the
+        // frame a component switched off at set-up first comes into play.
+        _ = c.Info;
         if (c.SceneObject.Scene?.Staged is { } staged)
         {
             staged.Add(c);
