@@ -30,7 +30,14 @@ public sealed class DangerZone : Component
     private Tween? _turn;
     private Quaternion _turnFrom;
 
-    protected override void Start() => PrepareTurn(GunTurret.Transform);
+    protected override void Start()
+    {
+        // A zone not wired to its turret yet makes its turn at its first cycle instead.
+        if (GunTurret is not null)
+        {
+            PrepareTurn(GunTurret.Transform);
+        }
+    }
 
     protected override void OnTriggerStay(Collider other)
     {
