@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
@@ -23,10 +24,20 @@ public sealed class DangerZone : Component
 
     /// <summary>What the game-over panel says when this gun empties the health bar.</summary>
     public string cause = LossCauses.MachineGuns;
+    private static readonly Vector3 TurnTo = new(0f, 0f, 180f);
     private bool _cycling;
-    // One turret turn, made once and run again each cycle that starts from the rotation it was made from.
+    // One turret turn, made at set-up and run again each cycle that starts from the rotation it was made from.
     private Tween? _turn;
     private Quaternion _turnFrom;
+
+    protected override void Start()
+    {
+        // A zone not wired to its turret yet makes its turn at its first cycle instead.
+        if (GunTurret is not null)
+        {
+            PrepareTurn(GunTurret.Transform);
+        }
+    }
 
     protected override void OnTriggerStay(Collider other)
     {
@@ -68,15 +79,13 @@ public sealed class DangerZone : Component
         Combat.Health.Damage(Healthbar);
         Glow.SetActive(true);
         var turret = GunTurret.Transform;
-        if (_turn is { IsDone: true } && turret.LocalRotation == _turnFrom)
+        if (_turn is not { IsDone: true } || turret.LocalRotation != _turnFrom)
         {
-            Engine.Tweens.Restart(_turn);
+            // The turn made before is still running, or the turret stands elsewhere: this cycle turns from here.
+            PrepareTurn(turret);
         }
-        else
-        {
-            _turnFrom = turret.LocalRotation;
-            _turn = Engine.Tweens.LocalRotation(turret, new Vector3(0f, 0f, 180f), 1f).SetOnComplete(CycleDone);
-        }
+
+        Engine.Tweens.Restart(_turn);
     }
 
     /// <summary>After a revive: a zone whose cycles stopped on the empty bar starts again while the dragon is still inside.</summary>
@@ -86,6 +95,13 @@ public sealed class DangerZone : Component
         {
             callHealth = false;
         }
+    }
+
+    [MemberNotNull(nameof(_turn))]
+    private void PrepareTurn(Transform turret)
+    {
+        _turnFrom = turret.LocalRotation;
+        _turn = Engine.Tweens.PrepareLocalRotation(turret, TurnTo, 1f).SetOnComplete(CycleDone);
     }
 
     private void CycleDone()

@@ -75,7 +75,8 @@ public sealed class DragonAnimation : Component
         if (other.SceneObject.Layer == GroundLayer)
         {
             isGround = false;
-            Log.Debug("isground=" + isGround);
+            // The flag's text, which is always "False" here; written out so leaving the ground builds no string.
+            Log.Debug("isground=False");
         }
     }
 }

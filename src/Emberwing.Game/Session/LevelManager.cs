@@ -55,8 +55,14 @@ public sealed class LevelManager : Component
         {
             var level = Levels[curLevel - 1];
             level.SetActive(true);
-            // Cars, waves and props that drive or walk in later find their bodies made and their parts found.
+            // Cars, waves and props that drive or walk in later find their bodies made and their parts found, and so
+            // do the dragon's claws, switched on only while they strike.
             Engine.Physics.PrepareColliders(level);
+            if (Player is not null)
+            {
+                Engine.Physics.PrepareColliders(Player);
+            }
+
             foreach (var animator in level.GetComponentsInChildren<Animator>(includeInactive: true))
             {
                 if (!animator.SceneObject.ActiveInHierarchy)

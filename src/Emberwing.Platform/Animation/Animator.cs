@@ -210,6 +210,16 @@ public sealed class Animator : Component
     }
 
     /// <inheritdoc />
+    /// <remarks>One switched off before it first played (a unit hidden on the level's first frame) finds its parts now, so coming back creates nothing.</remarks>
+    protected internal override void OnDisable()
+    {
+        if (!IsDestroyed)
+        {
+            BindParts();
+        }
+    }
+
+    /// <inheritdoc />
     protected internal override void OnCopied(Component original)
     {
         var source = (Animator)original;

@@ -8,8 +8,9 @@ internal sealed class Lifecycle
     private readonly PhaseList _updates = new();
     private readonly PhaseList _lateUpdates = new();
     private readonly PhaseList _guis = new();
-    private List<Component> _pendingStarts = [];
-    private List<Component> _startsRunning = [];
+    // Sized for a wave of people and units coming into play at once, so their first frame grows neither list.
+    private List<Component> _pendingStarts = new(256);
+    private List<Component> _startsRunning = new(256);
     private readonly List<Component> _deferred = [];
     private readonly Stack<List<Component>> _spareLists = new();
     private int _deferDepth;
@@ -59,6 +60,9 @@ internal sealed class Lifecycle
     public void ComponentAdded(Component c)
     {
         c.Sequence = _engine.NextId();
+        // A type's phases are found by reflection once; finding them as the component is made keeps that work off the
+        // frame a component switched off at set-up first comes into play.
+        _ = c.Info;
         if (c.SceneObject.Scene?.Staged is { } staged)
         {
             staged.Add(c);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Reflection;
 using Emberwing.Platform.Core;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -17,6 +19,11 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>A kinematic body whose transform jumps farther than this in one step is moved there instead of swept.</summary>
     public const float TeleportDistance = 10f;
+
+    // Jitter's broad-phase tree keeps the nodes shapes give back on a stack that starts tiny and doubles as more are
+    // given back at once, and it has no setting for that stack's size; these reach it (and the node array) at set-up.
+    private static readonly FieldInfo? TreeNodes = typeof(DynamicTree).GetField("nodes", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly FieldInfo? TreeFreeNodes = typeof(DynamicTree).GetField("freeNodes", BindingFlags.Instance | BindingFlags.NonPublic);
 
     private readonly Engine _engine;
     private readonly World _world;
@@ -209,7 +216,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Makes ready the bodies and shapes of the colliders under <paramref name="root"/> that have not entered the world (objects switched off until they come into play), so their entry creates nothing.</summary>
-    /// <remarks>Worth calling when a level starts; a collider whose scale or shape settings change before it enters makes its shape then.</remarks>
+    /// <remarks>
+    /// Worth calling when a level starts; a collider whose scale or shape settings change before it enters makes its
+    /// shape then. Also makes room in the broad phase for the shapes that leave in play, so leaving creates nothing.
+    /// </remarks>
     public void PrepareColliders(SceneObject root)
     {
         foreach (var c in root.GetComponentsInChildren<Collider>(includeInactive: true))
@@ -222,6 +232,19 @@ public sealed partial class PhysicsWorld
                 jitter.MotionType = MotionType.Static;
                 _spareBodies.Push(new PhysicsBody(jitter, null));
             }
+        }
+
+        MakeRoomForFreedTreeNodes();
+    }
+
+    /// <summary>Gives the tree's stack of freed nodes room for every node the tree has room for, so shapes leaving in play never grow it.</summary>
+    /// <remarks>Only the stack's capacity changes: which nodes are freed and reused, and so the simulation, stay as they were.</remarks>
+    private void MakeRoomForFreedTreeNodes()
+    {
+        var tree = _world.DynamicTree;
+        if (TreeNodes?.GetValue(tree) is Array nodes && TreeFreeNodes?.GetValue(tree) is Stack<int> freed)
+        {
+            freed.EnsureCapacity(nodes.Length);
         }
     }
 

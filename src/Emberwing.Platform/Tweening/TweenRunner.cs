@@ -30,11 +30,16 @@ public sealed class TweenRunner
     }
 
     /// <summary>Turns a transform's local rotation to Euler angles (degrees) along the shortest path.</summary>
-    public Tween LocalRotation(Transform target, Vector3 eulerDegrees, float duration)
+    public Tween LocalRotation(Transform target, Vector3 eulerDegrees, float duration) =>
+        Add(MakeLocalRotation(target, eulerDegrees, duration));
+
+    /// <summary>Makes the turn <see cref="LocalRotation"/> would start from the rotation the transform has now, but leaves it stopped (done) until <see cref="Restart"/> runs it.</summary>
+    /// <remarks>For a motion repeated all level long, made while the level is set up rather than at its first run.</remarks>
+    public Tween PrepareLocalRotation(Transform target, Vector3 eulerDegrees, float duration)
     {
-        var from = target.LocalRotation;
-        var to = Mathematics.Angles.FromEuler(eulerDegrees);
-        return Add(new Tween(target, duration, t => target.LocalRotation = Quaternion.Slerp(from, to, t)));
+        var tween = MakeLocalRotation(target, eulerDegrees, duration);
+        tween.IsDone = true;
+        return tween;
     }
 
     /// <summary>Waits, then calls <paramref name="action"/>; a tween with nothing to move.</summary>
@@ -99,6 +104,13 @@ public sealed class TweenRunner
             t.IsListed = !t.IsDone;
             return t.IsDone;
         });
+    }
+
+    private static Tween MakeLocalRotation(Transform target, Vector3 eulerDegrees, float duration)
+    {
+        var from = target.LocalRotation;
+        var to = Mathematics.Angles.FromEuler(eulerDegrees);
+        return new Tween(target, duration, t => target.LocalRotation = Quaternion.Slerp(from, to, t));
     }
 
     private Tween Add(Tween tween)

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
@@ -28,7 +29,10 @@ internal sealed class ReplayRecorder : IDisposable
     private readonly ReplayHeader _start;
     private readonly Log _log;
     private readonly Func<string, string> _shown;
-    private readonly List<byte[]> _blocks = [];
+    // Every block since the start, as the frame records a level's file begins with; sized for an hour of play, so
+    // closing a block each second grows nothing.
+    private readonly MemoryStream _history = new(256 * 1024);
+    // The block being filled: its frame count (written when it closes), then its frames.
     private readonly MemoryStream _block = new();
     private readonly BinaryWriter _blockWriter;
     private readonly FrameCodec _codec = new();
@@ -45,6 +49,7 @@ internal sealed class ReplayRecorder : IDisposable
         _log = log;
         _shown = shown;
         _blockWriter = new BinaryWriter(_block);
+        _blockWriter.Write(0);
     }
 
     /// <summary>The file the running level is recorded into; null between levels.</summary>
@@ -146,10 +151,7 @@ internal sealed class ReplayRecorder : IDisposable
             var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             file.Write(ReplayFormat.Signature);
             ReplayFormat.WriteRecord(file, ReplayFormat.HeaderKind, ReplayFormat.Encode(_start with { Level = level }));
-            foreach (var block in _blocks)
-            {
-                ReplayFormat.WriteRecord(file, ReplayFormat.FramesKind, block);
-            }
+            file.Write(_history.GetBuffer().AsSpan(0, (int)_history.Length));
 
             file.Flush();
             _file = file;
@@ -174,28 +176,27 @@ internal sealed class ReplayRecorder : IDisposable
         }
 
         _blockWriter.Flush();
-        var payload = new byte[4 + _block.Length];
-        BitConverter.TryWriteBytes(payload, _blockFrames);
-        _block.GetBuffer().AsSpan(0, (int)_block.Length).CopyTo(payload.AsSpan(4));
-        _blocks.Add(payload);
-        _block.SetLength(0);
-        _blockFrames = 0;
-        if (_file is null)
+        var payload = _block.GetBuffer().AsSpan(0, (int)_block.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(payload, _blockFrames);
+        ReplayFormat.WriteRecord(_history, ReplayFormat.FramesKind, payload);
+        if (_file is not null)
         {
-            return;
+            try
+            {
+                ReplayFormat.WriteRecord(_file, ReplayFormat.FramesKind, payload);
+                _file.Flush();
+            }
+            catch (IOException e)
+            {
+                _log.Warning($"The replay {_file.Name} stops here: it cannot be written ({e.Message}).");
+                _file.Dispose();
+                _file = null;
+            }
         }
 
-        try
-        {
-            ReplayFormat.WriteRecord(_file, ReplayFormat.FramesKind, payload);
-            _file.Flush();
-        }
-        catch (IOException e)
-        {
-            _log.Warning($"The replay {_file.Name} stops here: it cannot be written ({e.Message}).");
-            _file.Dispose();
-            _file = null;
-        }
+        _block.SetLength(0);
+        _blockWriter.Write(0);
+        _blockFrames = 0;
     }
 
     private string FreePath(int level)

@@ -1,10 +1,11 @@
 using Emberwing.Game.Autopilot;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 
 namespace Emberwing.Game.Tests.Levels;
 
-/// <summary>A level in play allocates nothing frame after frame once its pools, buffers and first spawns have filled.</summary>
+/// <summary>A level in play, and the showroom, allocate nothing frame after frame once their pools, buffers and first spawns have filled.</summary>
 /// <remarks>
 /// Counts the bytes this thread allocates per frame; a frame in which the level ends or another scene loads is not a
 /// steady frame. The autopilot wins some levels within seconds, so those are measured from the end of their opening
@@ -23,6 +24,7 @@ public sealed class SteadyFrameAllocationTests
     [InlineData(4, WarmUpFrames)]
     [InlineData(5, 400)]
     [InlineData(6, WarmUpFrames)]
+    [InlineData(7, WarmUpFrames)]
     [InlineData(8, WarmUpFrames)]
     [InlineData(9, 120)]
     [InlineData(10, 120)]
@@ -60,5 +62,30 @@ public sealed class SteadyFrameAllocationTests
 
         Assert.True(measured >= FewestMeasuredFrames, $"level {level}: only {measured} steady frames after the warm-up");
         Assert.True(allocating.Count == 0, $"level {level}: {allocating.Count} steady frames allocated ({string.Join(", ", allocating.Take(10))})");
+    }
+
+    [Fact]
+    public void A_steady_frame_of_the_showroom_allocates_nothing()
+    {
+        // Every box has fallen once by 12 s, so Jitter's contact and island books have grown to the pile's size.
+        const int WarmUp = 720;
+        using var host = GameHost.Start(new GameStart { Scene = SceneNames.Sandbox });
+        host.Engine.Log.RemoveSink(host.Log);
+        host.StepFrames(WarmUp);
+
+        var allocating = new List<string>();
+        for (var frame = 0; frame < 2 * MeasuredFrames; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepFrames(1);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0)
+            {
+                allocating.Add($"frame {WarmUp + frame}: {bytes} B");
+            }
+        }
+
+        Assert.Equal(SceneNames.Sandbox, host.Engine.Scenes.ActiveScene?.Name);
+        Assert.True(allocating.Count == 0, $"{allocating.Count} steady frames allocated ({string.Join(", ", allocating.Take(10))})");
     }
 }

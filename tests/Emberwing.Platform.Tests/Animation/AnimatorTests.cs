@@ -69,6 +69,42 @@ public sealed class AnimatorTests
         Assert.Equal(ArmRest + new Vector3(1f, 0, 0), unit.FindChild("Arm")!.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void A_model_switched_off_before_its_first_frame_comes_back_creating_no_more_than_one_bound_by_hand()
+    {
+        using var host = HeadlessHost.ForScene(scene =>
+        {
+            foreach (var name in new[] { "Unit", "Twin" })
+            {
+                var model = scene.Create(name);
+                model.CreateChild("Arm", ArmRest);
+                model.AddComponent<Animator>().Controller = Controller();
+            }
+        });
+        var unit = host.Engine.Find("Unit")!;
+        var twin = host.Engine.Find("Twin")!;
+        unit.SetActive(false);
+        twin.SetActive(false);
+        twin.GetComponent<Animator>()!.BindParts();
+        host.StepFrames();
+
+        long ComingBack(SceneObject model)
+        {
+            model.SetActive(true);
+            model.GetComponent<Animator>()!.SetBool("isWalk", true);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepFrames();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var twinBytes = ComingBack(twin);
+        var unitBytes = ComingBack(unit);
+
+        Assert.True(unitBytes <= twinBytes, $"{unitBytes} B against {twinBytes} B");
+        Assert.True(unit.GetComponent<Animator>()!.IsInState("Walk"));
+        Assert.Equal(ArmRest + new Vector3(1f, 0, 0), unit.FindChild("Arm")!.Transform.LocalPosition);
+    }
+
     [Theory]
     [InlineData("isWalk", "Walk", 1f)]
     [InlineData("speed above", "Run", 2f)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Testing;
 
@@ -34,6 +35,45 @@ public sealed class ColliderEntryTests
         Assert.True(physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out var hit));
         Assert.Same(wall, hit.Collider);
         Assert.Equal(5f, hit.Distance, 1e-3f);
+    }
+
+    [Fact]
+    public void A_street_of_colliders_leaving_at_once_after_being_prepared_allocates_nothing()
+    {
+        SceneObject? street = null;
+        SceneObject? lamps = null;
+        using var host = HeadlessHost.ForScene(scene =>
+        {
+            street = scene.Create("Street");
+            for (var i = 0; i < 40; i++)
+            {
+                street.CreateChild($"Block {i}", new Vector3(i * 3f, 0f, 0f)).AddComponent<BoxCollider>().Size = Vector3.One;
+            }
+
+            lamps = scene.Create("Lamps");
+            for (var i = 0; i < 80; i++)
+            {
+                lamps.CreateChild($"Lamp {i}").AddComponent<Lamp>();
+            }
+        });
+        var physics = host.Engine.Physics;
+        physics.PrepareColliders(street!);
+        // The first objects switched off and on size the engine's own lists.
+        lamps!.SetActive(false);
+        lamps.SetActive(true);
+        host.Steps(1);
+
+        // Leaving gives each shape's tree nodes back.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        street!.SetActive(false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        host.Steps(1);
+
+        Assert.False(physics.Raycast(new Vector3(30f, 5f, 0f), -Vector3.UnitY, out _));
+        street.SetActive(true);
+        Assert.True(physics.Raycast(new Vector3(30f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Block 10", hit.SceneObject.Name);
     }
 
     [Theory]
@@ -79,4 +119,6 @@ public sealed class ColliderEntryTests
         Assert.True(host.Engine.Physics.Raycast(new Vector3(5, 0, 0), -Vector3.UnitY, out var hit));
         Assert.Same(shelf, hit.Collider);
     }
+
+    private sealed class Lamp : Component;
 }

@@ -131,6 +131,33 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_prepared_turn_waits_for_its_restart_then_turns_from_where_it_was_made_and_runs_again_creating_nothing()
+    {
+        using var host = HeadlessHost.ForScene(_ => { });
+        var tweens = host.Engine.Tweens;
+        var t = host.Engine.CreateObject("Turret").Transform;
+        var completions = 0;
+        var turn = tweens.PrepareLocalRotation(t, new Vector3(0, 0, 90), 1f).SetEase(Ease.Linear).SetOnComplete(() => completions++);
+        host.StepFrames(30);
+        Assert.True(turn.IsDone);
+        Assert.Equal((Quaternion.Identity, 0), (t.LocalRotation, tweens.Count));
+
+        tweens.Restart(turn);
+        host.StepFrames(30);
+        Assert.Equal(45f, t.LocalEulerAngles.Z, 0.01f);
+        host.StepFrames(30);
+        Assert.Equal((90f, 1), (MathF.Round(t.LocalEulerAngles.Z, 2), completions));
+
+        t.LocalRotation = Quaternion.Identity;
+        host.StepFrames(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        tweens.Restart(turn);
+        host.StepFrames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((90f, 2), (MathF.Round(t.LocalEulerAngles.Z, 2), completions));
+    }
+
+    [Fact]
     public void A_tween_restarted_from_its_own_completion_repeats_from_its_start_values_at_its_pace()
     {
         using var host = HeadlessHost.ForScene(_ => { });
