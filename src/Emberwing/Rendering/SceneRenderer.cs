@@ -14,7 +14,7 @@ namespace Emberwing.Rendering;
 /// It only reads the scene. Meshes are uploaded on first sight and kept until the scene changes; static geometry
 /// is merged at the first frame of a scene. Nothing is allocated per frame once the scene's meshes are uploaded.
 /// The world goes into a <see cref="WorldTarget"/> at the render scale under a sky gradient; the merged city comes
-/// first (its ground surfaces last, flushed to the driver at once), then the moving things nearest first (so hidden pixels are rejected by depth before they are shaded),
+/// first (walls, then the rest, then the ground; flushed to the driver at once), then the moving things nearest first (so hidden pixels are rejected by depth before they are shaded),
 /// blob shadows, glass and particles; what lies outside the view is skipped. The reference path draws straight
 /// into the window in scene order with none of that.
 /// </remarks>

@@ -19,6 +19,11 @@ namespace Emberwing.Rendering;
 /// </remarks>
 internal sealed class StaticBatcher : IDisposable
 {
+    // A kind of surface at a time, so the lit shader changes variant three times a frame rather than at every chunk.
+    // The walls, which hide the most, go first and the ground under everything last: the pavement and grass that
+    // buildings hide are then rejected by depth before they are shaded.
+    private static readonly Surfaces[] DrawOrder = [Surfaces.Facades, Surfaces.Plain, Surfaces.Ground];
+
     private readonly MeshPacker _packer;
     private readonly bool _occlude;
     private readonly List<Chunk> _chunks = [];
@@ -97,7 +102,7 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
-    /// <summary>Draws the chunks that reach into <paramref name="view"/>, nearest to <paramref name="eye"/> first, their ground surfaces after everything else.</summary>
+    /// <summary>Draws the chunks that reach into <paramref name="view"/>: their walls, the rest, then their ground, each nearest to <paramref name="eye"/> first.</summary>
     public void Draw(LitShader shader, in Frustum view, Vector3 eye)
     {
         if (_order.Length < _chunks.Count)
@@ -118,16 +123,12 @@ internal sealed class StaticBatcher : IDisposable
         }
 
         Array.Sort(_keys, _order, 0, count);
-        // What stands first, the ground under it last: the pixels of pavement and grass that buildings hide are then
-        // rejected by depth before they are shaded.
-        for (var i = 0; i < count; i++)
+        foreach (var surfaces in DrawOrder)
         {
-            DrawChunk(shader, _order[i], ground: false);
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            DrawChunk(shader, _order[i], ground: true);
+            for (var i = 0; i < count; i++)
+            {
+                DrawChunk(shader, _order[i], surfaces);
+            }
         }
 
         Array.Clear(_order, 0, count);
@@ -156,12 +157,12 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
-    /// <summary>Draws the chunk's meshes of ground surfaces, or the rest.</summary>
-    private static void DrawChunk(LitShader shader, Chunk chunk, bool ground)
+    /// <summary>Draws the chunk's meshes of one kind of surface.</summary>
+    private static void DrawChunk(LitShader shader, Chunk chunk, Surfaces surfaces)
     {
         foreach (var mesh in chunk.Meshes)
         {
-            if ((mesh.Surfaces == Surfaces.Ground) == ground)
+            if (mesh.Surfaces == surfaces)
             {
                 shader.Draw(mesh, Matrix4x4.Identity, Color.White, 0f);
             }
