@@ -402,34 +402,38 @@ public sealed class Engine
 
     private void DestroyComponents(SceneObject o)
     {
-        var components = _spareComponentLists.TryPop(out var spareComponents) ? spareComponents : [];
-        var ownComponents = o.Components;
-        for (var i = 0; i < ownComponents.Count; i++)
-        {
-            components.Add(ownComponents[i]);
-        }
-
+        var components = Snapshot(_spareComponentLists, o.Components);
         foreach (var c in components)
         {
             Lifecycle.Destroy(c);
         }
 
-        components.Clear();
-        _spareComponentLists.Push(components);
-        var children = _spareObjectLists.TryPop(out var spareChildren) ? spareChildren : [];
-        var ownChildren = o.Children;
-        for (var i = 0; i < ownChildren.Count; i++)
-        {
-            children.Add(ownChildren[i]);
-        }
-
+        GiveBack(_spareComponentLists, components);
+        var children = Snapshot(_spareObjectLists, o.Children);
         foreach (var child in children)
         {
             DestroyComponents(child);
         }
 
-        children.Clear();
-        _spareObjectLists.Push(children);
+        GiveBack(_spareObjectLists, children);
+    }
+
+    /// <summary>A copy of <paramref name="items"/> in a spare list, so they can be destroyed while the original changes.</summary>
+    private static List<T> Snapshot<T>(Stack<List<T>> spares, ListView<T> items)
+    {
+        var copy = spares.TryPop(out var spare) ? spare : [];
+        for (var i = 0; i < items.Count; i++)
+        {
+            copy.Add(items[i]);
+        }
+
+        return copy;
+    }
+
+    private static void GiveBack<T>(Stack<List<T>> spares, List<T> copy)
+    {
+        copy.Clear();
+        spares.Push(copy);
     }
 
     private static void MarkDestroyed(SceneObject o)

@@ -19,7 +19,7 @@ internal sealed class MeshPacker
     public const int MaxVertices = ushort.MaxValue;
 
     // One bucket per kind of surface, so each packed mesh is drawn by the lit shader's variant with only its own pattern.
-    private readonly Bucket[] _buckets = [new(), new(), new()];
+    private readonly Bucket[] _buckets = [new(Surfaces.Plain), new(Surfaces.Facades), new(Surfaces.Ground)];
     private readonly List<PackedMesh> _done = [];
 
     /// <summary>
@@ -90,7 +90,7 @@ internal sealed class MeshPacker
     public LitMesh[] Finish() => [.. Take().Select(m => m.Upload())];
 
     /// <summary>The pattern a vertex alpha stands for (see <see cref="SurfacePattern"/>).</summary>
-    public static Surfaces SurfacesOf(byte alpha) => alpha switch
+    private static Surfaces SurfacesOf(byte alpha) => alpha switch
     {
         >= 240 and < 255 => Surfaces.Facades,
         >= 225 and < 240 => Surfaces.Ground,
@@ -115,7 +115,7 @@ internal sealed class MeshPacker
             return;
         }
 
-        _done.Add(new PackedMesh([.. bucket.Positions], [.. bucket.Normals], [.. bucket.Colors], [.. bucket.Indices]));
+        _done.Add(new PackedMesh([.. bucket.Positions], [.. bucket.Normals], [.. bucket.Colors], [.. bucket.Indices], bucket.Surfaces));
         bucket.Positions.Clear();
         bucket.Normals.Clear();
         bucket.Colors.Clear();
@@ -126,8 +126,10 @@ internal sealed class MeshPacker
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
     /// <summary>The vertices being packed into one mesh, and where each vertex of the source mesh went (valid for the current stamp).</summary>
-    private sealed class Bucket
+    private sealed class Bucket(Surfaces surfaces)
     {
+        public Surfaces Surfaces { get; } = surfaces;
+
         public List<Vector3> Positions { get; } = [];
 
         public List<Vector3> Normals { get; } = [];

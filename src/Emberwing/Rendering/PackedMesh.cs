@@ -5,7 +5,7 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Emberwing.Rendering;
 
 /// <summary>Packed triangles ready for upload: world-space positions and normals, colours, 16-bit indices, and their bounds.</summary>
-internal sealed class PackedMesh(Vector3[] positions, Vector3[] normals, Color[] colors, ushort[] indices)
+internal sealed class PackedMesh(Vector3[] positions, Vector3[] normals, Color[] colors, ushort[] indices, Surfaces surfaces)
 {
     public Vector3[] Positions { get; } = positions;
 
@@ -18,7 +18,7 @@ internal sealed class PackedMesh(Vector3[] positions, Vector3[] normals, Color[]
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>The surface patterns the colours ask for.</summary>
-    public Surfaces Surfaces { get; } = SurfacesOf(colors);
+    public Surfaces Surfaces { get; } = surfaces;
 
     /// <summary>The sphere around every position.</summary>
     public BoundingSphere Bounds { get; } = BoundingSphere.Around(positions);
@@ -37,16 +37,5 @@ internal sealed class PackedMesh(Vector3[] positions, Vector3[] normals, Color[]
         Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return new LitMesh(mesh, Surfaces);
-    }
-
-    private static Surfaces SurfacesOf(Color[] colors)
-    {
-        var surfaces = Surfaces.Plain;
-        foreach (var color in colors)
-        {
-            surfaces |= MeshPacker.SurfacesOf(color.A);
-        }
-
-        return surfaces;
     }
 }

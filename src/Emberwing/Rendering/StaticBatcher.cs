@@ -8,7 +8,8 @@ namespace Emberwing.Rendering;
 /// <summary>Merges the static geometry of a scene into a few big pre-transformed meshes drawn in one call each.</summary>
 /// <remarks>
 /// The merge is split into chunks by <see cref="CityChunks"/>, each with a bounding sphere, so a view draws only the
-/// chunks it sees, nearest first; each chunk has a mesh per kind of surface (see <see cref="MeshPacker"/>). With occlusion on, the merge bakes <see cref="AmbientOcclusion"/> into the colours.
+/// chunks it sees, nearest first; each chunk has a mesh per kind of surface (see <see cref="MeshPacker"/>). With
+/// occlusion on, the merge bakes <see cref="AmbientOcclusion"/> into the colours.
 /// 
 /// A renderer is merged when its own object is marked static (a static parent does not make its children static:
 /// a part may turn on a building that never moves), it is opaque, and it does not glow. The merge happens for the

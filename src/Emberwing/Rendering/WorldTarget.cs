@@ -98,16 +98,9 @@ internal sealed class WorldTarget : IDisposable
             source = _smoothed;
         }
 
-        if (_present is null)
-        {
-            Raylib.DrawTexturePro(source.Texture, drawn, whole, Vector2.Zero, 0f, Color.White);
-        }
-        else
-        {
-            _present.Begin(new Vector2(_drawnWidth, _drawnHeight), size);
-            Raylib.DrawTexturePro(source.Texture, drawn, whole, Vector2.Zero, 0f, Color.White);
-            _present.End();
-        }
+        _present?.Begin(new Vector2(_drawnWidth, _drawnHeight), size);
+        Raylib.DrawTexturePro(source.Texture, drawn, whole, Vector2.Zero, 0f, Color.White);
+        _present?.End();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
