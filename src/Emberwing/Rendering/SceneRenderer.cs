@@ -16,7 +16,8 @@ namespace Emberwing.Rendering;
 /// The world goes into a <see cref="WorldTarget"/> at the render scale under a sky gradient; the merged city comes
 /// first (walls, then the rest, then the ground; flushed to the driver at once), then the moving things nearest first (so hidden pixels are rejected by depth before they are shaded),
 /// blob shadows, glass and particles; what lies outside the view is skipped. The reference path draws straight
-/// into the window in scene order with none of that.
+/// into the window in scene order with none of that. A frame is drawn in two halves, off screen and then into the
+/// window, so the host can show the last frame in between (see <see cref="Windowing.FrameSwap"/>).
 /// </remarks>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -40,6 +41,7 @@ internal sealed class SceneRenderer : IDisposable
     private float[] _translucentKeys = new float[64];
     private MeshRenderer[] _translucent = new MeshRenderer[64];
     private Scene? _scene;
+    private WorldView _world;
 
     /// <summary>Creates the renderer for <paramref name="settings"/>; needs the window's GL context.</summary>
     public SceneRenderer(UiRenderer ui, RenderSettings settings, Log log)
@@ -80,8 +82,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Takes the time the last frame took, for the adaptive render scale.</summary>
     public void FrameTook(double milliseconds) => _autoScale?.Add(milliseconds);
 
-    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Engine engine)
+    /// <summary>
+    /// Starts a frame between BeginDrawing and EndDrawing: draws the 3D world into its off-screen picture, when it has
+    /// one. Nothing goes into the window yet, so the driver may still be drawing the window's last frame.
+    /// </summary>
+    public void DrawOffScreen(Engine engine)
     {
         var started = Stopwatch.GetTimestamp();
         var scenes = engine.Scenes;
@@ -102,30 +107,42 @@ internal sealed class SceneRenderer : IDisposable
             _log.Info($"Merged {_statics.MemberCount} static renderers of '{_scene?.Name}' into {_statics.MeshCount} meshes.");
         }
 
-        var lighting = _scene?.Lighting;
-        var sky = lighting?.SkyColor.ToRaylib() ?? Color.Black;
         // A minimised window may have no pixels at all: there is nothing to draw the world into.
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        if (_collector.Camera is not { } camera || lighting is null || width <= 0 || height <= 0)
+        _world = _collector.Camera is null || _scene is null || width <= 0 || height <= 0 ? WorldView.None
+            : _target is null ? WorldView.InWindow
+            : WorldView.OffScreen;
+        if (_world == WorldView.OffScreen)
         {
-            Raylib.ClearBackground(sky);
-        }
-        else if (_target is null)
-        {
-            Raylib.ClearBackground(sky);
-            DrawWorld(engine, camera, lighting);
-        }
-        else
-        {
-            _target.Begin(width, height, Scale, lighting);
-            DrawWorld(engine, camera, lighting);
+            _target!.Begin(width, height, Scale, _scene!.Lighting);
+            DrawWorld(engine, _collector.Camera!, _scene.Lighting);
             _target.End();
-            _target.Present();
+        }
+
+        WorldMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>Ends a frame after <see cref="DrawOffScreen"/>: the world's picture stretched over the window (or, drawing straight into the window, the world itself), then the UI.</summary>
+    public void DrawToWindow(Engine engine)
+    {
+        var started = Stopwatch.GetTimestamp();
+        switch (_world)
+        {
+            case WorldView.OffScreen:
+                _target!.Present();
+                break;
+            case WorldView.InWindow:
+                Raylib.ClearBackground(_scene!.Lighting.SkyColor.ToRaylib());
+                DrawWorld(engine, _collector.Camera!, _scene.Lighting);
+                break;
+            default:
+                Raylib.ClearBackground(_scene?.Lighting.SkyColor.ToRaylib() ?? Color.Black);
+                break;
         }
 
         var uiStarted = Stopwatch.GetTimestamp();
-        WorldMilliseconds = Stopwatch.GetElapsedTime(started, uiStarted).TotalMilliseconds;
+        WorldMilliseconds += Stopwatch.GetElapsedTime(started, uiStarted).TotalMilliseconds;
 
         // The UI is laid out for the size the host reported, the one its pointer was hit-tested against.
         _ui.Draw(engine, _collector.MinimapItems, engine.Screen.Size);
@@ -302,5 +319,18 @@ internal sealed class SceneRenderer : IDisposable
         {
             _shader.Draw(mesh, model, tint, renderer.Emission, renderer.Flash);
         }
+    }
+
+    /// <summary>Where this frame's world goes.</summary>
+    private enum WorldView
+    {
+        /// <summary>Nowhere: no camera or lighting, or a window without pixels; the window shows the sky's colour.</summary>
+        None,
+
+        /// <summary>Into the off-screen picture, which is then stretched over the window.</summary>
+        OffScreen,
+
+        /// <summary>Straight into the window (the reference path).</summary>
+        InWindow,
     }
 }

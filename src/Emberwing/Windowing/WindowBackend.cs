@@ -16,7 +16,8 @@ namespace Emberwing.Windowing;
 /// Escape is left to the game (raylib would close the window on it). F11 and Alt+Enter toggle a borderless
 /// full-screen window, which needs no video-mode switch; F12 saves a screenshot into the data directory; F3 shows
 /// the performance overlay. Frames are paced to 60 per second here rather than by raylib, so the time a frame's
-/// work took is known apart from the wait, for the adaptive render scale.
+/// work took is known apart from the wait, for the adaptive render scale, and a frame that took longer is shown
+/// while the next one is made (see <see cref="FrameSwap"/>).
 /// Minimising the window pauses the application (components hear OnApplicationPause) and restoring it resumes;
 /// the window losing or regaining the keyboard focus is told the same way (OnApplicationFocus).
 /// </remarks>
@@ -37,7 +38,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     private readonly PerformanceOverlay _overlay;
     private readonly bool _uncapped;
     private readonly RenderTally _tally = new();
-    private DirectoryInfo? _raylibCopies;
+    private readonly FrameSwap _swap = new();
     private long _lastFrame;
     private bool _minimized;
     private bool? _focused;
@@ -55,7 +56,8 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         // Only the reference path draws into the window's own buffer; every other path smooths edges off-screen.
         var request = RenderSettings.Read(settings, log);
         Raylib.SetConfigFlags(request.Reference ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        OpenWindow(WindowSize.Parse(settings[DeclaredRenderSettings.WindowSize], log));
+        var size = WindowSize.Parse(settings[DeclaredRenderSettings.WindowSize], log);
+        Raylib.InitWindow(size.Width, size.Height, "Emberwing");
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened; raylib's warnings above say why.");
@@ -135,7 +137,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         }
 
         Raylib.BeginDrawing();
-        _renderer.Draw(engine);
+        var showing = Draw(engine);
         if (input.GetKeyDown(Key.F12))
         {
             Screenshot.Save(Screenshot.FreshPath(_dataDirectory, DateTime.Now), _log);
@@ -143,9 +145,10 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
 
         _overlay.Draw(_renderer);
         var presentStarted = Stopwatch.GetTimestamp();
-        Raylib.EndDrawing();
+        var withinTime = !_uncapped && Stopwatch.GetElapsedTime(_lastFrame).TotalMilliseconds < FrameSeconds * 1000.0;
+        _swap.EndFrame(showNow: withinTime || !_drewFirstFrame);
         var worked = Stopwatch.GetElapsedTime(_lastFrame).TotalMilliseconds;
-        _overlay.Measured(worked, Stopwatch.GetElapsedTime(presentStarted).TotalMilliseconds);
+        _overlay.Measured(worked, showing + Stopwatch.GetElapsedTime(presentStarted).TotalMilliseconds);
         _renderer.FrameTook(worked);
         _tally.Add(_renderer.Counts, _renderer.Scale);
         if (!_drewFirstFrame)
@@ -173,37 +176,26 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         }
 
         Raylib.BeginDrawing();
-        _renderer.Draw(engine);
+        Draw(engine);
         _overlay.Draw(_renderer);
         ScreenshotFailed = !Screenshot.Save(_finalScreenshot, _log);
-        Raylib.EndDrawing();
+        _swap.EndFrame(showNow: true);
     }
 
     public void Dispose()
     {
         _renderer.Dispose();
         Raylib.CloseWindow();
-        _raylibCopies?.Delete(recursive: true);
     }
 
-    /// <summary>Opens the window from a scratch directory, which then receives raylib's own F12 copies.</summary>
-    /// <remarks>
-    /// raylib saves a copy of the screen on F12 by itself, with no switch to turn it off, into the directory that
-    /// is current when the window opens. Opening it from a scratch directory (deleted on close) keeps those copies
-    /// out of the player's folders; the game's own F12 screenshot goes to the data directory.
-    /// </remarks>
-    private void OpenWindow((int Width, int Height) size)
+    /// <summary>Draws the frame: the world off screen, then, once the last frame is shown, into the window; returns the milliseconds showing it took.</summary>
+    private double Draw(Engine engine)
     {
-        _raylibCopies = Directory.CreateTempSubdirectory("emberwing-raylib-");
-        var current = Directory.GetCurrentDirectory();
-        Directory.SetCurrentDirectory(_raylibCopies.FullName);
-        try
-        {
-            Raylib.InitWindow(size.Width, size.Height, "Emberwing");
-        }
-        finally
-        {
-            Directory.SetCurrentDirectory(current);
-        }
+        _renderer.DrawOffScreen(engine);
+        var started = Stopwatch.GetTimestamp();
+        _swap.ShowPending();
+        var showing = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        _renderer.DrawToWindow(engine);
+        return showing;
     }
 }
