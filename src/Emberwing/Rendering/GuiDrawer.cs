@@ -20,8 +20,13 @@ internal sealed class GuiDrawer
     private static readonly Look SelectedHovered = new(new Color(222, 128, 44, 240), new Color(255, 222, 160, 255), new Color(255, 255, 255, 255));
 
     private readonly TextDrawer _text;
+    private readonly UiShading _shading;
 
-    public GuiDrawer(TextDrawer text) => _text = text;
+    public GuiDrawer(TextDrawer text, UiShading shading)
+    {
+        _text = text;
+        _shading = shading;
+    }
 
     /// <summary>Draws the commands of the last GUI pass.</summary>
     public void Draw(IReadOnlyList<GuiCommand> commands)
@@ -60,6 +65,7 @@ internal sealed class GuiDrawer
         // One pixel in from each side, so the cells of a toolbar stand apart.
         var area = ScreenRect.Snap(command.Rect);
         area = new Rectangle(area.X + 1f, area.Y + 1f, MathF.Max(0f, area.Width - 2f), MathF.Max(0f, area.Height - 2f));
+        _shading.Shapes();
         Raylib.DrawRectangleRounded(area, Roundness, Segments, look.Fill);
         Raylib.DrawRectangleRoundedLinesEx(area, Roundness, Segments, pressed ? 2f : 1f, look.Border);
 

@@ -3,16 +3,28 @@ using Raylib_cs;
 
 namespace Emberwing.Rendering;
 
-/// <summary>Stretches the world's picture over the window with crisp edges, for pictures smoothed before (FXAA, MSAA).</summary>
+/// <summary>Stretches the world's picture over the window: smoothly (bilinear), or with crisp edges for pictures smoothed before (FXAA, MSAA).</summary>
 /// <remarks>
-/// Nearest-pixel stretching makes stairs of uneven width; this keeps each source pixel flat and blends only across the
-/// one window pixel where two meet. It runs for every window pixel, so it does one texture read and nothing more: a
-/// software rasteriser runs every branch of a shader, taken or not. The smooth stretch needs no shader of its own
-/// (see <see cref="WorldTarget"/>).
+/// It runs for every window pixel, so each way does one texture read and nothing more: a software rasteriser runs
+/// every branch of a shader, taken or not. The smooth way is the texture's own bilinear filter, without the colour
+/// raylib's texture shader multiplies in. Nearest-pixel stretching makes stairs of uneven width; the crisp way keeps
+/// each source pixel flat and blends only across the one window pixel where two meet.
 /// </remarks>
 internal sealed class PresentShader : IDisposable
 {
-    private const string FragmentSource = """
+    private const string SmoothSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+        }
+        """;
+
+    private const string CrispSource = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -39,17 +51,17 @@ internal sealed class PresentShader : IDisposable
     private readonly int _textureSize;
     private readonly int _outputSize;
 
-    /// <summary>Compiles the shader; needs the window's GL context.</summary>
-    public PresentShader()
+    /// <summary>Compiles the shader for a <paramref name="crisp"/> or a smooth stretch; needs the window's GL context.</summary>
+    public PresentShader(bool crisp)
     {
-        _shader = ShaderCompiler.Compile(null, FragmentSource, "present");
+        _shader = crisp ? ShaderCompiler.Compile(null, CrispSource, "crisp stretch") : ShaderCompiler.Compile(null, SmoothSource, "smooth stretch");
 
         _sourceSize = Raylib.GetShaderLocation(_shader, "sourceSize");
         _textureSize = Raylib.GetShaderLocation(_shader, "textureSize");
         _outputSize = Raylib.GetShaderLocation(_shader, "outputSize");
     }
 
-    /// <summary>Starts drawing with the shader: <paramref name="source"/> pixels of the texture stretched over <paramref name="output"/> (both the texture's size).</summary>
+    /// <summary>Starts drawing with the shader: <paramref name="source"/> pixels of the texture stretched over <paramref name="output"/> (both the texture's size); the smooth stretch needs neither.</summary>
     public void Begin(Vector2 source, Vector2 output)
     {
         Raylib.BeginShaderMode(_shader);

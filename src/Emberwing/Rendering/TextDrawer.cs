@@ -12,10 +12,15 @@ internal sealed unsafe class TextDrawer
     private const int MaxPixelSize = 512;
 
     private readonly FontCache _fonts;
+    private readonly UiShading _shading;
     private readonly List<(int Start, int End)> _lines = new(16);
     private byte[] _utf8 = new byte[256];
 
-    public TextDrawer(FontCache fonts) => _fonts = fonts;
+    public TextDrawer(FontCache fonts, UiShading shading)
+    {
+        _fonts = fonts;
+        _shading = shading;
+    }
 
     /// <summary>Draws <paramref name="text"/> in <paramref name="rect"/> (window pixels), its size scaled by <paramref name="scale"/> and its alpha by <paramref name="alpha"/>.</summary>
     /// <remarks>
@@ -67,6 +72,7 @@ internal sealed unsafe class TextDrawer
             return;
         }
 
+        _shading.Textured();
         var size = Math.Clamp(pixelSize, 1, MaxPixelSize);
         var font = _fonts.Get(bold, size);
         var length = Encode(value);

@@ -29,6 +29,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextDrawer _text;
     private readonly GuiDrawer _gui;
     private readonly TextureCache _textures = new();
+    private readonly UiShading _shading = new();
     private Selectable? _focused;
 
     // The text size of the canvas being drawn (a canvas inside another is drawn with its own).
@@ -37,8 +38,8 @@ internal sealed class UiRenderer : IDisposable
     public UiRenderer(FontCache fonts)
     {
         _fonts = fonts;
-        _text = new TextDrawer(fonts);
-        _gui = new GuiDrawer(_text);
+        _text = new TextDrawer(fonts, _shading);
+        _gui = new GuiDrawer(_text, _shading);
     }
 
     /// <summary>Draws the engine's canvases, GUI commands and busy indicator for a window of <paramref name="screen"/> pixels.</summary>
@@ -61,6 +62,7 @@ internal sealed class UiRenderer : IDisposable
         _gui.Draw(engine.Gui.Commands);
         AdDrawer.Draw(engine, _text, screen);
         BusyDrawer.Draw(engine.BusyIndicator, screen);
+        _shading.Textured();
     }
 
     /// <summary>Draws text in both faces and the shapes the widgets are made of once, nearly clear in a corner the next frame covers, so their first use in play is cheap.</summary>
@@ -68,6 +70,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var faint = new Color(0, 0, 0, 1);
         var area = new Rectangle(0, 0, 64, 32);
+        _shading.Shapes();
         Raylib.DrawRectangleRounded(area, 0.5f, RoundedSegments, faint);
         Raylib.DrawCircleSector(Vector2.Zero, 8f, -90f, 90f, 0, faint);
         Raylib.DrawCircleV(Vector2.Zero, 8f, faint);
@@ -85,6 +88,7 @@ internal sealed class UiRenderer : IDisposable
     {
         _textures.Dispose();
         _fonts.Dispose();
+        _shading.Dispose();
     }
 
     private void DrawObject(SceneObject o, float scale, Vector2 screen, List<MinimapItem> items, bool isCanvas, float alpha)
@@ -122,6 +126,11 @@ internal sealed class UiRenderer : IDisposable
 
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is TouchJoystick or TouchButton or Radar or Slider or Toggle)
+            {
+                _shading.Shapes();
+            }
+
             switch (components[i])
             {
                 case TouchJoystick { Enabled: true, IsDestroyed: false } stick:
@@ -159,6 +168,7 @@ internal sealed class UiRenderer : IDisposable
         // The ring goes over the control's caption and children, just outside its rectangle.
         if (_focused is not null && _focused.SceneObject == o)
         {
+            _shading.Shapes();
             SelectableDrawer.DrawFocusRing(_focused, area, Face(o), alpha, scale);
         }
     }
@@ -166,7 +176,7 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>The enabled image on a widget's object, which the widget takes as its face.</summary>
     private static Image? Face(SceneObject o) => o.GetComponent<Image>() is { Enabled: true } image ? image : null;
 
-    private static void DrawImage(Image image, Rectangle area, float alpha)
+    private void DrawImage(Image image, Rectangle area, float alpha)
     {
         var fill = image.FillAmount;
         var color = image.DisplayColor.ToRaylib(alpha);
@@ -175,6 +185,7 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
+        _shading.Shapes();
         var center = new Vector2(area.X + (area.Width / 2f), area.Y + (area.Height / 2f));
         var radius = MathF.Min(area.Width, area.Height) / 2f;
         if (image.FillMethod == FillMethod.Radial360)
@@ -214,6 +225,7 @@ internal sealed class UiRenderer : IDisposable
         }
 
         var texture = _textures.Get(data);
+        _shading.Textured();
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, data.Width, data.Height), area, Vector2.Zero, 0f, tint);
     }
 }

@@ -10,14 +10,13 @@ namespace Emberwing.Rendering;
 /// The buffers have the window's size; a smaller scale draws into their lower-left part, so moving the scale
 /// allocates nothing (only a window resize does). With MSAA the world is drawn into a multisampled buffer that is
 /// resolved into the plain one. With FXAA the picture is smoothed at the render scale into a second buffer, and the
-/// stretch over the window (see <see cref="PresentShader"/>) keeps edges crisp. The smooth stretch has no second pass
-/// and no shader of its own: raylib's plain texture shader filters bilinearly, and on a software rasteriser the
-/// plainest shader is the cheapest full-window pass. Both passes replace every pixel they cover, so they draw with
-/// blending off.
+/// stretch over the window (see <see cref="PresentShader"/>) keeps edges crisp. The smooth stretch has no second pass:
+/// the texture's bilinear filter smooths, and on a software rasteriser the plainest shader is the cheapest
+/// full-window pass. Both passes replace every pixel they cover, so they draw with blending off.
 /// </remarks>
 internal sealed class WorldTarget : IDisposable
 {
-    private readonly PresentShader? _present;
+    private readonly PresentShader _present;
     private readonly FxaaShader? _fxaa;
     private readonly SkyGradient _sky = new();
     private readonly int _samples;
@@ -35,7 +34,7 @@ internal sealed class WorldTarget : IDisposable
     {
         _samples = antiAliasing switch { AntiAliasing.Msaa2x => 2, AntiAliasing.Msaa4x => 4, _ => 0 };
         _fxaa = antiAliasing == AntiAliasing.Fxaa ? new FxaaShader() : null;
-        _present = antiAliasing == AntiAliasing.Smooth ? null : new PresentShader();
+        _present = new PresentShader(crisp: antiAliasing != AntiAliasing.Smooth);
         _log = log;
     }
 
@@ -98,9 +97,9 @@ internal sealed class WorldTarget : IDisposable
             source = _smoothed;
         }
 
-        _present?.Begin(new Vector2(_drawnWidth, _drawnHeight), size);
+        _present.Begin(new Vector2(_drawnWidth, _drawnHeight), size);
         Raylib.DrawTexturePro(source.Texture, drawn, whole, Vector2.Zero, 0f, Color.White);
-        _present?.End();
+        _present.End();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -110,7 +109,7 @@ internal sealed class WorldTarget : IDisposable
     {
         Release();
         _sky.Dispose();
-        _present?.Dispose();
+        _present.Dispose();
         _fxaa?.Dispose();
     }
 
