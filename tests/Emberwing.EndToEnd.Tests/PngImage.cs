@@ -33,6 +33,9 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>A picture of <paramref name="width"/> x <paramref name="height"/> from its red, green and blue bytes, row by row from the top.</summary>
+    public static PngImage FromRgb(int width, int height, byte[] rgb) => new(width, height, 3, rgb);
+
     public static PngImage Load(string path)
     {
         var file = File.ReadAllBytes(path);

@@ -3,11 +3,18 @@ using System.Runtime.InteropServices;
 
 namespace Emberwing.EndToEnd.Tests;
 
-/// <summary>A private X display (Xvfb) of 1280x720 that a test can press keys on, as a player at the keyboard would.</summary>
+/// <summary>A private X display (Xvfb) of 1280x720 that a test can press keys on, as a player at the keyboard would, and read the screen of.</summary>
 /// <remarks>Keys and clicks go through the X test extension, so the game reads them like any keyboard; no other program is needed.</remarks>
 internal sealed partial class VirtualDisplay : IDisposable
 {
     private const int SigTerm = 15;
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int ZPixmap = 2;
+
+    // Where an XImage keeps its pixels and the bytes of a row.
+    private const int ImageData = 16;
+    private const int ImageRowBytes = 44;
 
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
 
@@ -41,7 +48,7 @@ internal sealed partial class VirtualDisplay : IDisposable
             }
 
             var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+            foreach (var arg in new[] { $":{number}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" })
             {
                 info.ArgumentList.Add(arg);
             }
@@ -113,6 +120,38 @@ internal sealed partial class VirtualDisplay : IDisposable
         _ = XFlush(_connection);
     }
 
+    /// <summary>What the screen shows now, read from the X server: a frame is there only once the game has shown it, not while it is drawn.</summary>
+    public PngImage Capture()
+    {
+        var image = XGetImage(_connection, XDefaultRootWindow(_connection), 0, 0, Width, Height, nuint.MaxValue, ZPixmap);
+        Assert.True(image != IntPtr.Zero, "The X server gave no picture of the screen.");
+        try
+        {
+            // A 24-bit screen keeps each pixel in 4 bytes: blue, green, red, unused.
+            var data = Marshal.ReadIntPtr(image, ImageData);
+            var rowBytes = Marshal.ReadInt32(image, ImageRowBytes);
+            var row = new byte[Width * 4];
+            var rgb = new byte[Width * Height * 3];
+            for (var y = 0; y < Height; y++)
+            {
+                Marshal.Copy(data + (y * rowBytes), row, 0, row.Length);
+                for (var x = 0; x < Width; x++)
+                {
+                    var i = ((y * Width) + x) * 3;
+                    rgb[i] = row[(x * 4) + 2];
+                    rgb[i + 1] = row[(x * 4) + 1];
+                    rgb[i + 2] = row[x * 4];
+                }
+            }
+
+            return PngImage.FromRgb(Width, Height, rgb);
+        }
+        finally
+        {
+            _ = XDestroyImage(image);
+        }
+    }
+
     public void Dispose()
     {
         _ = XCloseDisplay(_connection);
@@ -159,6 +198,15 @@ internal sealed partial class VirtualDisplay : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XGetImage(IntPtr display, nuint drawable, int x, int y, uint width, uint height, nuint planes, int format);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyImage(IntPtr image);
 
     [LibraryImport("libc", EntryPoint = "kill")]
     private static partial int Kill(int pid, int signal);

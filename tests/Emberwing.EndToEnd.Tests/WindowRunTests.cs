@@ -108,6 +108,21 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(street > 50000, $"The grey streets and walls should fill the lower half; {street} grey pixels there.");
     }
 
+    [WindowTheory]
+    [InlineData("--fixed-step")]
+    [InlineData("--fixed-step", "--uncapped")]
+    public void The_frames_drawn_keep_reaching_the_screen_itself_whether_paced_or_uncapped(params string[] pacing)
+    {
+        // Paced, a frame has time to spare and is shown at once; uncapped, each is shown while the next is made.
+        // Screenshots read the frame being drawn, so only the screen itself shows that frames are shown at all: the
+        // autopilot's flight must keep changing it after the first frame of the level is up.
+        using var display = VirtualDisplay.Start();
+        using var game = GameProcess.OnDisplay(display.Name, [.. pacing, "--level", "3", "--autoplay", "--data-dir", _data.Path]);
+        game.WaitFor("Scene 'GamePlay' loaded.");
+        var first = Until(display, s => s.DistinctColors() > 200, "the lit level", game);
+        Until(display, s => Changed(first, s) > 1280 * 720 / 10, "the flight moving on after its first picture", game);
+    }
+
     [WindowFact]
     public void The_sandbox_screenshot_shows_a_lit_scene_with_glowing_particles_under_the_hud()
     {
@@ -137,5 +152,42 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("--headless", line);
         Assert.False(Directory.Exists(_data.File("never-created")), "Nothing should be written when the game cannot start.");
         Assert.False(File.Exists(_data.File(DataDirectory.StoreFileName)));
+    }
+
+    /// <summary>Reads the screen until it <paramref name="shows"/> what is wanted; fails naming <paramref name="what"/> when it never does.</summary>
+    private static PngImage Until(VirtualDisplay display, Func<PngImage, bool> shows, string what, GameProcess game)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var screen = display.Capture();
+            if (shows(screen))
+            {
+                return screen;
+            }
+
+            Assert.True(clock.Elapsed < TimeSpan.FromMinutes(3), $"The screen never showed {what}. The game wrote:\n{game.Output}");
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>The pixels that differ clearly between two pictures of the same size.</summary>
+    private static int Changed(PngImage a, PngImage b)
+    {
+        var changed = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60)
+                {
+                    changed++;
+                }
+            }
+        }
+
+        return changed;
     }
 }
