@@ -2,6 +2,8 @@ namespace Emberwing.Rendering;
 
 /// <summary>Moves the 3D render scale in small steps so a frame takes about <see cref="TargetMilliseconds"/>.</summary>
 /// <remarks>
+/// Unpaced frames are held to 144 per second. Paced frames are shown at their pace whatever their work costs, so there
+/// the work may take two-thirds of the frame and the picture gets the pixels; the last third absorbs a slower frame.
 /// It judges the median of each <see cref="Window"/> frames, so a single slow frame (a scene load, a collection)
 /// changes nothing. Too slow: it steps down one step. Fast enough: it steps up one step, but only when the next
 /// scale is predicted to stay under the target, taking half the frame to follow the pixel count (on a software
@@ -11,8 +13,11 @@ namespace Emberwing.Rendering;
 /// </remarks>
 internal sealed class RenderScaleController
 {
-    /// <summary>The frame time held: 144 frames per second.</summary>
-    public const double TargetMilliseconds = 6.9;
+    /// <summary>The frame time held when frames are not paced: 144 frames per second.</summary>
+    public const double UnpacedTargetMilliseconds = 6.9;
+
+    /// <summary>The share of a paced frame that its work may take.</summary>
+    public const double PacedShare = 2.0 / 3.0;
 
     /// <summary>One step of the scale.</summary>
     public const float Step = 0.05f;
@@ -21,7 +26,7 @@ internal sealed class RenderScaleController
     public const int Window = 15;
 
     /// <summary>How long a scale that was too slow stays out of reach.</summary>
-    public const int RetryFrames = 1200;
+    public const int RetryFrames = 300;
 
     // Steps up only when the next scale is predicted to take at most this share of the target.
     private const double Headroom = 0.9;
@@ -38,6 +43,13 @@ internal sealed class RenderScaleController
     private int _retryFrames = RetryFrames;
     private int _framesSinceTooSlow;
     private int _failedLevel = -1;
+
+    /// <summary>Creates a controller for frames paced to <paramref name="pacedFrameMilliseconds"/>, or for unpaced frames when null.</summary>
+    public RenderScaleController(double? pacedFrameMilliseconds = null) =>
+        TargetMilliseconds = pacedFrameMilliseconds * PacedShare ?? UnpacedTargetMilliseconds;
+
+    /// <summary>The frame time held.</summary>
+    public double TargetMilliseconds { get; }
 
     /// <summary>The current scale, from <see cref="RenderSettings.MinScale"/> to 1.</summary>
     public float Scale => RenderSettings.MinScale + (_level * Step);

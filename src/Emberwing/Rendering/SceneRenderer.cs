@@ -43,8 +43,8 @@ internal sealed class SceneRenderer : IDisposable
     private Scene? _scene;
     private WorldView _world;
 
-    /// <summary>Creates the renderer for <paramref name="settings"/>; needs the window's GL context.</summary>
-    public SceneRenderer(UiRenderer ui, RenderSettings settings, Log log)
+    /// <summary>Creates the renderer for <paramref name="settings"/>, with frames paced to <paramref name="pacedFrameMilliseconds"/> (null: unpaced); needs the window's GL context.</summary>
+    public SceneRenderer(UiRenderer ui, RenderSettings settings, double? pacedFrameMilliseconds, Log log)
     {
         _log = log;
         Settings = settings;
@@ -57,7 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!settings.Reference)
         {
             _target = new WorldTarget(settings.AntiAliasing, log);
-            _autoScale = settings.FixedScale is null ? new RenderScaleController() : null;
+            _autoScale = settings.FixedScale is null ? new RenderScaleController(pacedFrameMilliseconds) : null;
             _sky = new SkyDecor(_counts);
         }
 

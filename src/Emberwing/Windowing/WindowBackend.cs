@@ -72,7 +72,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         var render = RenderSettings.Resolve(request, glRenderer);
         log.Info($"GL renderer: {glRenderer}; drawing with {render.Describe()}.");
         var fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log);
-        _renderer = new SceneRenderer(new UiRenderer(fonts), render, log);
+        _renderer = new SceneRenderer(new UiRenderer(fonts), render, uncapped ? null : FrameSeconds * 1000.0, log);
         _overlay = new PerformanceOverlay(render);
         _renderer.WarmUp(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }

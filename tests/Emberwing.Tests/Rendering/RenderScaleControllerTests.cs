@@ -8,19 +8,21 @@ public sealed class RenderScaleControllerTests
     private static double Cost(float scale, double fixedMs, double pixelMs) => fixedMs + (pixelMs * scale * scale);
 
     [Theory]
-    [InlineData(1.0, 20.0)]
-    [InlineData(3.0, 9.0)]
-    [InlineData(0.5, 9.0)]
-    [InlineData(2.0, 30.0)]
-    public void A_slow_frame_converges_to_a_scale_under_the_target_and_holds_it_without_flickering(double fixedMs, double pixelMs)
+    [InlineData(1.0, 20.0, null)]
+    [InlineData(3.0, 9.0, null)]
+    [InlineData(0.5, 9.0, null)]
+    [InlineData(2.0, 30.0, null)]
+    [InlineData(3.0, 9.0, 1000.0 / 60)]
+    [InlineData(5.0, 40.0, 1000.0 / 60)]
+    public void A_slow_frame_converges_to_a_scale_under_the_target_and_holds_it_without_flickering(double fixedMs, double pixelMs, double? pacedMs)
     {
-        var controller = new RenderScaleController();
+        var controller = new RenderScaleController(pacedMs);
         var scales = Run(controller, 3000, s => Cost(s, fixedMs, pixelMs));
 
         var settled = scales[^1];
-        Assert.True(Cost(settled, fixedMs, pixelMs) <= RenderScaleController.TargetMilliseconds || settled == RenderSettings.MinScale, $"settled at {settled}");
+        Assert.True(Cost(settled, fixedMs, pixelMs) <= controller.TargetMilliseconds || settled == RenderSettings.MinScale, $"settled at {settled}");
         Assert.True(
-            settled + RenderScaleController.Step > 1f || Cost(settled + RenderScaleController.Step, fixedMs, pixelMs) > RenderScaleController.TargetMilliseconds * 0.8,
+            settled + RenderScaleController.Step > 1f || Cost(settled + RenderScaleController.Step, fixedMs, pixelMs) > controller.TargetMilliseconds * 0.8,
             $"settled at {settled}, well below what the target allows");
         Assert.All(scales[^1000..], s => Assert.Equal(settled, s));
         Assert.True(DirectionChanges(scales) <= 1, $"the scale went back and forth: {string.Join(' ', scales.Distinct())}");
@@ -32,6 +34,16 @@ public sealed class RenderScaleControllerTests
         var scales = Run(new RenderScaleController(), 600, s => Cost(s, 1.0, 4.0));
 
         Assert.All(scales, s => Assert.Equal(1f, s));
+    }
+
+    [Fact]
+    public void Frames_paced_to_sixty_a_second_keep_more_of_the_picture_than_unpaced_ones_of_the_same_work()
+    {
+        var unpaced = Run(new RenderScaleController(), 1500, s => Cost(s, 3.0, 9.0));
+        var paced = Run(new RenderScaleController(1000.0 / 60), 1500, s => Cost(s, 3.0, 9.0));
+
+        Assert.InRange(unpaced[^1], RenderSettings.MinScale, 0.75f);
+        Assert.InRange(paced[^1], 0.9f, 1f);
     }
 
     [Fact]
@@ -81,7 +93,8 @@ public sealed class RenderScaleControllerTests
 
         Assert.InRange(retries.Count, 2, 3);
         Assert.True(retries[1] - retries[0] >= 2 * RenderScaleController.RetryFrames, $"retries at {string.Join(", ", retries)}");
-        Assert.True(scales[300..].Count(s => MathF.Abs(s - 0.7f) < 0.001f) > scales.Length * 0.95, "it should hold 0.7 nearly always");
+        var settled = scales[300..];
+        Assert.True(settled.Count(s => MathF.Abs(s - 0.7f) < 0.001f) > settled.Length * 0.95, "it should hold 0.7 nearly always");
     }
 
     private static float[] Run(RenderScaleController controller, int frames, Func<float, double> frameTime)
