@@ -19,14 +19,16 @@ internal sealed class FontCache : IDisposable
 
     private readonly Dictionary<(bool Bold, int Size), Font> _fonts = [];
     private readonly Dictionary<string, string?> _problems = [];
-    private readonly string _directory;
+    private readonly string _regularPath;
+    private readonly string _boldPath;
     private readonly Log _log;
     private bool _warned;
 
     /// <summary>Reads faces from <paramref name="directory"/>; needs the window's GL context when a size is first used.</summary>
     public FontCache(string directory, Log log)
     {
-        _directory = directory;
+        _regularPath = Path.Combine(directory, RegularFile);
+        _boldPath = Path.Combine(directory, BoldFile);
         _log = log;
     }
 
@@ -38,7 +40,7 @@ internal sealed class FontCache : IDisposable
             return font;
         }
 
-        var path = Path.Combine(_directory, bold ? BoldFile : RegularFile);
+        var path = bold ? _boldPath : _regularPath;
         // The file is checked once before raylib sees it: its native loader crashes on a damaged font.
         if (!_problems.TryGetValue(path, out var problem))
         {

@@ -62,6 +62,10 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         _smoke.Maps[(int)MaterialMapIndex.Albedo].Texture = plainDiscs ? ParticleSprites.Disc() : ParticleSprites.Smoke();
         _fire = Raylib.LoadMaterialDefault();
         _fire.Maps[(int)MaterialMapIndex.Albedo].Texture = plainDiscs ? ParticleSprites.Disc() : ParticleSprites.Fire();
+
+        // The runtime makes its sorter for these two types on the first sort of more than one item; make it now
+        // rather than in the frame where the first smoke of play appears.
+        Array.Sort(_keys, _sorted, 0, 2);
     }
 
     /// <summary>Draws the particles of <paramref name="systems"/> seen from <paramref name="eye"/>, facing along the camera's <paramref name="right"/> and <paramref name="up"/>; call inside 3D mode after all geometry.</summary>
