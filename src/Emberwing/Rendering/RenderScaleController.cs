@@ -7,9 +7,10 @@ namespace Emberwing.Rendering;
 /// It judges the median of each <see cref="Window"/> frames, so a single slow frame (a scene load, a collection)
 /// changes nothing. Too slow: it steps down one step. Fast enough: it steps up one step, but only when the next
 /// scale is predicted to stay under the target, taking half the frame to follow the pixel count (on a software
-/// renderer much of a frame is triangles and full-window passes, which the scale does not change). A scale that proved
-/// too slow is not tried again for <see cref="RetryFrames"/> frames, twice as long after each failed retry, so the
-/// scale never flickers between two steps; a load that lifts is still noticed.
+/// renderer much of a frame is triangles and full-window passes, which the scale does not change). A scale that a step
+/// up proved too slow is not tried again for <see cref="RetryFrames"/> frames, twice as long after each failed retry,
+/// so the scale never flickers between two steps. A scale left because the frames grew slower (a heavy view, a busier
+/// machine) comes back as soon as the frames predict it fits, so a level's heavy opening does not keep its picture coarse.
 /// </remarks>
 internal sealed class RenderScaleController
 {
@@ -43,6 +44,7 @@ internal sealed class RenderScaleController
     private int _retryFrames = RetryFrames;
     private int _framesSinceTooSlow;
     private int _failedLevel = -1;
+    private bool _steppedUp;
 
     /// <summary>Creates a controller for frames paced to <paramref name="pacedFrameMilliseconds"/>, or for unpaced frames when null.</summary>
     public RenderScaleController(double? pacedFrameMilliseconds = null) =>
@@ -74,12 +76,17 @@ internal sealed class RenderScaleController
         var scale = Scale;
         if (median > TargetMilliseconds && _level > 0)
         {
-            // The same scale failing again waits twice as long before the next try; another one starts the wait anew.
-            _retryFrames = _level == _failedLevel ? _retryFrames * 2 : RetryFrames;
-            _failedLevel = _level;
-            _ceiling = _level;
-            _framesSinceTooSlow = 0;
+            if (_steppedUp)
+            {
+                // The same scale failing again waits twice as long before the next try; another one starts the wait anew.
+                _retryFrames = _level == _failedLevel ? _retryFrames * 2 : RetryFrames;
+                _failedLevel = _level;
+                _ceiling = _level;
+                _framesSinceTooSlow = 0;
+            }
+
             _level--;
+            _steppedUp = false;
         }
         else if (_level < TopLevel && _level + 1 < _ceiling)
         {
@@ -89,6 +96,7 @@ internal sealed class RenderScaleController
             if (predicted < TargetMilliseconds * Headroom)
             {
                 _level++;
+                _steppedUp = true;
             }
         }
     }

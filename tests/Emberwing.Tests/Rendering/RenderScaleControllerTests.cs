@@ -65,13 +65,14 @@ public sealed class RenderScaleControllerTests
     }
 
     [Fact]
-    public void When_the_load_lifts_it_climbs_back_to_full_scale_and_stays()
+    public void When_the_load_lifts_it_climbs_back_to_full_scale_at_once_and_stays()
     {
         var controller = new RenderScaleController();
-        var busy = Run(controller, 600, s => Cost(s, 1.0, 20.0));
+        var busy = Run(controller, 200, s => Cost(s, 1.0, 20.0));
         var quiet = Run(controller, RenderScaleController.RetryFrames * 3, s => Cost(s, 1.0, 5.0));
 
         Assert.True(busy[^1] < 0.7f, $"busy: {busy[^1]}");
+        Assert.Equal(1f, quiet[RenderScaleController.RetryFrames * 2 / 3]);
         Assert.Equal(1f, quiet[^1]);
         Assert.Equal(0, DirectionChanges(quiet));
     }
@@ -91,8 +92,13 @@ public sealed class RenderScaleControllerTests
             }
         }
 
-        Assert.InRange(retries.Count, 2, 3);
-        Assert.True(retries[1] - retries[0] >= 2 * RenderScaleController.RetryFrames, $"retries at {string.Join(", ", retries)}");
+        // The first try comes straight after the way down; each one after it waits twice as long as the one before.
+        Assert.InRange(retries.Count, 3, 4);
+        for (var i = 1; i < retries.Count; i++)
+        {
+            Assert.True(retries[i] - retries[i - 1] >= RenderScaleController.RetryFrames << (i - 1), $"retries at {string.Join(", ", retries)}");
+        }
+
         var settled = scales[300..];
         Assert.True(settled.Count(s => MathF.Abs(s - 0.7f) < 0.001f) > settled.Length * 0.95, "it should hold 0.7 nearly always");
     }
