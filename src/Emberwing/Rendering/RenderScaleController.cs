@@ -26,7 +26,7 @@ internal sealed class RenderScaleController
     /// <summary>Frames judged together.</summary>
     public const int Window = 15;
 
-    /// <summary>How long a scale that was too slow stays out of reach.</summary>
+    /// <summary>How long a scale that a step up proved too slow stays out of reach.</summary>
     public const int RetryFrames = 300;
 
     // Steps up only when the next scale is predicted to take at most this share of the target.
