@@ -97,6 +97,10 @@ internal sealed class SceneRenderer : IDisposable
             _meshes.Clear();
             _statics.Clear();
             _ui.ClearTextures();
+            if (_scene is not null)
+            {
+                _ui.PrepareFonts(_scene, engine.Screen.Size);
+            }
         }
 
         _counts.Reset();

@@ -29,7 +29,7 @@ internal sealed unsafe class TextDrawer
     /// </remarks>
     public void Draw(Text text, UiRect rect, float scale, float alpha, float textScale = 1f)
     {
-        var size = Math.Clamp((int)MathF.Round(text.FontSize * scale), 1, MaxPixelSize);
+        var size = PixelSize(text, scale);
         if (textScale > 1f && !string.IsNullOrEmpty(text.Value))
         {
             size = LargestFitting(text, rect, size, Math.Clamp((int)MathF.Round(text.FontSize * scale * textScale), 1, MaxPixelSize));
@@ -37,6 +37,11 @@ internal sealed unsafe class TextDrawer
 
         Draw(text.Value, text.Bold, size, text.Alignment, text.Wrap, text.Color.ToRaylib(alpha), rect);
     }
+
+    /// <summary>Loads the font <paramref name="text"/> is drawn with at <paramref name="scale"/> and the player's own text size.</summary>
+    public void Prepare(Text text, float scale) => _fonts.Get(text.Bold, PixelSize(text, scale));
+
+    private static int PixelSize(Text text, float scale) => Math.Clamp((int)MathF.Round(text.FontSize * scale), 1, MaxPixelSize);
 
     /// <summary>The largest size from <paramref name="wanted"/> down to <paramref name="own"/> at which the text fits <paramref name="rect"/>, in steps of a tenth.</summary>
     private int LargestFitting(Text text, UiRect rect, int own, int wanted)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Minimap;
+using Emberwing.Platform.Scenes;
 using Emberwing.Platform.UI;
 using Raylib_cs;
 using Image = Emberwing.Platform.UI.Image;
@@ -78,6 +79,20 @@ internal sealed class UiRenderer : IDisposable
         foreach (var bold in new[] { false, true })
         {
             _text.Draw("Emberwing", bold, WarmFontSize, TextAlignment.Center, wrap: true, faint, new UiRect(Vector2.Zero, new Vector2(64, 32)));
+        }
+    }
+
+    /// <summary>
+    /// Loads the font of every text in <paramref name="scene"/>, hidden ones too, at its size in a window of
+    /// <paramref name="screen"/> pixels: a font takes milliseconds to make, so a panel that first shows in play
+    /// would otherwise stall that frame.
+    /// </summary>
+    public void PrepareFonts(Scene scene, Vector2 screen)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            PrepareFonts(roots[i], scale: 0f, screen);
         }
     }
 
@@ -170,6 +185,30 @@ internal sealed class UiRenderer : IDisposable
         {
             _shading.Shapes();
             SelectableDrawer.DrawFocusRing(_focused, area, Face(o), alpha, scale);
+        }
+    }
+
+    // Texts outside any canvas are not drawn, so they have no size to prepare (scale 0).
+    private void PrepareFonts(SceneObject o, float scale, Vector2 screen)
+    {
+        if (o.GetComponent<Canvas>() is { } canvas)
+        {
+            scale = canvas.ScaleFor(screen);
+        }
+
+        var components = o.Components;
+        for (var i = 0; scale > 0f && i < components.Count; i++)
+        {
+            if (components[i] is Text text)
+            {
+                _text.Prepare(text, scale);
+            }
+        }
+
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            PrepareFonts(children[i], scale, screen);
         }
     }
 
