@@ -32,7 +32,7 @@ internal sealed unsafe class TextDrawer
         var size = PixelSize(text, scale);
         if (textScale > 1f && !string.IsNullOrEmpty(text.Value))
         {
-            size = LargestFitting(text, rect, size, Math.Clamp((int)MathF.Round(text.FontSize * scale * textScale), 1, MaxPixelSize));
+            size = LargestFitting(text, rect, size, PixelSize(text, scale, textScale));
         }
 
         Draw(text.Value, text.Bold, size, text.Alignment, text.Wrap, text.Color.ToRaylib(alpha), rect);
@@ -41,7 +41,8 @@ internal sealed unsafe class TextDrawer
     /// <summary>Loads the font <paramref name="text"/> is drawn with at <paramref name="scale"/> and the player's own text size.</summary>
     public void Prepare(Text text, float scale) => _fonts.Get(text.Bold, PixelSize(text, scale));
 
-    private static int PixelSize(Text text, float scale) => Math.Clamp((int)MathF.Round(text.FontSize * scale), 1, MaxPixelSize);
+    private static int PixelSize(Text text, float scale, float textScale = 1f) =>
+        Math.Clamp((int)MathF.Round(text.FontSize * scale * textScale), 1, MaxPixelSize);
 
     /// <summary>The largest size from <paramref name="wanted"/> down to <paramref name="own"/> at which the text fits <paramref name="rect"/>, in steps of a tenth.</summary>
     private int LargestFitting(Text text, UiRect rect, int own, int wanted)
