@@ -6,8 +6,8 @@ namespace Emberwing.Rendering;
 /// the work may take two-thirds of the frame and the picture gets the pixels; the last third absorbs a slower frame.
 /// It judges the median of each <see cref="Window"/> frames, so a single slow frame (a scene load, a collection)
 /// changes nothing. Too slow: it steps down one step. Fast enough: it steps up one step, but only when the next
-/// scale is predicted to stay under the target, taking half the frame to follow the pixel count (on a software
-/// renderer much of a frame is triangles and full-window passes, which the scale does not change). A scale that a step
+/// scale is predicted to stay under the target, taking a quarter of the frame to follow the pixel count (on a
+/// software renderer most of a frame is triangles and full-window passes, which the scale does not change). A scale that a step
 /// up proved too slow is not tried again for <see cref="RetryFrames"/> frames, twice as long after each failed retry,
 /// so the scale never flickers between two steps. A scale left because the frames grew slower (a heavy view, a busier
 /// machine) comes back as soon as the frames predict it fits, so a level's heavy opening does not keep its picture coarse.
@@ -32,8 +32,10 @@ internal sealed class RenderScaleController
     // Steps up only when the next scale is predicted to take at most this share of the target.
     private const double Headroom = 0.9;
 
-    // The share of a frame taken to grow with the pixel count when predicting the next scale's cost.
-    private const double PixelShare = 0.5;
+    // The share of a frame taken to grow with the pixel count when predicting the next scale's cost. On the heaviest
+    // level at 1280x720 it is about a sixth at scale 0.5 (5.2 ms there, 7.9 ms at full scale); a quarter keeps a
+    // margin, so a step up seldom fails.
+    private const double PixelShare = 0.25;
 
     private static readonly int TopLevel = (int)MathF.Round((1f - RenderSettings.MinScale) / Step);
 

@@ -78,6 +78,19 @@ public sealed class RenderScaleControllerTests
     }
 
     [Fact]
+    public void A_frame_made_mostly_of_fixed_costs_climbs_off_the_floor_after_a_heavy_opening()
+    {
+        // Like the heaviest level at 1280x720: 5.7 ms at half scale, of which the pixels are a sixth.
+        var controller = new RenderScaleController();
+        var opening = Run(controller, 200, s => Cost(s, 8.0, 3.6));
+        var play = Run(controller, 1500, s => Cost(s, 4.8, 3.6));
+
+        Assert.Equal(RenderSettings.MinScale, opening[^1]);
+        Assert.InRange(play[^1], 0.6f, 0.75f);
+        Assert.True(Cost(play[^1], 4.8, 3.6) <= controller.TargetMilliseconds);
+    }
+
+    [Fact]
     public void A_scale_that_fails_again_is_retried_ever_more_rarely()
     {
         // Above 0.7 the frame is slow whatever the pixel count predicts.
