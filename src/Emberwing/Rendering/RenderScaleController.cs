@@ -7,10 +7,11 @@ namespace Emberwing.Rendering;
 /// It judges the median of each <see cref="Window"/> frames, so a single slow frame (a scene load, a collection)
 /// changes nothing. Too slow: it steps down one step. Fast enough: it steps up one step, but only when the next
 /// scale is predicted to stay under the target, taking a quarter of the frame to follow the pixel count (on a
-/// software renderer most of a frame is triangles and full-window passes, which the scale does not change). A scale that a step
-/// up proved too slow is not tried again for <see cref="RetryFrames"/> frames, twice as long after each failed retry,
-/// so the scale never flickers between two steps. A scale left because the frames grew slower (a heavy view, a busier
-/// machine) comes back as soon as the frames predict it fits, so a level's heavy opening does not keep its picture coarse.
+/// software renderer most of a frame is triangles and full-window passes, which the scale does not change). A scale
+/// that a step up proved too slow is not tried again for <see cref="RetryFrames"/> frames, twice as long after each
+/// failed retry, so the scale never flickers between two steps. A scale left because the frames grew slower (a heavy
+/// view, a busier machine) comes back as soon as the frames predict it fits, so a level's heavy opening does not keep
+/// its picture coarse.
 /// </remarks>
 internal sealed class RenderScaleController
 {

@@ -38,7 +38,7 @@ internal sealed unsafe class TextDrawer
         Draw(text.Value, text.Bold, size, text.Alignment, text.Wrap, text.Color.ToRaylib(alpha), rect);
     }
 
-    /// <summary>Loads the font <paramref name="text"/> is drawn with at <paramref name="scale"/> and the player's own text size.</summary>
+    /// <summary>Loads the font <paramref name="text"/> is drawn with at <paramref name="scale"/>, at its own size (a size the player's text size grows it to loads when first drawn).</summary>
     public void Prepare(Text text, float scale) => _fonts.Get(text.Bold, PixelSize(text, scale));
 
     private static int PixelSize(Text text, float scale, float textScale = 1f) =>
