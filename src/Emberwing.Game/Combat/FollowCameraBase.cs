@@ -14,6 +14,9 @@ namespace Emberwing.Game.Combat;
 /// With <see cref="maxLag"/> above 0 the smoothed yaw is also held within the arc the target's yaw swept over the last
 /// <see cref="maxLag"/> seconds: the view never trails the heading by more than that, and settles on it that long
 /// after a turn stops.
+/// With <see cref="riseLimit"/> above 0 a blocked line is first met by climbing: the camera swings up over the pivot,
+/// up to that many degrees more pitch, to the lowest pitch whose line is clear at the full distance, and is pulled in
+/// only when even the highest is blocked; it sinks back within <see cref="riseSmooth"/> once the way is clear.
 /// </remarks>
 [RunOrder(RunOrders.Camera)]
 public abstract class FollowCameraBase : Component
@@ -31,6 +34,10 @@ public abstract class FollowCameraBase : Component
     public float pullInSmooth = 0.05f;
     public float letOutSmooth = 0.4f;
     public float maxLag;
+    public float riseLimit;
+    public float riseSmooth = 0.5f;
+
+    private const int RiseSteps = 4;
 
     // The target's recent yaws and the scaled time of each, oldest overwritten first; enough for maxLag at 400 fps.
     private readonly float[] _yawHistory = new float[64];
@@ -40,6 +47,8 @@ public abstract class FollowCameraBase : Component
     private float _clock;
     private float _currentDistance = -1f;
     private float _distanceVelocity;
+    private float _rise;
+    private float _riseVelocity;
 
     /// <summary>The camera button: cycles follow, viewpoint 1, ..., viewpoint N, follow.</summary>
     public void CameraSwitch()
@@ -72,10 +81,35 @@ public abstract class FollowCameraBase : Component
             yaw = WithinRecentArc(yaw, heading, Time.DeltaTime);
         }
 
-        Transform.EulerAngles = new Vector3(-Angle, yaw, 0f);
-        var back = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
         var pivot = target.Position + new Vector3(0f, height, 0f);
+        if (riseLimit > 0f)
+        {
+            Rise(pivot, yaw);
+        }
+
+        Transform.EulerAngles = new Vector3(-(Angle + _rise), yaw, 0f);
+        var back = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
         Transform.Position = pivot + (back * FollowDistance(AdjustLineOfSight(pivot, back)));
+    }
+
+    /// <summary>Moves the extra pitch toward the lowest of a few steps up to <see cref="riseLimit"/> whose line back from <paramref name="pivot"/> is clear.</summary>
+    private void Rise(Vector3 pivot, float yaw)
+    {
+        var wanted = riseLimit;
+        for (var step = 0; step <= RiseSteps; step++)
+        {
+            var rise = riseLimit * step / RiseSteps;
+            var back = Vector3.Transform(Vector3.UnitZ, Angles.FromEuler(-(Angle + rise), yaw, 0f));
+            if (!Engine.Physics.SphereCast(pivot, lineOfSightRadius, back, out _, distance, lineOfSightMask))
+            {
+                wanted = rise;
+                break;
+            }
+        }
+
+        _rise = Time.DeltaTime > 0f
+            ? Smoothing.SmoothDamp(_rise, wanted, ref _riseVelocity, wanted > _rise ? pullInSmooth : riseSmooth, float.PositiveInfinity, Time.DeltaTime)
+            : _rise;
     }
 
     /// <summary>Holds <paramref name="yaw"/> within the widest swing of the target's heading over the last <see cref="maxLag"/> seconds.</summary>
