@@ -17,6 +17,8 @@ namespace Emberwing.Game.Combat;
 /// With <see cref="riseLimit"/> above 0 a blocked line is first met by climbing: the camera swings up over the pivot,
 /// up to that many degrees more pitch, to the lowest pitch whose line is clear at the full distance, and is pulled in
 /// only when even the highest is blocked; it sinks back within <see cref="riseSmooth"/> once the way is clear.
+/// With <see cref="glanceSeconds"/> above 0, <see cref="Glance"/> swings the view for that long to look past the
+/// target at a point where something big happens, then back onto the heading.
 /// </remarks>
 [RunOrder(RunOrders.Camera)]
 public abstract class FollowCameraBase : Component
@@ -36,6 +38,7 @@ public abstract class FollowCameraBase : Component
     public float maxLag;
     public float riseLimit;
     public float riseSmooth = 0.5f;
+    public float glanceSeconds;
 
     private const int RiseSteps = 4;
 
@@ -49,6 +52,9 @@ public abstract class FollowCameraBase : Component
     private float _distanceVelocity;
     private float _rise;
     private float _riseVelocity;
+    private Vector3 _glancePoint;
+    private float _glanceLeft;
+    private bool _glancing;
 
     /// <summary>The camera button: cycles follow, viewpoint 1, ..., viewpoint N, follow.</summary>
     public void CameraSwitch()
@@ -58,6 +64,27 @@ public abstract class FollowCameraBase : Component
         {
             Switch = 0;
         }
+    }
+
+    /// <summary>Turns the view toward <paramref name="point"/> for <see cref="glanceSeconds"/>; nothing when that is 0.</summary>
+    public void Glance(Vector3 point)
+    {
+        if (glanceSeconds > 0f)
+        {
+            _glancePoint = point;
+            _glanceLeft = glanceSeconds;
+            _glancing = true;
+        }
+    }
+
+    /// <summary>Turns the scene's follow camera toward <paramref name="point"/> for a moment, if it glances at all.</summary>
+    public static void GlanceAt(Engine engine, Vector3 point) => engine.FindObjectOfType<FollowCameraBase>()?.Glance(point);
+
+    /// <summary>The yaw that looks from behind the target at the glance's point; the heading when the point is under the target.</summary>
+    private float GlanceYaw(float heading)
+    {
+        var toward = (_glancePoint - target.Position) with { Y = 0f };
+        return toward.LengthSquared() < 1f ? heading : MathF.Atan2(-toward.X, -toward.Z) * Angles.Rad2Deg;
     }
 
     /// <summary>How far behind the pivot the camera may sit along <paramref name="direction"/> with its sphere clear of walls.</summary>
@@ -75,10 +102,15 @@ public abstract class FollowCameraBase : Component
         }
 
         var heading = target.EulerAngles.Y;
-        var yaw = Smoothing.SmoothDampAngle(Transform.EulerAngles.Y, heading, ref yVelocity, smooth, float.PositiveInfinity, Time.DeltaTime);
+        var aim = _glanceLeft > 0f ? GlanceYaw(heading) : heading;
+        var yaw = Smoothing.SmoothDampAngle(Transform.EulerAngles.Y, aim, ref yVelocity, _glancing ? smooth * 3f : smooth, float.PositiveInfinity, Time.DeltaTime);
+        _glanceLeft -= Time.DeltaTime;
+        // After a glance the view swings back at its own pace; the heading's arc holds it again once it is there.
+        _glancing = _glanceLeft > 0f || (_glancing && MathF.Abs(Angles.DeltaAngle(heading, yaw)) > 2f);
         if (maxLag > 0f && Time.DeltaTime > 0f)
         {
-            yaw = WithinRecentArc(yaw, heading, Time.DeltaTime);
+            var held = WithinRecentArc(yaw, heading, Time.DeltaTime);
+            yaw = _glancing ? yaw : held;
         }
 
         var pivot = target.Position + new Vector3(0f, height, 0f);

@@ -130,11 +130,13 @@ public static class DragonRig
         follow.target = dragon.Transform;
         // A pivot above the head and a pitch steep enough to look over the wings keep the dragon low in the picture,
         // with the street just ahead of it (where the targets are) in view above it.
-        follow.distance = 17f;
-        follow.height = 6f;
-        follow.Angle = 26f;
+        follow.distance = 16f;
+        follow.height = 9f;
+        follow.Angle = 24f;
         // A building in the way is first looked over from higher up; only then is the camera pulled in.
         follow.riseLimit = 40f;
+        // A level's big moment (the bomb, the station catching fire) is looked at for a moment.
+        follow.glanceSeconds = 1.6f;
         // A stiff yaw spring: while the dragon turns steadily the view trails its heading by the smoothing time,
         // 0.1 s; it never trails by more than 0.15 s, so it sits on the heading (never past it) 0.15 s after a turn.
         follow.smooth = 0.1f;
