@@ -62,6 +62,9 @@ public static class DragonRig
         AddBreath(fire);
         GameSounds.PlayWhileActive(fire, GameSounds.FireRoar, loop: true, volume: 0.8f);
         fire.AddComponent<ParticleSystemHandle>();
+        var wash = fire.AddComponent<BreathWash>();
+        wash.Radius = 2.2f;
+        wash.LayerMask = LayerMask.DefaultRaycastLayers & ~(1 << DragonLayer);
 
         dragon.AddComponent<LandingDust>().Dust = AddDust(dragon);
 

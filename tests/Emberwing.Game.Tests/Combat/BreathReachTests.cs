@@ -19,6 +19,7 @@ public sealed class BreathReachTests
     [InlineData(12f, 0f, 0f)]
     [InlineData(3f, 2.5f, 0f)]
     [InlineData(0f, 0f, 5f)]
+    [InlineData(-1.5f, 0f, 0f)]
     [InlineData(-1f, 1.5f, 6f)]
     [InlineData(6f, 0f, 6f)]
     public void Fire_held_for_a_second_burns_a_car_close_ahead_off_the_aim_or_below(float ahead, float right, float hover)
