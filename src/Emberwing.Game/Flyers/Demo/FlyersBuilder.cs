@@ -1,7 +1,7 @@
 using System.Numerics;
-using Emberwing.Game.Flyers;
-using Emberwing.Game.Flyers.Demo;
+using Emberwing.Game.City;
 using Emberwing.Game.Models;
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
@@ -10,7 +10,7 @@ using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Flyers.Demo;
 
 /// <summary>The flyer demo: four flyers over the city's middle streets, a walking robot leaving a trail, chase cameras and the mode toolbar.</summary>
 /// <remarks>
@@ -18,7 +18,7 @@ namespace Emberwing.Game.Scenes;
 /// The controlled quadcopter hovers at start; the dome and racing drones patrol the graph at their own heights; the saucer
 /// patrols above them and leaves a trail; the robot walks round the block north-east of the centre, leaving a trail of markers.
 /// </remarks>
-public static class FlyersScene
+public static class FlyersBuilder
 {
     private static readonly Vector3 ChestHeight = new(0f, 1f, 0f);
 

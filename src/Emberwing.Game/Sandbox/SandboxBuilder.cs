@@ -1,6 +1,7 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Models;
-using Emberwing.Game.Sandbox;
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
@@ -11,7 +12,7 @@ using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Sandbox;
 
 /// <summary>A showroom of the engine, laid out so one look from its camera shows every feature at work.</summary>
 /// <remarks>
@@ -20,7 +21,7 @@ namespace Emberwing.Game.Scenes;
 /// in front, a trigger zone a shuttle passes through (left), the dragon switching animations (middle) and a marker
 /// driven by the on-screen stick (right). The HUD (<see cref="SandboxHud"/>) adds the UI widgets and names everything.
 /// </remarks>
-public static class SandboxScene
+public static class SandboxBuilder
 {
     /// <summary>The axes of the on-screen stick (x right, y away from the camera).</summary>
     public const string StickX = "SandboxX";

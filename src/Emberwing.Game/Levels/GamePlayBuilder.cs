@@ -1,6 +1,6 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Creatures;
-using Emberwing.Game.Levels;
 using Emberwing.Game.Options;
 using Emberwing.Game.Promo;
 using Emberwing.Game.Session;
@@ -10,10 +10,10 @@ using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Levels;
 
 /// <summary>The gameplay scene: the city, every level as an inactive root with its start point, the dragon and its camera.</summary>
-public static class GamePlayScene
+public static class GamePlayBuilder
 {
     /// <summary>Builds the scene at once.</summary>
     public static void Build(Scene scene)
