@@ -2,6 +2,7 @@ using Emberwing.Game.Ads;
 using Emberwing.Game.Flyers.Demo;
 using Emberwing.Game.Levels;
 using Emberwing.Game.Menus;
+using Emberwing.Game.Models;
 using Emberwing.Game.Sandbox;
 using Emberwing.Platform.Scenes;
 
@@ -22,5 +23,6 @@ public static class BuildList
         new(SceneNames.Sandbox, SandboxBuilder.Build),
         new(SceneNames.Flyers, FlyersBuilder.Build),
         new(SceneNames.AdsTest, AdsTestBuilder.Build),
+        new(SceneNames.ModelGallery, ModelGalleryBuilder.Build),
     ];
 }
