@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.City;
 using Emberwing.Game.Models;
+using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
@@ -23,15 +24,6 @@ namespace Emberwing.Game.Sandbox;
 /// </remarks>
 public static class SandboxBuilder
 {
-    /// <summary>The axes of the on-screen stick (x right, y away from the camera).</summary>
-    public const string StickX = "SandboxX";
-
-    /// <summary>The stick's forward axis.</summary>
-    public const string StickY = "SandboxY";
-
-    /// <summary>The axis of the on-screen burst button.</summary>
-    public const string BurstAxis = "SandboxBurst";
-
     private static readonly ColorRgba TileLight = new(104, 110, 122);
     private static readonly ColorRgba TileDark = new(86, 91, 102);
     private static readonly ColorRgba Concrete = new(120, 118, 114);
@@ -282,8 +274,8 @@ public static class SandboxBuilder
             .Build("sandbox-marker");
         marker.GetComponent<MeshRenderer>()!.Emission = 0.25f;
         var mover = marker.AddComponent<AxisMover>();
-        mover.HorizontalAxis = StickX;
-        mover.VerticalAxis = StickY;
+        mover.HorizontalAxis = InputAxes.SandboxX;
+        mover.VerticalAxis = InputAxes.SandboxY;
         mover.Radius = 6f;
 
         var sparks = marker.CreateChild("Sparks", new Vector3(0f, 1.9f, 0f));
@@ -303,16 +295,10 @@ public static class SandboxBuilder
         burst.StartColor = new ColorRgba(255, 255, 210);
         burst.EndColor = new ColorRgba(255, 120, 20, 0);
         var button = sparks.AddComponent<BurstOnButton>();
-        button.Axis = BurstAxis;
+        button.Axis = InputAxes.SandboxBurst;
         button.Count = 80;
         return marker;
     }
 
-    private static void DeclareControls(Scene scene)
-    {
-        var controls = scene.Create("Controls").AddComponent<TouchControls>();
-        controls.Axis(StickX).Keys(Key.Right, Key.Left).Gamepad(GamepadAxis.LeftStickX);
-        controls.Axis(StickY).Keys(Key.Up, Key.Down).Gamepad(GamepadAxis.LeftStickY);
-        controls.Axis(BurstAxis).Keys(Key.Space).Gamepad(GamepadButtons.A);
-    }
+    private static void DeclareControls(Scene scene) => ControlBindings.Sandbox(scene.Create("Controls").AddComponent<TouchControls>());
 }
