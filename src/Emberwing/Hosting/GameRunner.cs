@@ -59,7 +59,7 @@ internal static class GameRunner
             return UsageExitCode;
         }
 
-        using var logFile = claim.Access == DataDirectoryAccess.Owned ? OpenLogFile(claim.Path, log) : null;
+        using var logFile = claim.Access == DataDirectoryAccess.Owned ? OpenLogFile(claim.Path, log, replaying: replay is not null) : null;
         try
         {
             return Play(options, replay, log, console, logFile, claim);
@@ -267,10 +267,11 @@ internal static class GameRunner
         }
     }
 
-    private static FileLogSink? OpenLogFile(string directory, Log log)
+    /// <summary>Opens the run's log file; a replay's playback writes its own, leaving the player's logs where they are.</summary>
+    private static FileLogSink? OpenLogFile(string directory, Log log, bool replaying)
     {
-        var path = Path.Combine(directory, DataDirectory.LogFileName(ApplicationName));
-        var kept = KeepPreviousLog(path, Path.Combine(directory, DataDirectory.PreviousLogFileName(ApplicationName)));
+        var path = Path.Combine(directory, replaying ? DataDirectory.ReplayLogFileName(ApplicationName) : DataDirectory.LogFileName(ApplicationName));
+        var kept = replaying ? null : KeepPreviousLog(path, Path.Combine(directory, DataDirectory.PreviousLogFileName(ApplicationName)));
         try
         {
             var sink = new FileLogSink(path);

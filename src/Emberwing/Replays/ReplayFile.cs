@@ -94,12 +94,13 @@ internal static class ReplayFile
     /// </remarks>
     public static bool CloseIfCutShort(string path)
     {
-        var file = ReadBytes(path);
-        var offset = CheckSignature(file);
-        if (EndsWhole(file))
+        if (EndsWhole(path))
         {
             return false;
         }
+
+        var file = ReadBytes(path);
+        var offset = CheckSignature(file);
 
         var frames = 0L;
         var sawHeader = false;
@@ -165,23 +166,32 @@ internal static class ReplayFile
         }
     }
 
-    /// <summary>True when the file's last bytes are a whole end record.</summary>
-    private static bool EndsWhole(byte[] file)
+    /// <summary>True when the regular file at <paramref name="path"/> starts with the signature and its last bytes are a whole end record.</summary>
+    private static bool EndsWhole(string path)
     {
-        var earliest = Math.Max(ReplayFormat.Signature.Length, file.Length - ReplayFormat.MaxEndRecordBytes);
-        for (var start = file.Length - ReplayFormat.PrefixBytes - ReplayFormat.SuffixBytes; start >= earliest; start--)
+        if (!FileKind.IsRegularFile(path))
         {
-            if (file[start] == ReplayFormat.EndKind
-                && BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(start + 1)) == file.Length - start - ReplayFormat.PrefixBytes - ReplayFormat.SuffixBytes)
+            return false;
+        }
+
+        using var handle = File.OpenHandle(path);
+        var length = RandomAccess.GetLength(handle);
+        var signature = new byte[ReplayFormat.Signature.Length];
+        var tail = new byte[(int)Math.Min(ReplayFormat.MaxEndRecordBytes, Math.Max(0, length - signature.Length))];
+        if (RandomAccess.Read(handle, signature, 0) != signature.Length
+            || !signature.AsSpan().SequenceEqual(ReplayFormat.Signature)
+            || RandomAccess.Read(handle, tail, length - tail.Length) != tail.Length)
+        {
+            return false;
+        }
+
+        for (var start = tail.Length - ReplayFormat.PrefixBytes - ReplayFormat.SuffixBytes; start >= 0; start--)
+        {
+            if (tail[start] == ReplayFormat.EndKind
+                && BinaryPrimitives.ReadInt32LittleEndian(tail.AsSpan(start + 1)) == tail.Length - start - ReplayFormat.PrefixBytes - ReplayFormat.SuffixBytes
+                && WholeRecordAt(tail, start, out _, out _))
             {
-                try
-                {
-                    return ReplayFormat.TryReadRecord(file, start, out _, out _);
-                }
-                catch (InvalidDataException)
-                {
-                    // Bytes that only look like an end record's start; an earlier byte may be the real one.
-                }
+                return true;
             }
         }
 
