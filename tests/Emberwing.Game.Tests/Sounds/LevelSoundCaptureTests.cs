@@ -2,7 +2,6 @@ using Emberwing.Game.Autopilot;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Audio;
-using Xunit.Abstractions;
 
 namespace Emberwing.Game.Tests.Sounds;
 
