@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Autopilot;
+using Emberwing.Game.City;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Flyers;
 using Emberwing.Game.Levels;

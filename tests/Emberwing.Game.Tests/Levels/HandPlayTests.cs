@@ -1,7 +1,6 @@
 using Emberwing.Game.Levels;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
-using Xunit.Abstractions;
 
 namespace Emberwing.Game.Tests.Levels;
 
