@@ -18,8 +18,8 @@ public sealed class TargetMarker : Component
     public SceneObject burntSign = null!;
     public float height = 3.5f;
     public float bobHeight = 0.35f;
-    public float nearDistance = 20f;
-    public float maxScale = 2.5f;
+    public float nearDistance = 30f;
+    public float maxScale = 3f;
 
     /// <summary>The colour-blind-safe look, shown in place of the marker's own while the player asks for it.</summary>
     public MeshRenderer? SafeLook { get; set; }

@@ -218,6 +218,31 @@ public sealed class FollowCameraTests
         Assert.True(MathF.Abs(Quaternion.Dot(view.Rotation, camera.Transform.Rotation)) > 0.9999f);
     }
 
+    // The dragon faces -z (yaw 0); a blast 40 m off to its right (yaw 270, seen from behind it) or nothing to glance at.
+    [Theory]
+    [InlineData(1.6f, 270f)]
+    [InlineData(0f, 0f)]
+    public void A_glance_turns_the_view_onto_a_big_moment_for_a_while_then_back_onto_the_heading(float glanceSeconds, float yawDuring)
+    {
+        FollowCameraBase? camera = null;
+        using var host = CombatFixtures.Start(scene =>
+        {
+            camera = Rig(scene, typeof(CameraFollow));
+            camera.smooth = 0.1f;
+            camera.maxLag = 0.15f;
+            camera.glanceSeconds = glanceSeconds;
+        });
+        host.StepFrames(10);
+
+        FollowCameraBase.GlanceAt(host.Engine, DragonAt + new Vector3(40f, 0f, 0f));
+        host.AdvanceSeconds(1.2);
+        var during = camera!.Transform.EulerAngles.Y;
+        host.AdvanceSeconds(2.5);
+
+        Assert.Equal(0f, Angles.DeltaAngle(yawDuring, during), 2f);
+        Assert.Equal(0f, Angles.DeltaAngle(0f, camera.Transform.EulerAngles.Y), 1f);
+    }
+
     private static Vector3 Pivot => DragonAt + Vector3.UnitY;
 
     private static FollowCameraBase Rig(Scene scene, Type kind)
