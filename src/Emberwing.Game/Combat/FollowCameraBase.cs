@@ -41,6 +41,7 @@ public abstract class FollowCameraBase : Component
     public float glanceSeconds;
 
     private const int RiseSteps = 4;
+    private const float MaxGlancePitch = 80f;
 
     // The target's recent yaws and the scaled time of each, oldest overwritten first; enough for maxLag at 400 fps.
     private readonly float[] _yawHistory = new float[64];
@@ -114,7 +115,7 @@ public abstract class FollowCameraBase : Component
         }
 
         var pivot = target.Position + new Vector3(0f, height, 0f);
-        if (riseLimit > 0f)
+        if (riseLimit > 0f || _glanceLeft > 0f)
         {
             Rise(pivot, yaw);
         }
@@ -124,11 +125,11 @@ public abstract class FollowCameraBase : Component
         Transform.Position = pivot + (back * FollowDistance(AdjustLineOfSight(pivot, back)));
     }
 
-    /// <summary>Moves the extra pitch toward the lowest of a few steps up to <see cref="riseLimit"/> whose line back from <paramref name="pivot"/> is clear.</summary>
+    /// <summary>Moves the extra pitch toward the lowest of a few steps up to <see cref="riseLimit"/> whose line back from <paramref name="pivot"/> is clear, and during a glance at least as steep as the look down onto its point.</summary>
     private void Rise(Vector3 pivot, float yaw)
     {
         var wanted = riseLimit;
-        for (var step = 0; step <= RiseSteps; step++)
+        for (var step = 0; step <= RiseSteps && riseLimit > 0f; step++)
         {
             var rise = riseLimit * step / RiseSteps;
             var back = Vector3.Transform(Vector3.UnitZ, Angles.FromEuler(-(Angle + rise), yaw, 0f));
@@ -137,6 +138,19 @@ public abstract class FollowCameraBase : Component
                 wanted = rise;
                 break;
             }
+        }
+
+        if (riseLimit <= 0f)
+        {
+            wanted = 0f;
+        }
+
+        if (_glanceLeft > 0f)
+        {
+            // The view line passes through the pivot: pitched as steeply as the pivot looks down onto the point, it shows it.
+            var below = pivot - _glancePoint;
+            var across = MathF.Sqrt((below.X * below.X) + (below.Z * below.Z));
+            wanted = MathF.Max(wanted, Math.Clamp((MathF.Atan2(below.Y, across) * Angles.Rad2Deg) - Angle, 0f, MaxGlancePitch - Angle));
         }
 
         _rise = Time.DeltaTime > 0f
