@@ -18,7 +18,8 @@ namespace Emberwing.Game.Combat;
 /// up to that many degrees more pitch, to the lowest pitch whose line is clear at the full distance, and is pulled in
 /// only when even the highest is blocked; it sinks back within <see cref="riseSmooth"/> once the way is clear.
 /// With <see cref="glanceSeconds"/> above 0, <see cref="Glance"/> swings the view for that long to look past the
-/// target at a point where something big happens, then back onto the heading.
+/// target at a point where something big happens, then back onto the heading. <see cref="pitchOffset"/> (0 unless the
+/// mouse tilts the view) adds to the pitch.
 /// </remarks>
 [RunOrder(RunOrders.Camera)]
 public abstract class FollowCameraBase : Component
@@ -39,6 +40,7 @@ public abstract class FollowCameraBase : Component
     public float riseLimit;
     public float riseSmooth = 0.5f;
     public float glanceSeconds;
+    public float pitchOffset;
 
     private const int RiseSteps = 4;
     private const float MaxGlancePitch = 80f;
@@ -120,7 +122,7 @@ public abstract class FollowCameraBase : Component
             Rise(pivot, yaw);
         }
 
-        Transform.EulerAngles = new Vector3(-(Angle + _rise), yaw, 0f);
+        Transform.EulerAngles = new Vector3(-(Angle + _rise + pitchOffset), yaw, 0f);
         var back = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
         Transform.Position = pivot + (back * FollowDistance(AdjustLineOfSight(pivot, back)));
     }

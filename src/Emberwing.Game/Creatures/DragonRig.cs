@@ -138,6 +138,7 @@ public static class DragonRig
         // 0.1 s; it never trails by more than 0.15 s, so it sits on the heading (never past it) 0.15 s after a turn.
         follow.smooth = 0.1f;
         follow.maxLag = 0.15f;
+        dragon.AddComponent<MouseLook>().View = follow;
         follow.lineOfSightMask = LayerMask.GetMask(CityBuilder.BuildingLayer);
         follow.lineOfSightRadius = 1f;
         // The camera button's fixed views ride with the dragon: high above the street behind it, and ahead facing it.

@@ -65,6 +65,8 @@ public static class SettingsScreen
         var aimAssist = UiKit.Toggle(play, "AimAssist", "Aim assist", UiKit.TopLeft, Row(2) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetAimAssist);
         var shake = UiKit.Toggle(play, "CameraShake", "Camera shake", UiKit.TopLeft, Row(3) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetCameraShake);
         var focusPause = UiKit.Toggle(play, "PauseOnFocusLoss", "Pause when the window loses focus", UiKit.TopLeft, Row(4) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetPauseOnFocusLoss);
+        var mouse = UiKit.Slider(play, "MouseSensitivity", "Mouse look", UiKit.TopLeft, Row(5) + new Vector2(0, 40), RowSize() with { X = 460 }, 0.5f, menu.SetMouseSensitivity);
+        var invertMouse = UiKit.Toggle(play, "InvertMouse", "Invert mouse up and down", UiKit.TopLeft, Row(6) + new Vector2(0, 40), ToggleSize with { X = 460 }, false, menu.SetInvertMouse);
 
         var access = UiKit.Place(box, "Accessibility", UiKit.TopRight, new Vector2(-40, RowTop), new Vector2(460, ColumnHeight));
         UiKit.Label(access, "Heading", "Accessibility", UiKit.TopLeft, Vector2.Zero, new Vector2(460, 30), UiStyle.BodySize, UiStyle.TitleLight, bold: true, TextAlignment.Left);
@@ -92,6 +94,8 @@ public static class SettingsScreen
             sensitivity.Value = (options.CameraSensitivity - PlayerOptions.MinSensitivity) / (float)(PlayerOptions.MaxSensitivity - PlayerOptions.MinSensitivity);
             fullscreen.IsOn = options.Fullscreen;
             invert.IsOn = options.InvertVertical;
+            mouse.Value = options.MouseSensitivity / (float)PlayerOptions.MaxMouseSensitivity;
+            invertMouse.IsOn = options.InvertMouse;
         };
 
         var right = UiKit.Place(box, "Keys", UiKit.TopRight, new Vector2(-40, RowTop), new Vector2(420, ColumnHeight));
