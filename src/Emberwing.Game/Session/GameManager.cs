@@ -89,7 +89,7 @@ public sealed class GameManager : Component
         }
 
         isCompleted = true;
-        Log.Debug("Level Complete Fun");
+        Log.Info("Level Complete Fun");
         if (isOver)
         {
             return;
@@ -117,7 +117,7 @@ public sealed class GameManager : Component
         }
 
         isOver = true;
-        Log.Debug("Game Over Fun");
+        Log.Info("Game Over Fun");
         if (isCompleted)
         {
             return;
