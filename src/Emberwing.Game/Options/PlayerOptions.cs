@@ -95,6 +95,9 @@ public sealed class PlayerOptions
     /// <summary>Whether the sounds that carry meaning (sirens, gunfire, explosions, rotors) are captioned on screen.</summary>
     public bool Captions { get; set; }
 
+    /// <summary>Whether a level lost to an empty health bar offers a rewarded ad that revives the dragon; off by default, when a lost level stays lost.</summary>
+    public bool RewardedRevive { get; set; }
+
     /// <summary>The text sizes the player can choose, in percent.</summary>
     public static IReadOnlyList<int> TextSizes { get; } = [100, 125, 150];
 
@@ -172,6 +175,7 @@ public sealed class PlayerOptions
         _store.SetInt("textSize", TextSize);
         _store.SetInt("colorBlindMarkers", ColorBlindMarkers ? 1 : 0);
         _store.SetInt("captions", Captions ? 1 : 0);
+        _store.SetInt("rewardedRevive", RewardedRevive ? 1 : 0);
         foreach (var (action, key) in _keys)
         {
             _store.SetInt($"key.{action}", (int)key);
@@ -198,6 +202,7 @@ public sealed class PlayerOptions
         TextSize = _store.GetInt("textSize", 100);
         ColorBlindMarkers = _store.GetInt("colorBlindMarkers", 0) == 1;
         Captions = _store.GetInt("captions", 0) == 1;
+        RewardedRevive = _store.GetInt("rewardedRevive", 0) == 1;
         LoadKeys();
     }
 
