@@ -111,14 +111,15 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>The seconds the player took to win each level the first time, summed over the game; kept under "totalSeconds".</summary>
+    /// <summary>The seconds the player took to win each level the first time, summed over the game; kept under "totalSeconds", beside the eight progress keys, and saved at once.</summary>
     public int TotalSeconds
     {
         get => _totalSeconds;
         set
         {
             _totalSeconds = value;
-            Save();
+            _store.SetInt(TotalSecondsKey, value);
+            _store.Save();
         }
     }
 
@@ -175,7 +176,7 @@ public sealed class Preferences
         _totalSeconds = _store.GetInt(TotalSecondsKey, 0);
     }
 
-    /// <summary>Writes every progress key (the eight in their order, then the game's total time) and flushes the store to disk.</summary>
+    /// <summary>Writes the eight progress keys in their order and flushes the store to disk.</summary>
     public void Save()
     {
         _store.SetInt("level", _level);
@@ -186,7 +187,6 @@ public sealed class Preferences
         _store.SetInt("swordSelected", _SwordSelected);
         _store.SetInt("sword1Unlock", _Sword1Unlock);
         _store.SetInt("sword2Unlock", _Sword2Unlock);
-        _store.SetInt(TotalSecondsKey, _totalSeconds);
         _store.Save();
     }
 
