@@ -22,13 +22,13 @@ internal static class ReplayLaunch
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Emberwing: cannot play the replay '{path}': {e.Message}.");
+            Console.Error.WriteLine($"emberwing: cannot play the replay '{path}': {e.Message}.");
             return null;
         }
 
         if (replay.Header.Version != GameVersion)
         {
-            Console.Error.WriteLine($"Emberwing: cannot play the replay '{path}': it was recorded by version {replay.Header.Version} and this is version {GameVersion}.");
+            Console.Error.WriteLine($"emberwing: cannot play the replay '{path}': it was recorded by version {replay.Header.Version} and this is version {GameVersion}.");
             return null;
         }
 
