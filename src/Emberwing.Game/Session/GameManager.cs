@@ -232,7 +232,7 @@ public sealed class GameManager : Component
 
         if (txtEndingTime is not null)
         {
-            txtEndingTime.Value = "Total time  " + ClockText.Of(Preferences.Instance.TotalSeconds);
+            txtEndingTime.Value = EndingTime(Preferences.Instance);
         }
 
         pnLevelComplete.SetActive(false);
@@ -276,7 +276,8 @@ public sealed class GameManager : Component
 
         if (firstWin)
         {
-            preferences.TotalSeconds += (int)Math.Round(elapsed);
+            // Saturates: a hand-edited or very long total must not wrap to a negative time.
+            preferences.TotalSeconds = (int)Math.Clamp((long)preferences.TotalSeconds + (long)Math.Round(elapsed), 0L, int.MaxValue);
         }
 
         if (txtLevelCompleteLine is not null && preferences.Level >= 1 && preferences.Level <= winLines.Count)
@@ -312,6 +313,18 @@ public sealed class GameManager : Component
 
     /// <summary>Offers this run as the level's best and writes the completion panel's result line.</summary>
     /// <remarks>The time is game time since the level's first frame: the briefing and the pause panel hold it still.</remarks>
+    /// <summary>
+    /// The ending's time: the sum of the best times, which every level won has whichever way it was reached (a game
+    /// started at a later level has no first wins before it), saying how many levels it covers when not all.
+    /// </summary>
+    private string EndingTime(Preferences preferences)
+    {
+        var bests = Enumerable.Range(1, LevelCount).Select(preferences.BestOf).OfType<LevelRecord>().ToList();
+        var seconds = (int)Math.Min(bests.Sum(b => (long)b.Milliseconds) / 1000, int.MaxValue);
+        var covers = bests.Count == LevelCount ? "Best times" : $"Best times of {bests.Count} of {LevelCount} levels";
+        return covers + "  " + ClockText.Of(seconds);
+    }
+
     private void RecordRun(Preferences preferences, double elapsed)
     {
         var milliseconds = (int)Math.Min(Math.Round(elapsed * 1000.0), LevelRecord.MaxMilliseconds);
