@@ -24,8 +24,8 @@ if (parsed.Version)
 
 if (parsed.Error is { } error)
 {
-    Console.Error.WriteLine($"Emberwing: {error}");
-    Console.Error.WriteLine("Try 'Emberwing --help' for the options.");
+    Console.Error.WriteLine($"emberwing: {error}");
+    Console.Error.WriteLine("Try 'emberwing --help' for the options.");
     return GameRunner.UsageExitCode;
 }
 
@@ -36,6 +36,6 @@ try
 catch (Exception e)
 {
     // Only reached before the log exists; GameRunner writes later traces to the log file.
-    Console.Error.WriteLine($"Emberwing: the game stopped on an error: {e.Message}");
+    Console.Error.WriteLine($"emberwing: the game stopped on an error: {e.Message}");
     return GameRunner.FailedExitCode;
 }

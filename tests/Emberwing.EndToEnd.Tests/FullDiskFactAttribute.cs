@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Emberwing.EndToEnd.Tests;
 
 /// <summary>A test that needs a small full disk (see <see cref="FullDisk"/>); skipped, with the reason, where none can be mounted.</summary>
 public sealed class FullDiskFactAttribute : FactAttribute
 {
-    public FullDiskFactAttribute()
+    public FullDiskFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!OperatingSystem.IsLinux())
         {

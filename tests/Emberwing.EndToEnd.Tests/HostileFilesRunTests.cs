@@ -116,7 +116,7 @@ public sealed partial class HostileFilesRunTests : IDisposable
         var run = GameProcess.Run("--headless", "--replay", path, "--data-dir", _data.File("data"));
 
         Assert.Equal(2, run.ExitCode);
-        Assert.StartsWith($"Emberwing: cannot play the replay '{path}': ", Assert.Single(run.StandardError.TrimEnd().Split('\n')));
+        Assert.StartsWith($"emberwing: cannot play the replay '{path}': ", Assert.Single(run.StandardError.TrimEnd().Split('\n')));
     }
 
     [Fact]

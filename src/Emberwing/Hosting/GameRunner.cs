@@ -46,7 +46,7 @@ internal static class GameRunner
 
         if (!options.Headless && DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine($"Emberwing: cannot open a window ({problem}); run with --headless to play without one.");
+            Console.Error.WriteLine($"emberwing: cannot open a window ({problem}); run with --headless to play without one.");
             return NoDisplayExitCode;
         }
 
@@ -69,7 +69,7 @@ internal static class GameRunner
             // The player gets one line; the trace goes to the log file only.
             logFile?.Write(LogLevel.Exception, LogFormat.Escape($"The game stopped on an error: {e}", keepLines: true));
             var details = logFile is null ? "" : $" (details in {logFile.Path})";
-            Console.Error.WriteLine(LogFormat.Escape($"Emberwing: the game stopped on an error: {e.Message}{details}"));
+            Console.Error.WriteLine(LogFormat.Escape($"emberwing: the game stopped on an error: {e.Message}{details}"));
             return FailedExitCode;
         }
     }
@@ -229,7 +229,7 @@ internal static class GameRunner
             var claim = DataDirectoryClaim.Claim(given, ApplicationName);
             if (claim.Access == DataDirectoryAccess.Unusable)
             {
-                Console.Error.WriteLine($"Emberwing: cannot use the data directory '{claim.Path}': {claim.Problem}");
+                Console.Error.WriteLine($"emberwing: cannot use the data directory '{claim.Path}': {claim.Problem}");
                 claim.Dispose();
                 return null;
             }

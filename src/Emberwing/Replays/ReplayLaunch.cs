@@ -22,7 +22,7 @@ internal static class ReplayLaunch
         var replay = TryRead(path, out var reason);
         if (replay is null)
         {
-            Console.Error.WriteLine(LogFormat.Escape($"Emberwing: cannot play the replay '{path}': {reason}."));
+            Console.Error.WriteLine(LogFormat.Escape($"emberwing: cannot play the replay '{path}': {reason}."));
         }
 
         return replay;

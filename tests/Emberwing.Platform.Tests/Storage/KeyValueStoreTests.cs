@@ -270,7 +270,7 @@ public sealed class KeyValueStoreTests : IDisposable
             mkfifo.WaitForExit();
         }
 
-        var store = await Task.Run(() => Open()).WaitAsync(TimeSpan.FromSeconds(60));
+        var store = await Task.Run(() => Open(), TestContext.Current.CancellationToken).WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
 
         Assert.Empty(store.Keys);
         Assert.Contains("not a regular file", Assert.Single(_capture.At(LogLevel.Warning)));
