@@ -28,7 +28,8 @@ public static class LogFormat
     /// </summary>
     public static string Escape(string text, bool keepLines)
     {
-        if (!text.Any(char.IsControl))
+        // Most lines hold none: they are handed on as they are, without allocating (lines may come every frame).
+        if (!HasControl(text))
         {
             return text;
         }
@@ -49,5 +50,18 @@ public static class LogFormat
         }
 
         return escaped.ToString();
+    }
+
+    private static bool HasControl(string text)
+    {
+        foreach (var c in text)
+        {
+            if (char.IsControl(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
