@@ -28,8 +28,8 @@ public static class LogFormat
     /// </summary>
     public static string Escape(string text, bool keepLines)
     {
-        // Most lines have nothing to escape; finding that out allocates nothing, since the log is written every frame.
-        if (text.AsSpan().IndexOfAnyInRange('\u0000', '\u001f') < 0 && text.AsSpan().IndexOfAnyInRange('\u007f', '\u009f') < 0)
+        // Most lines hold none: they are handed on as they are, without allocating (lines may come every frame).
+        if (!HasControl(text))
         {
             return text;
         }
@@ -50,5 +50,18 @@ public static class LogFormat
         }
 
         return escaped.ToString();
+    }
+
+    private static bool HasControl(string text)
+    {
+        foreach (var c in text)
+        {
+            if (char.IsControl(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
