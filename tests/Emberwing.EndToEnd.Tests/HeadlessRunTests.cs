@@ -160,6 +160,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "WholeLevel")]
     public void Debug_lines_stay_out_of_the_player_s_log_until_the_debug_setting_is_on()
     {
         var quiet = GameProcess.Run("--headless", "--level", "3", "--autoplay", "--frames", "3600", "--data-dir", _data.Path);

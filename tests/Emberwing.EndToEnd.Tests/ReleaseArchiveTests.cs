@@ -4,6 +4,7 @@ namespace Emberwing.EndToEnd.Tests;
 
 // The archive and the package are the Linux releases.
 [SupportedOSPlatform("linux")]
+[Trait("Category", "Release")]
 public sealed class ReleaseArchiveTests(ReleaseArchive release) : IClassFixture<ReleaseArchive>
 {
     private static readonly int[] IconSizes = [16, 24, 32, 48, 64, 128, 256];

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Combat;
-using Emberwing.Game.Creatures;
 using Emberwing.Game.Models;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Sounds;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Audio;
@@ -12,7 +13,7 @@ using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Creatures;
 
 /// <summary>Assembles the playable dragon: model, body, controller, claws, breath, animation, and the camera that follows it.</summary>
 public static class DragonRig

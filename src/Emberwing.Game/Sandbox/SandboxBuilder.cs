@@ -1,6 +1,8 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Models;
-using Emberwing.Game.Sandbox;
+using Emberwing.Game.Options;
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
@@ -11,7 +13,7 @@ using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Sandbox;
 
 /// <summary>A showroom of the engine, laid out so one look from its camera shows every feature at work.</summary>
 /// <remarks>
@@ -20,17 +22,8 @@ namespace Emberwing.Game.Scenes;
 /// in front, a trigger zone a shuttle passes through (left), the dragon switching animations (middle) and a marker
 /// driven by the on-screen stick (right). The HUD (<see cref="SandboxHud"/>) adds the UI widgets and names everything.
 /// </remarks>
-public static class SandboxScene
+public static class SandboxBuilder
 {
-    /// <summary>The axes of the on-screen stick (x right, y away from the camera).</summary>
-    public const string StickX = "SandboxX";
-
-    /// <summary>The stick's forward axis.</summary>
-    public const string StickY = "SandboxY";
-
-    /// <summary>The axis of the on-screen burst button.</summary>
-    public const string BurstAxis = "SandboxBurst";
-
     private static readonly ColorRgba TileLight = new(104, 110, 122);
     private static readonly ColorRgba TileDark = new(86, 91, 102);
     private static readonly ColorRgba Concrete = new(120, 118, 114);
@@ -281,8 +274,8 @@ public static class SandboxScene
             .Build("sandbox-marker");
         marker.GetComponent<MeshRenderer>()!.Emission = 0.25f;
         var mover = marker.AddComponent<AxisMover>();
-        mover.HorizontalAxis = StickX;
-        mover.VerticalAxis = StickY;
+        mover.HorizontalAxis = InputAxes.SandboxX;
+        mover.VerticalAxis = InputAxes.SandboxY;
         mover.Radius = 6f;
 
         var sparks = marker.CreateChild("Sparks", new Vector3(0f, 1.9f, 0f));
@@ -302,16 +295,10 @@ public static class SandboxScene
         burst.StartColor = new ColorRgba(255, 255, 210);
         burst.EndColor = new ColorRgba(255, 120, 20, 0);
         var button = sparks.AddComponent<BurstOnButton>();
-        button.Axis = BurstAxis;
+        button.Axis = InputAxes.SandboxBurst;
         button.Count = 80;
         return marker;
     }
 
-    private static void DeclareControls(Scene scene)
-    {
-        var controls = scene.Create("Controls").AddComponent<TouchControls>();
-        controls.Axis(StickX).Keys(Key.Right, Key.Left).Gamepad(GamepadAxis.LeftStickX);
-        controls.Axis(StickY).Keys(Key.Up, Key.Down).Gamepad(GamepadAxis.LeftStickY);
-        controls.Axis(BurstAxis).Keys(Key.Space).Gamepad(GamepadButtons.A);
-    }
+    private static void DeclareControls(Scene scene) => ControlBindings.Sandbox(scene.Create("Controls").AddComponent<TouchControls>());
 }

@@ -4,7 +4,7 @@ using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.City;
 
 /// <summary>Builds the city block the levels play in: ground, a street grid and buildings of varied heights.</summary>
 /// <remarks>Streets run along x and z every <see cref="BlockPitch"/> units; the crossing at the origin is the centre.</remarks>
