@@ -49,7 +49,8 @@ public sealed class ReleaseArchive : IDisposable
 
     public void Dispose() => _unpacked.Dispose();
 
-    private static string RepositoryRoot()
+    /// <summary>The repository's folder: the one above the tests' build output that holds Emberwing.slnx.</summary>
+    internal static string RepositoryRoot()
     {
         var directory = new DirectoryInfo(AppContext.BaseDirectory);
         while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Emberwing.slnx")))

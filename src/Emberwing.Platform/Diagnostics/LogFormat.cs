@@ -12,4 +12,8 @@ public static class LogFormat
         LogLevel.Error => "[error] " + message,
         _ => "[exception] " + message,
     };
+
+    /// <summary>Puts <paramref name="time"/> before a line, as in "2026-12-25T18:04:09.250+01:00 [info] message".</summary>
+    public static string Stamped(DateTimeOffset time, string line) =>
+        time.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", System.Globalization.CultureInfo.InvariantCulture) + " " + line;
 }
