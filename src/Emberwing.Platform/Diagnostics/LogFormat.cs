@@ -32,7 +32,8 @@ public static class LogFormat
     /// </summary>
     public static string Escape(string text, bool keepLines)
     {
-        if (!text.Any(char.IsControl))
+        // A plain loop allocates nothing: the engine writes debug lines every frame, wanted or not.
+        if (!HasControl(text))
         {
             return text;
         }
@@ -53,5 +54,18 @@ public static class LogFormat
         }
 
         return escaped.ToString();
+    }
+
+    private static bool HasControl(string text)
+    {
+        foreach (var c in text)
+        {
+            if (char.IsControl(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
