@@ -15,7 +15,8 @@ namespace Emberwing.Game.Combat;
 /// <see cref="maxLag"/> seconds: the view never trails the heading by more than that, and settles on it that long
 /// after a turn stops.
 /// With <see cref="riseLimit"/> above 0 a blocked line is first met by climbing: the camera swings up over the pivot,
-/// up to that many degrees more pitch, to the lowest pitch whose line is clear at the full distance, and is pulled in
+/// up to that many degrees more pitch, to the lowest pitch whose line is clear at the full distance and from where the
+/// target itself is seen past the buildings, and is pulled in
 /// only when even the highest is blocked; it sinks back within <see cref="riseSmooth"/> once the way is clear.
 /// With <see cref="glanceSeconds"/> above 0, <see cref="Glance"/> swings the view for that long to look past the
 /// target at a point where something big happens, then back onto the heading. <see cref="pitchOffset"/> (0 unless the
@@ -38,6 +39,7 @@ public abstract class FollowCameraBase : Component
     public float letOutSmooth = 0.4f;
     public float maxLag;
     public float riseLimit;
+    public float bodyHeight = 1.8f;
     public float riseSmooth = 0.5f;
     public float glanceSeconds;
     public float pitchOffset;
@@ -135,7 +137,7 @@ public abstract class FollowCameraBase : Component
         {
             var rise = riseLimit * step / RiseSteps;
             var back = Vector3.Transform(Vector3.UnitZ, Angles.FromEuler(-(Angle + rise), yaw, 0f));
-            if (!Engine.Physics.SphereCast(pivot, lineOfSightRadius, back, out _, distance, lineOfSightMask))
+            if (!Engine.Physics.SphereCast(pivot, lineOfSightRadius, back, out _, distance, lineOfSightMask) && SeesTarget(pivot + (back * distance)))
             {
                 wanted = rise;
                 break;
@@ -158,6 +160,15 @@ public abstract class FollowCameraBase : Component
         _rise = Time.DeltaTime > 0f
             ? Smoothing.SmoothDamp(_rise, wanted, ref _riseVelocity, wanted > _rise ? pullInSmooth : riseSmooth, float.PositiveInfinity, Time.DeltaTime)
             : _rise;
+    }
+
+    /// <summary>True when nothing of <see cref="lineOfSightMask"/> stands between <paramref name="eye"/> and the target's body, <see cref="bodyHeight"/> over its feet.</summary>
+    private bool SeesTarget(Vector3 eye)
+    {
+        var body = target.Position + new Vector3(0f, bodyHeight, 0f);
+        var line = body - eye;
+        var length = line.Length();
+        return length < 1e-3f || !Engine.Physics.Raycast(eye, line / length, out _, length, lineOfSightMask);
     }
 
     /// <summary>Holds <paramref name="yaw"/> within the widest swing of the target's heading over the last <see cref="maxLag"/> seconds.</summary>
