@@ -128,8 +128,8 @@ public static class DragonRig
         // A pivot above the head and a pitch steep enough to look over the wings keep the dragon low in the picture,
         // with the street just ahead of it (where the targets are) in view above it.
         follow.distance = 16f;
-        follow.height = 9f;
-        follow.Angle = 24f;
+        follow.height = 8f;
+        follow.Angle = 22f;
         // A building in the way is first looked over from higher up; only then is the camera pulled in.
         follow.riseLimit = 40f;
         // A level's big moment (the bomb, the station catching fire) is looked at for a moment.
