@@ -77,11 +77,11 @@ public sealed class BloodVignette : Component
         _lastHealth = health;
         Pulse = MathF.Max(0f, Pulse - (Time.UnscaledDeltaTime / PulseSeconds));
         var hurt = 1f - health;
-        Strength = Math.Clamp(0.3f + (0.5f * hurt) + (0.35f * Pulse), 0f, 1f);
+        Strength = Math.Clamp(0.45f + (0.45f * hurt) + (0.4f * Pulse), 0f, 1f);
         Tint(_ring, Strength);
 
         var (side, ahead) = ShooterBearing();
-        var lean = 0.25f + (0.75f * Pulse) + (0.3f * hurt);
+        var lean = 0.35f + (0.65f * Pulse) + (0.3f * hurt);
         Tint(_left, lean * MathF.Max(0f, -side));
         Tint(_right, lean * MathF.Max(0f, side));
         Tint(_top, lean * MathF.Max(0f, ahead));
@@ -159,7 +159,7 @@ public sealed class BloodVignette : Component
                 var u = ((x + 0.5f) / W * 2f) - 1f;
                 var v = ((y + 0.5f) / H * 2f) - 1f;
                 var r = MathF.Sqrt((u * u) + (v * v)) / MathF.Sqrt(2f);
-                var a = SmoothStep(0.45f, 1f, r);
+                var a = SmoothStep(0.38f, 0.95f, r);
                 Put(pixels, (y * W) + x, a * 0.9f);
             }
         }
@@ -202,7 +202,7 @@ public sealed class BloodVignette : Component
 
     private static void Put(byte[] pixels, int at, float alpha)
     {
-        pixels[(at * 4) + 0] = 120;
+        pixels[(at * 4) + 0] = 140;
         pixels[(at * 4) + 1] = 0;
         pixels[(at * 4) + 2] = 4;
         pixels[(at * 4) + 3] = (byte)(255f * Math.Clamp(alpha, 0f, 1f));

@@ -174,8 +174,8 @@ public static class LevelPieces
         var canvasObject = root.CreateChild("Story");
         canvasObject.AddComponent<Canvas>().SortingOrder = -1;
         canvasObject.AddComponent<Caption>();
-        var panel = canvasObject.CreateChild("Story panel");
-        panel.AddComponent<RectTransform>().Anchor(Caption.Anchor, Vector2.Zero, Caption.Size);
+        var panel = UiKit.BannerSafe(canvasObject, "Story area").CreateChild("Story panel");
+        panel.AddComponent<RectTransform>().Anchor(Caption.Anchor, Caption.Offset, Caption.Size);
         var backdrop = panel.AddComponent<Image>();
         backdrop.Color = new ColorRgba(0, 0, 0, 150);
         backdrop.Roundness = 0.4f;

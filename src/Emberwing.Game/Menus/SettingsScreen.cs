@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Emberwing.Game.Options;
 using Emberwing.Game.Ui;
@@ -46,7 +47,10 @@ public static class SettingsScreen
         var master = UiKit.Slider(left, "MasterVolume", "Master volume", UiKit.TopLeft, Row(0), RowSize(), 1f, menu.SetMasterVolume);
         var music = UiKit.Slider(left, "MusicVolume", "Music", UiKit.TopLeft, Row(1), RowSize(), 1f, menu.SetMusicVolume);
         var effects = UiKit.Slider(left, "EffectsVolume", "Effects", UiKit.TopLeft, Row(2), RowSize(), 1f, menu.SetEffectsVolume);
-        var sensitivity = UiKit.Slider(left, "Sensitivity", "Turn speed", UiKit.TopLeft, Row(3), RowSize(), 0.5f, menu.SetCameraSensitivity);
+        // The turn speed reads as the speed itself, 100% at the default, not as the knob's place along the track.
+        var sensitivity = UiKit.Slider(
+            left, "Sensitivity", "Turn speed", UiKit.TopLeft, Row(3), RowSize(), 0.5f, menu.SetCameraSensitivity,
+            v => string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(PlayerOptions.MinSensitivity + (v * (PlayerOptions.MaxSensitivity - PlayerOptions.MinSensitivity)))}%"));
         var fullscreen = UiKit.Toggle(left, "Fullscreen", "Full screen (F11)", UiKit.TopLeft, Row(4), ToggleSize, false, menu.SetFullscreen);
         var invert = UiKit.Toggle(left, "InvertVertical", "Invert climb and descend", UiKit.TopLeft, Row(5), ToggleSize, false, menu.SetInvertVertical);
         var onScreen = UiKit.Button(left, "OnScreenControls", "", UiKit.TopLeft, Row(6), new Vector2(500, 50), UiStyle.ButtonFace, menu.CycleOnScreenControls, fontSize: 22);
