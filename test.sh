@@ -1,7 +1,22 @@
 #!/usr/bin/env bash
 # Builds everything in Release and runs every test; window tests run under a virtual display.
+# --quick leaves out the tests tagged Window, Release and WholeLevel, for the edit-test loop; CI runs the full set.
 set -euo pipefail
 cd "$(dirname "$0")"
+
+quick=false
+for arg in "$@"; do
+  case "$arg" in
+    --quick) quick=true ;;
+    *) echo "usage: ./test.sh [--quick]" >&2; exit 2 ;;
+  esac
+done
+
+dotnet build Emberwing.slnx -c Release
+if [ "$quick" = true ]; then
+  dotnet test Emberwing.slnx -c Release --no-build --filter "Category!=Window&Category!=Release&Category!=WholeLevel"
+  exit
+fi
 
 # Window tests need an X server; install Xvfb where it is missing and we may (CI machines run as root).
 if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then
@@ -12,7 +27,6 @@ if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then
   fi
 fi
 
-dotnet build Emberwing.slnx -c Release
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   xvfb-run -a -s "-screen 0 1280x720x24" dotnet test Emberwing.slnx -c Release --no-build
 else

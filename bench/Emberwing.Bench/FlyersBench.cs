@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Flyers;
-using Emberwing.Game.Scenes;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Testing;
 

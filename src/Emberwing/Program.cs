@@ -1,6 +1,12 @@
+using System.Globalization;
 using Emberwing.CommandLine;
 using Emberwing.Game.Scenes;
 using Emberwing.Hosting;
+
+// The game's text is English, and what it writes, names and hashes (replay names, object names, the state digest)
+// must read the same on every machine: numbers and dates follow the invariant culture, whatever the player's locale.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 var parser = new CommandLineParser([.. BuildList.Scenes.Select(s => s.Name)]);
 var parsed = parser.Parse(args);
@@ -18,8 +24,8 @@ if (parsed.Version)
 
 if (parsed.Error is { } error)
 {
-    Console.Error.WriteLine($"Emberwing: {error}");
-    Console.Error.WriteLine("Try 'Emberwing --help' for the options.");
+    Console.Error.WriteLine($"emberwing: {error}");
+    Console.Error.WriteLine("Try 'emberwing --help' for the options.");
     return GameRunner.UsageExitCode;
 }
 
@@ -30,6 +36,6 @@ try
 catch (Exception e)
 {
     // Only reached before the log exists; GameRunner writes later traces to the log file.
-    Console.Error.WriteLine($"Emberwing: the game stopped on an error: {e.Message}");
+    Console.Error.WriteLine($"emberwing: the game stopped on an error: {e.Message}");
     return GameRunner.FailedExitCode;
 }

@@ -10,6 +10,7 @@ public sealed class AdRunTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [Fact]
+    [Trait("Category", "WholeLevel")]
     public void Without_the_house_server_the_probe_finds_no_internet_and_the_game_plays_on()
     {
         // The refused probe answers on a worker thread in a few milliseconds; headless frames are quicker, so give it a few seconds of them.
@@ -22,6 +23,7 @@ public sealed class AdRunTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "WholeLevel")]
     public void Offline_with_the_shipped_settings_a_level_logs_no_warning_and_says_once_that_no_promo_shows()
     {
         // The promo feed on, as shipped, with its host as unreachable as the probe's: what an offline machine meets.
@@ -36,6 +38,7 @@ public sealed class AdRunTests : IDisposable
     }
 
     [WindowFact]
+    [Trait("Category", "Window")]
     public void With_the_house_server_the_banner_shows_on_the_main_menu_and_its_show_is_in_the_analytics_file()
     {
         var shot = _data.File("menu.png");

@@ -1,2 +1,2 @@
 // Game components keep shared state in statics (the session controller, the progress object), so game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

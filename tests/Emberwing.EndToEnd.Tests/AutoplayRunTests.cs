@@ -5,6 +5,7 @@ using Emberwing.Platform.Storage;
 namespace Emberwing.EndToEnd.Tests;
 
 /// <summary>The demo mode plays each level to a win in the real executable, and the win unlocks as it should.</summary>
+[Trait("Category", "WholeLevel")]
 public sealed class AutoplayRunTests : IDisposable
 {
     /// <summary>Frames enough for the autopilot to win any level (the longest, level 6, takes about 3,200), take Next and see the loading screen through.</summary>

@@ -132,7 +132,7 @@ public sealed class DataDirectoryRunTests : IDisposable
 
         Assert.True(run.ExitCode == 2, run.ToString());
         var line = Assert.Single(run.StandardError.TrimEnd().Split('\n'));
-        Assert.StartsWith($"Emberwing: cannot use the data directory '{directory}': ", line);
+        Assert.StartsWith($"emberwing: cannot use the data directory '{directory}': ", line);
         Assert.Empty(run.StandardOutput);
     }
 

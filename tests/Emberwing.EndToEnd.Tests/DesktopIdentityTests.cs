@@ -32,6 +32,7 @@ public sealed partial class DesktopIdentityTests : IDisposable
     }
 
     [IconCheckFact]
+    [Trait("Category", "Window")]
     public void The_window_carries_the_game_s_icon_in_three_sizes()
     {
         using var display = VirtualDisplay.Start();

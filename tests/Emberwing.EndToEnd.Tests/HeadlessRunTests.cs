@@ -112,6 +112,7 @@ public sealed class HeadlessRunTests : IDisposable
         var run = GameProcess.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("Usage: emberwing [options] [--]\n", run.StandardOutput);
         foreach (var option in new[] { "--scene", "--level", "--autoplay", "--headless", "--frames", "--screenshot", "--data-dir", "--seed", "--set" })
         {
             Assert.Contains(option, run.StandardOutput);
@@ -131,6 +132,8 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("--data-dir needs a value (DIR)", new[] { "--headless", "--data-dir", "--frames", "3" })]
     [InlineData("--data-dir: the value is empty", new[] { "--headless", "--data-dir", "" })]
     [InlineData("--headless takes no value", new[] { "--headless=yes" })]
+    [InlineData("unexpected argument 'level3'", new[] { "--headless", "level3" })]
+    [InlineData("unexpected argument '--frames'", new[] { "--headless", "--", "--frames", "3" })]
     public void A_bad_command_line_exits_2_with_one_line_and_a_pointer_to_the_help(string expected, string[] args)
     {
         var run = GameProcess.Run(args);
@@ -139,7 +142,8 @@ public sealed class HeadlessRunTests : IDisposable
         var lines = run.StandardError.TrimEnd().Split('\n');
         Assert.Equal(2, lines.Length);
         Assert.Contains(expected, lines[0]);
-        Assert.Contains("--help", lines[1]);
+        Assert.StartsWith("emberwing: ", lines[0]);
+        Assert.Equal("Try 'emberwing --help' for the options.", lines[1]);
         Assert.Empty(run.StandardOutput);
     }
 
@@ -156,6 +160,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "WholeLevel")]
     public void Debug_lines_stay_out_of_the_player_s_log_until_the_debug_setting_is_on()
     {
         var quiet = GameProcess.Run("--headless", "--level", "3", "--autoplay", "--frames", "3600", "--data-dir", _data.Path);

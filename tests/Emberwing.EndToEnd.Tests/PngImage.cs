@@ -1,22 +1,17 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
+using StbImageSharp;
 
 namespace Emberwing.EndToEnd.Tests;
 
-/// <summary>Just enough of a PNG reader for screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
+/// <summary>A screenshot read back for its pixels.</summary>
 internal sealed class PngImage
 {
-    private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
+    private readonly byte[] _rgb;
 
-    private readonly byte[] _pixels;
-    private readonly int _channels;
-
-    private PngImage(int width, int height, int channels, byte[] pixels)
+    private PngImage(int width, int height, byte[] rgb)
     {
         Width = width;
         Height = height;
-        _channels = channels;
-        _pixels = pixels;
+        _rgb = rgb;
     }
 
     public int Width { get; }
@@ -28,93 +23,19 @@ internal sealed class PngImage
     {
         get
         {
-            var i = ((y * Width) + x) * _channels;
-            return (_pixels[i], _pixels[i + 1], _pixels[i + 2]);
+            var i = ((y * Width) + x) * 3;
+            return (_rgb[i], _rgb[i + 1], _rgb[i + 2]);
         }
     }
 
     /// <summary>A picture of <paramref name="width"/> x <paramref name="height"/> from its red, green and blue bytes, row by row from the top.</summary>
-    public static PngImage FromRgb(int width, int height, byte[] rgb) => new(width, height, 3, rgb);
+    public static PngImage FromRgb(int width, int height, byte[] rgb) => new(width, height, rgb);
 
+    /// <summary>Reads a PNG (any bit depth or colour type) into its red, green and blue.</summary>
     public static PngImage Load(string path)
     {
-        var file = File.ReadAllBytes(path);
-        if (!file.AsSpan(0, 8).SequenceEqual(Signature))
-        {
-            throw new InvalidDataException($"{path} is not a PNG file.");
-        }
-
-        int width = 0, height = 0, channels = 0;
-        using var compressed = new MemoryStream();
-        for (var at = 8; at < file.Length;)
-        {
-            var length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
-            var type = System.Text.Encoding.ASCII.GetString(file, at + 4, 4);
-            var data = file.AsSpan(at + 8, length);
-            if (type == "IHDR")
-            {
-                width = BinaryPrimitives.ReadInt32BigEndian(data);
-                height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                channels = (data[8], data[9], data[12]) switch
-                {
-                    (8, 2, 0) => 3,
-                    (8, 6, 0) => 4,
-                    var other => throw new InvalidDataException($"Unsupported PNG format (depth, colour type, interlace) = {other}."),
-                };
-            }
-            else if (type == "IDAT")
-            {
-                compressed.Write(data);
-            }
-
-            at += 12 + length;
-        }
-
-        compressed.Position = 0;
-        using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
-        using var raw = new MemoryStream();
-        inflater.CopyTo(raw);
-        return new PngImage(width, height, channels, Unfilter(raw.ToArray(), width, height, channels));
-    }
-
-    private static byte[] Unfilter(byte[] raw, int width, int height, int channels)
-    {
-        var stride = width * channels;
-        var pixels = new byte[stride * height];
-        for (var y = 0; y < height; y++)
-        {
-            var filter = raw[y * (stride + 1)];
-            var source = raw.AsSpan((y * (stride + 1)) + 1, stride);
-            var row = pixels.AsSpan(y * stride, stride);
-            var above = y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : new byte[stride];
-            for (var i = 0; i < stride; i++)
-            {
-                int left = i >= channels ? row[i - channels] : 0;
-                int up = above[i];
-                int upLeft = i >= channels ? above[i - channels] : 0;
-                var predictor = filter switch
-                {
-                    0 => 0,
-                    1 => left,
-                    2 => up,
-                    3 => (left + up) / 2,
-                    4 => Paeth(left, up, upLeft),
-                    _ => throw new InvalidDataException($"Unknown PNG row filter {filter}."),
-                };
-                row[i] = (byte)(source[i] + predictor);
-            }
-        }
-
-        return pixels;
-    }
-
-    private static int Paeth(int a, int b, int c)
-    {
-        var p = a + b - c;
-        var pa = Math.Abs(p - a);
-        var pb = Math.Abs(p - b);
-        var pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+        var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+        return new(image.Width, image.Height, image.Data);
     }
 
     /// <summary>The number of distinct colours on a 3-pixel grid over the picture.</summary>

@@ -4,6 +4,7 @@ namespace Emberwing.EndToEnd.Tests;
 
 // The archive is the Linux release.
 [SupportedOSPlatform("linux")]
+[Trait("Category", "Release")]
 public sealed class ReleaseArchiveTests(ReleaseArchive release) : IClassFixture<ReleaseArchive>
 {
     [Fact]

@@ -22,6 +22,7 @@ public sealed class ReplayRunTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "WholeLevel")]
     public void Each_level_of_a_headless_run_replays_to_its_outcome_and_the_last_to_the_run_s_digest_and_a_cut_copy_is_refused_with_one_line()
     {
         // The autopilot wins level 3 and goes on to level 4, where the run stops.

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Emberwing.EndToEnd.Tests;
 
 /// <summary>A test that needs a window; skipped, with the reason, where no display can be had.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (GameProcess.WindowUnavailableReason is { } reason)
         {

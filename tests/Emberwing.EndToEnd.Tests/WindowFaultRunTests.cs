@@ -8,6 +8,7 @@ public sealed class WindowFaultRunTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [WindowFact]
+    [Trait("Category", "Window")]
     public void Damaged_fonts_fall_back_to_the_built_in_font_with_a_warning()
     {
         var game = _data.File("game");
@@ -39,6 +40,7 @@ public sealed class WindowFaultRunTests : IDisposable
     }
 
     [WindowFact]
+    [Trait("Category", "Window")]
     public void A_screenshot_that_cannot_be_written_gets_one_error_line_and_exit_1()
     {
         Directory.CreateDirectory(_data.File("a-directory"));

@@ -2,7 +2,6 @@ using Emberwing.Platform.Storage;
 
 namespace Emberwing.EndToEnd.Tests;
 
-[Trait("Category", "Window")]
 public sealed class WindowRunTests : IDisposable
 {
     private readonly TemporaryDirectory _data = new();
@@ -10,6 +9,7 @@ public sealed class WindowRunTests : IDisposable
     public void Dispose() => _data.Dispose();
 
     [WindowFact]
+    [Trait("Category", "Window")]
     public void The_screenshot_of_level_3_shows_sky_above_the_city_the_goal_line_and_the_red_dragon()
     {
         // The autopilot closes the briefing, as a player would, so the street shows.
@@ -20,6 +20,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowTheory]
+    [Trait("Category", "Window")]
     [InlineData(1)]
     [InlineData(6)]
     [InlineData(8)]
@@ -73,6 +74,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    [Trait("Category", "Window")]
     public void The_flyers_screenshot_shows_the_city_the_waypoint_graph_a_police_drone_and_both_toolbars()
     {
         var (_, image) = Screenshot("flyers.png", "--scene", "Flyers", "--fixed-step", "--frames", "300");
@@ -91,6 +93,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowTheory]
+    [Trait("Category", "Window")]
     [InlineData("RenderPreset=reference")]
     [InlineData("RenderPreset=shipped")]
     [InlineData("RenderScale=0.5")]
@@ -109,6 +112,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowTheory]
+    [Trait("Category", "Window")]
     [InlineData("--fixed-step")]
     [InlineData("--fixed-step", "--uncapped")]
     public void The_frames_drawn_keep_reaching_the_screen_itself_whether_paced_or_uncapped(params string[] pacing)
@@ -124,6 +128,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [WindowFact]
+    [Trait("Category", "Window")]
     public void The_sandbox_screenshot_shows_a_lit_scene_with_glowing_particles_under_the_hud()
     {
         var (_, image) = Screenshot("sandbox.png", "--scene", "Sandbox", "--fixed-step", "--frames", "180");

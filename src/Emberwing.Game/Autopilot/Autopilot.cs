@@ -1,7 +1,9 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Combat;
 using Emberwing.Game.Menus;
 using Emberwing.Game.Objectives;
+using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
@@ -108,7 +110,7 @@ public sealed class Autopilot : Component
         {
             // The bomb is set: climb well clear of it and wait for the blast.
             Release();
-            Input.SetAxis("vertical", 1f);
+            Input.SetAxis(InputAxes.Vertical, 1f);
             return;
         }
 
@@ -119,7 +121,7 @@ public sealed class Autopilot : Component
         if (_target is null || _target.IsDestroyed || !_targets.Contains(_target) || (!wasMoving && AnyMoving()))
         {
             // A target that just caught fire gets a moment more of the breath, as a player would give it.
-            _keepBurning = _target is not null && Input.GetAxis("Fire") == 1f ? KeepBurningSeconds : 0f;
+            _keepBurning = _target is not null && Input.GetAxis(InputAxes.Fire) == 1f ? KeepBurningSeconds : 0f;
             _target = Nearest(dragon.Transform.Position);
         }
 
@@ -133,7 +135,7 @@ public sealed class Autopilot : Component
         if (_keepBurning > 0f)
         {
             _keepBurning -= Time.DeltaTime;
-            Input.SetAxis("Fire", 1f);
+            Input.SetAxis(InputAxes.Fire, 1f);
         }
     }
 
@@ -175,10 +177,10 @@ public sealed class Autopilot : Component
             forward *= 0.25f;
         }
 
-        Input.SetAxis("horizontal", Math.Clamp(angle / 25f, -1f, 1f));
-        Input.SetAxis("forward", forward);
-        Input.SetAxis("vertical", climb);
-        Input.SetAxis("Fire", inSight && targetDistance < FireReach && MathF.Abs(angle) < FireCone ? 1f : 0f);
+        Input.SetAxis(InputAxes.Horizontal, Math.Clamp(angle / 25f, -1f, 1f));
+        Input.SetAxis(InputAxes.Forward, forward);
+        Input.SetAxis(InputAxes.Vertical, climb);
+        Input.SetAxis(InputAxes.Fire, inSight && targetDistance < FireReach && MathF.Abs(angle) < FireCone ? 1f : 0f);
     }
 
     /// <summary>True when nothing solid stands between two points at street height, and the first is not inside a building.</summary>
@@ -225,11 +227,11 @@ public sealed class Autopilot : Component
     /// <summary>Lets go of every control axis.</summary>
     internal void Release()
     {
-        Input.ClearAxis("horizontal");
-        Input.ClearAxis("forward");
-        Input.ClearAxis("vertical");
-        Input.ClearAxis("Fire");
-        Input.ClearAxis("Claw");
+        Input.ClearAxis(InputAxes.Horizontal);
+        Input.ClearAxis(InputAxes.Forward);
+        Input.ClearAxis(InputAxes.Vertical);
+        Input.ClearAxis(InputAxes.Fire);
+        Input.ClearAxis(InputAxes.Claw);
     }
 
     private SceneObject? CurrentLevel() => _levels?.CurrentLevel;

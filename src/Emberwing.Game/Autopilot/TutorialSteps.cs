@@ -1,4 +1,5 @@
 using Emberwing.Game.Menus;
+using Emberwing.Game.Options;
 
 namespace Emberwing.Game.Autopilot;
 
@@ -9,7 +10,7 @@ internal static class TutorialSteps
     private const float PushSeconds = 0.25f;
     private const float RestSeconds = 0.5f;
 
-    private static readonly string?[] Axes = ["forward", "horizontal", "Claw", "vertical", "Fire", null, null, null, null];
+    private static readonly string?[] Axes = [InputAxes.Forward, InputAxes.Horizontal, InputAxes.Claw, InputAxes.Vertical, InputAxes.Fire, null, null, null, null];
 
     /// <summary>Once the message has been up a moment, pushes the step's axis or presses its HUD key, resting between tries so each is a fresh one.</summary>
     public static void Perform(Autopilot pilot, Tutorial tutorial, ref float clock)

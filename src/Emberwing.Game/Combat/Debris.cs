@@ -1,5 +1,5 @@
 using System.Numerics;
-using Emberwing.Game.Scenes;
+using Emberwing.Game.City;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;

@@ -1,3 +1,4 @@
+using Emberwing.Game.Options;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
@@ -11,9 +12,9 @@ public sealed class DragonAnimation : Component
     /// <summary>The layer of walkable ground.</summary>
     public const int GroundLayer = 8;
 
-    public string forwBackw_string = "forward";
-    public string Claw_string = "Claw";
-    public string Fire_string = "Fire";
+    public string forwBackw_string = InputAxes.Forward;
+    public string Claw_string = InputAxes.Claw;
+    public string Fire_string = InputAxes.Fire;
     public float forward;
     public float Claw;
     public float Fire;

@@ -6,7 +6,7 @@ namespace Emberwing.Game.Configuration;
 public static class GameSettings
 {
     public static readonly Setting ApplicationId = new("ApplicationId", "com.emberwing.dragoncity", "the application identifier (the store package name)", SettingKind.Id);
-    public static readonly Setting Version = new("Version", "1.0.0", "the application version shown to players and analytics", SettingKind.Id);
+    public static readonly Setting Version = new("Version", BuildInfo.Version, "the application version shown to players and analytics", SettingKind.Id);
     public static readonly Setting DeveloperId = new("DeveloperId", "Emberwing+Studio", "the maker's name on the store's developer page", SettingKind.Id);
     public static readonly Setting StoreBaseUrl = new("StoreBaseUrl", "https://play.google.com", "the app store's base address; developer and details pages hang under it", SettingKind.Url);
     public static readonly Setting PromoFeedUrlAndroid = new("PromoFeedUrlAndroid", "https://games.emberwing.example/promo/android.xml", "the cross-promotion feed for Android builds", SettingKind.Url);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Options;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 
@@ -26,16 +27,16 @@ public sealed class CreatureController : Component
     private float _turnSide;
 
     /// <summary>Forward and backward: -1..1.</summary>
-    public string ForwardAxis { get; set; } = "forward";
+    public string ForwardAxis { get; set; } = InputAxes.Forward;
 
     /// <summary>Turning: positive turns right.</summary>
-    public string TurnAxis { get; set; } = "horizontal";
+    public string TurnAxis { get; set; } = InputAxes.Horizontal;
 
     /// <summary>Up and down: positive takes off and climbs, negative dives and lands.</summary>
-    public string ClimbAxis { get; set; } = "vertical";
+    public string ClimbAxis { get; set; } = InputAxes.Vertical;
 
     /// <summary>The claw button: exactly 1 while pressed.</summary>
-    public string ClawAxis { get; set; } = "Claw";
+    public string ClawAxis { get; set; } = InputAxes.Claw;
 
     /// <summary>Walking speed, world units per second.</summary>
     public float WalkSpeed { get; set; } = 7f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Options;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 
@@ -86,11 +87,11 @@ public sealed partial class FlyingDroneScript
             return;
         }
 
-        var r = Input.GetAxis("DroneRotate");
-        var fb = Input.GetAxis("DroneForwardBack");
-        var ud = Input.GetAxis("DroneUpDown");
-        var rl = Input.GetAxis("DroneRightLeft");
-        var f = Input.GetAxis("DroneForce");
+        var r = Input.GetAxis(InputAxes.DroneRotate);
+        var fb = Input.GetAxis(InputAxes.DroneForwardBack);
+        var ud = Input.GetAxis(InputAxes.DroneUpDown);
+        var rl = Input.GetAxis(InputAxes.DroneRightLeft);
+        var f = Input.GetAxis(InputAxes.DroneForce);
         var m = forceMultiplier * ((forceFactor * f) + 1f);
         if (GetComponent<Rigidbody>() is not { } body)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Options;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 
@@ -159,7 +160,8 @@ public sealed partial class FlyingDroneScript : Component
         Transform.Position = motionBehavior.AddRandomMotion(Transform.Position, motionMag, motionTimeIncr);
         smoothSpeed = smoothVelocity.Length();
         SetUserMode(false);
-        if (Input.GetAxis("DroneForwardBack") == 0f && rb is not null)
+        // The manual axes exist only in the flyer demo; a level's drones have none to read.
+        if (rb is not null && (!Input.IsDeclared(InputAxes.DroneForwardBack) || Input.GetAxis(InputAxes.DroneForwardBack) == 0f))
         {
             rb.Velocity = Vector3.Zero;
         }

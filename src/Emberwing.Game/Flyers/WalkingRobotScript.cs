@@ -1,3 +1,4 @@
+using Emberwing.Game.Options;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 
@@ -12,7 +13,7 @@ public sealed class WalkingRobotScript : Component
 
     protected override void FixedUpdate()
     {
-        anim?.SetFloat("Direction", Input.GetAxis("Horizontal"));
-        anim?.SetFloat("Speed", Input.GetAxis("Vertical"));
+        anim?.SetFloat("Direction", Input.GetAxis(InputAxes.DemoHorizontal));
+        anim?.SetFloat("Speed", Input.GetAxis(InputAxes.DemoVertical));
     }
 }

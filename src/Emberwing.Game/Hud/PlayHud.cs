@@ -148,8 +148,8 @@ internal static class PlayHud
         var stick = UiKit.Place(panel, "Joystick", UiKit.BottomLeft, new Vector2(48, -48), new Vector2(210, 210));
         UiKit.Paint(stick, StickBase, sprite: UiKit.Circle);
         var joystick = stick.AddComponent<TouchJoystick>();
-        joystick.HorizontalAxis = "horizontal";
-        joystick.VerticalAxis = "forward";
+        joystick.HorizontalAxis = InputAxes.Horizontal;
+        joystick.VerticalAxis = InputAxes.Forward;
         Disc(stick, "Rim", 150, StickRim);
         Disc(stick, "Knob", 88, StickKnob).AddComponent<JoystickKnob>();
         var hint = Hint(panel, "MoveHint", "", UiKit.BottomLeft, new Vector2(48, -272), new Vector2(260, 30));
@@ -163,10 +163,10 @@ internal static class PlayHud
     {
         // The hints name the keys as the player has bound them; with climb and descend inverted, their keys swap buttons.
         // They follow a rebinding at once, also one made from the pause panel's settings.
-        var fire = TouchButton(panel, "Fire", "FIRE", KeyHint(_ => ControlAction.Fire), "Fire", 1f, new Vector2(-40, -40), 150, FireFace, 34);
-        TouchButton(panel, "Claw", "CLAW", KeyHint(_ => ControlAction.Claw), "Claw", 1f, new Vector2(-214, -40), 110, ClawFace, 26);
-        TouchButton(panel, "Up", "UP", KeyHint(o => o.InvertVertical ? ControlAction.Descend : ControlAction.Climb), "vertical", 1f, new Vector2(-344, -140), 84, FlightFace, 22);
-        TouchButton(panel, "Down", "DOWN", KeyHint(o => o.InvertVertical ? ControlAction.Climb : ControlAction.Descend), "vertical", -1f, new Vector2(-344, -40), 84, FlightFace, 20);
+        var fire = TouchButton(panel, "Fire", "FIRE", KeyHint(_ => ControlAction.Fire), InputAxes.Fire, 1f, new Vector2(-40, -40), 150, FireFace, 34);
+        TouchButton(panel, "Claw", "CLAW", KeyHint(_ => ControlAction.Claw), InputAxes.Claw, 1f, new Vector2(-214, -40), 110, ClawFace, 26);
+        TouchButton(panel, "Up", "UP", KeyHint(o => o.InvertVertical ? ControlAction.Descend : ControlAction.Climb), InputAxes.Vertical, 1f, new Vector2(-344, -140), 84, FlightFace, 22);
+        TouchButton(panel, "Down", "DOWN", KeyHint(o => o.InvertVertical ? ControlAction.Climb : ControlAction.Descend), InputAxes.Vertical, -1f, new Vector2(-344, -40), 84, FlightFace, 20);
         return fire;
     }
 

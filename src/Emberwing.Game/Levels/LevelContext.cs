@@ -1,5 +1,5 @@
+using Emberwing.Game.City;
 using Emberwing.Game.Hud;
-using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
 

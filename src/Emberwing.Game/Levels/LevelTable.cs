@@ -1,5 +1,5 @@
 using System.Numerics;
-using Emberwing.Game.Scenes;
+using Emberwing.Game.City;
 
 namespace Emberwing.Game.Levels;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Flyers;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;

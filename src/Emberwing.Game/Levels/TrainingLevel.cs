@@ -1,7 +1,7 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Models;
 using Emberwing.Game.Objectives;
-using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Paths;
 using Emberwing.Platform.Rendering;

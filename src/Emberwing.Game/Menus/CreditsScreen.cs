@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Configuration;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
@@ -10,13 +11,15 @@ internal static class CreditsScreen
 {
     private static readonly (string Name, string Use, string Licence)[] Credits =
     [
-        ("Raylib-cs 7.0.2", "C# bindings of raylib", "zlib licence"),
-        ("raylib 5.5", "window, drawing, input and sound", "zlib licence"),
-        ("Jitter2 2.13.0", "rigid-body physics", "MIT licence"),
-        ("StbImageSharp 2.30.16", "reading the promo pictures", "MIT licence or Unlicense"),
-        (".NET 10", "runtime and base libraries", "MIT licence"),
+        (Named("Raylib-cs"), "C# bindings of raylib", "zlib licence"),
+        (Named("raylib"), "window, drawing, input and sound", "zlib licence"),
+        (Named("Jitter2"), "rigid-body physics", "MIT licence"),
+        (Named("StbImageSharp"), "reading the promo pictures", "MIT licence or Unlicense"),
+        (Named(".NET"), "runtime and base libraries", "MIT licence"),
         ("DejaVu Sans", "the font of every text", "Bitstream Vera licence"),
     ];
+
+    private static string Named(string library) => $"{library} {BuildInfo.LibraryVersion(library)}";
 
     /// <summary>Builds the credits dialog, hidden, on <paramref name="canvas"/>; Close, Enter, Escape or B hide it again.</summary>
     public static SceneObject Build(SceneObject canvas)

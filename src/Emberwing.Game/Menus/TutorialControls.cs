@@ -1,4 +1,5 @@
 using System.Globalization;
+using Emberwing.Game.Options;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.UI;
@@ -33,27 +34,27 @@ public sealed class TutorialControls : Component
     protected override void Update()
     {
         // Called directly rather than passed as delegates: a method group makes a new delegate on every call.
-        if (Edge(0, Input.GetAxis("forward") != 0f))
+        if (Edge(0, Input.GetAxis(InputAxes.Forward) != 0f))
         {
             tutorial.CharacterMove();
         }
 
-        if (Edge(1, Input.GetAxis("horizontal") != 0f))
+        if (Edge(1, Input.GetAxis(InputAxes.Horizontal) != 0f))
         {
             tutorial.CharacterRotate();
         }
 
-        if (Edge(2, Input.GetAxis("Claw") == 1f))
+        if (Edge(2, Input.GetAxis(InputAxes.Claw) == 1f))
         {
             tutorial.PickUpCar();
         }
 
-        if (Edge(3, Input.GetAxis("vertical") != 0f))
+        if (Edge(3, Input.GetAxis(InputAxes.Vertical) != 0f))
         {
             tutorial.GunAimSet();
         }
 
-        if (Edge(4, Input.GetAxis("Fire") == 1f))
+        if (Edge(4, Input.GetAxis(InputAxes.Fire) == 1f))
         {
             tutorial.ShootFire();
         }

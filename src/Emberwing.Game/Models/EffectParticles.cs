@@ -16,21 +16,88 @@ internal static class EffectParticles
 {
     private static readonly Quaternion Upwards = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
+    private static readonly ParticlePreset Flame = new()
+    {
+        StartLifetime = 0.7f,
+        EndSizeFactor = 0.35f,
+        ConeAngle = 14f,
+        StartColor = new ColorRgba(255, 190, 70, 190),
+        EndColor = new ColorRgba(230, 50, 10, 0),
+        MaxParticles = 80,
+        BlendMode = ParticleBlendMode.Additive,
+    };
+
+    private static readonly ParticlePreset Plume = new()
+    {
+        RateOverTime = 10f,
+        StartLifetime = 3.2f,
+        EndSizeFactor = 2.6f,
+        ConeAngle = 16f,
+        StartColor = new ColorRgba(52, 52, 56, 170),
+        EndColor = new ColorRgba(110, 110, 115, 0),
+        MaxParticles = 48,
+        BlendMode = ParticleBlendMode.Alpha,
+    };
+
+    private static readonly ParticlePreset Flash = new()
+    {
+        StartLifetime = 0.16f,
+        StartSpeed = 0f,
+        EndSizeFactor = 1.6f,
+        StartColor = new ColorRgba(255, 255, 245, 255),
+        EndColor = new ColorRgba(255, 220, 150, 0),
+        BlendMode = ParticleBlendMode.Additive,
+    };
+
+    private static readonly ParticlePreset Fireball = new()
+    {
+        StartLifetime = 0.9f,
+        ConeAngle = 75f,
+        GravityModifier = -0.25f,
+        EndSizeFactor = 2.4f,
+        StartColor = new ColorRgba(255, 246, 210, 220),
+        MidColor = new ColorRgba(255, 120, 30, 170),
+        MidColorTime = 0.35f,
+        EndColor = new ColorRgba(90, 30, 10, 0),
+        BlendMode = ParticleBlendMode.Additive,
+    };
+
+    // The smoke takes over where the fireball dies: it starts a little later, invisible, and thickens as it rises.
+    private static readonly ParticlePreset ExplosionSmoke = new()
+    {
+        StartLifetime = 3.2f,
+        ConeAngle = 55f,
+        GravityModifier = -0.2f,
+        EndSizeFactor = 2.8f,
+        StartColor = new ColorRgba(50, 44, 40, 0),
+        MidColor = new ColorRgba(48, 45, 44, 200),
+        MidColorTime = 0.18f,
+        EndColor = new ColorRgba(125, 122, 120, 0),
+        BlendMode = ParticleBlendMode.Alpha,
+    };
+
+    private static readonly ParticlePreset Sparks = new()
+    {
+        StartLifetime = 1.1f,
+        ConeAngle = 80f,
+        GravityModifier = 1f,
+        StartSize = 0.3f,
+        EndSizeFactor = 0.4f,
+        StartColor = new ColorRgba(255, 236, 170, 255),
+        EndColor = new ColorRgba(255, 90, 20, 0),
+        BlendMode = ParticleBlendMode.Additive,
+    };
+
     /// <summary>A flame of about <paramref name="radius"/> rising <paramref name="height"/> from <paramref name="baseCenter"/> (local to <paramref name="parent"/>).</summary>
     public static ParticleSystem Flames(SceneObject parent, Vector3 baseCenter, float radius, float height, int seed)
     {
         var flames = Emitter(parent, "Flame", baseCenter, seed);
-        const float Lifetime = 0.7f;
-        flames.RateOverTime = 30f + (20f * radius);
-        flames.StartLifetime = Lifetime;
-        flames.StartSpeed = height / Lifetime;
-        flames.StartSize = radius * 1.6f;
-        flames.EndSizeFactor = 0.35f;
-        flames.ConeAngle = 14f;
-        flames.StartColor = new ColorRgba(255, 190, 70, 190);
-        flames.EndColor = new ColorRgba(230, 50, 10, 0);
-        flames.MaxParticles = 80;
-        flames.BlendMode = ParticleBlendMode.Additive;
+        flames.Apply(Flame with
+        {
+            RateOverTime = 30f + (20f * radius),
+            StartSpeed = height / Flame.StartLifetime,
+            StartSize = radius * 1.6f,
+        });
         return flames;
     }
 
@@ -38,17 +105,7 @@ internal static class EffectParticles
     public static ParticleSystem Smoke(SceneObject parent, Vector3 baseCenter, float radius, float height, int seed)
     {
         var smoke = Emitter(parent, "Smoke plume", baseCenter, seed);
-        const float Lifetime = 3.2f;
-        smoke.RateOverTime = 10f;
-        smoke.StartLifetime = Lifetime;
-        smoke.StartSpeed = height / Lifetime;
-        smoke.StartSize = radius * 1.4f;
-        smoke.EndSizeFactor = 2.6f;
-        smoke.ConeAngle = 16f;
-        smoke.StartColor = new ColorRgba(52, 52, 56, 170);
-        smoke.EndColor = new ColorRgba(110, 110, 115, 0);
-        smoke.MaxParticles = 48;
-        smoke.BlendMode = ParticleBlendMode.Alpha;
+        smoke.Apply(Plume with { StartSpeed = height / Plume.StartLifetime, StartSize = radius * 1.4f });
         return smoke;
     }
 
@@ -70,52 +127,10 @@ internal static class EffectParticles
         root.SetActive(false);
         var size = MathF.Sqrt(strength);
 
-        var flash = Burst(root, "Flash", seed, 0f, 2);
-        flash.StartLifetime = 0.16f;
-        flash.StartSpeed = 0f;
-        flash.StartSize = 9f * size;
-        flash.EndSizeFactor = 1.6f;
-        flash.StartColor = new ColorRgba(255, 255, 245, 255);
-        flash.EndColor = new ColorRgba(255, 220, 150, 0);
-        flash.BlendMode = ParticleBlendMode.Additive;
-
-        var fireball = Burst(root, "Fireball", seed + 1, 0f, 22);
-        fireball.StartLifetime = 0.9f;
-        fireball.StartSpeed = 5f * size;
-        fireball.ConeAngle = 75f;
-        fireball.GravityModifier = -0.25f;
-        fireball.StartSize = 2.2f * size;
-        fireball.EndSizeFactor = 2.4f;
-        fireball.StartColor = new ColorRgba(255, 246, 210, 220);
-        fireball.MidColor = new ColorRgba(255, 120, 30, 170);
-        fireball.MidColorTime = 0.35f;
-        fireball.EndColor = new ColorRgba(90, 30, 10, 0);
-        fireball.BlendMode = ParticleBlendMode.Additive;
-
-        // The smoke takes over where the fireball dies: it starts a little later, invisible, and thickens as it rises.
-        var smoke = Burst(root, "Smoke", seed + 2, 0.2f, 16);
-        smoke.StartLifetime = 3.2f;
-        smoke.StartSpeed = 3f * size;
-        smoke.ConeAngle = 55f;
-        smoke.GravityModifier = -0.2f;
-        smoke.StartSize = 3f * size;
-        smoke.EndSizeFactor = 2.8f;
-        smoke.StartColor = new ColorRgba(50, 44, 40, 0);
-        smoke.MidColor = new ColorRgba(48, 45, 44, 200);
-        smoke.MidColorTime = 0.18f;
-        smoke.EndColor = new ColorRgba(125, 122, 120, 0);
-        smoke.BlendMode = ParticleBlendMode.Alpha;
-
-        var sparks = Burst(root, "Sparks", seed + 3, 0f, 24);
-        sparks.StartLifetime = 1.1f;
-        sparks.StartSpeed = 13f * size;
-        sparks.ConeAngle = 80f;
-        sparks.GravityModifier = 1f;
-        sparks.StartSize = 0.3f;
-        sparks.EndSizeFactor = 0.4f;
-        sparks.StartColor = new ColorRgba(255, 236, 170, 255);
-        sparks.EndColor = new ColorRgba(255, 90, 20, 0);
-        sparks.BlendMode = ParticleBlendMode.Additive;
+        Burst(root, "Flash", seed, 0f, 2, Flash with { StartSize = 9f * size });
+        Burst(root, "Fireball", seed + 1, 0f, 22, Fireball with { StartSpeed = 5f * size, StartSize = 2.2f * size });
+        Burst(root, "Smoke", seed + 2, 0.2f, 16, ExplosionSmoke with { StartSpeed = 3f * size, StartSize = 3f * size });
+        Burst(root, "Sparks", seed + 3, 0f, 24, Sparks with { StartSpeed = 13f * size });
         return root;
     }
 
@@ -142,16 +157,12 @@ internal static class EffectParticles
         return fire;
     }
 
-    /// <summary>An emitter that fires <paramref name="count"/> particles once, <paramref name="delay"/> seconds after it starts, then stops.</summary>
-    private static ParticleSystem Burst(SceneObject parent, string name, int seed, float delay, int count)
+    /// <summary>An emitter that looks like <paramref name="preset"/> and fires <paramref name="count"/> particles once, <paramref name="delay"/> seconds after it starts, then stops.</summary>
+    private static void Burst(SceneObject parent, string name, int seed, float delay, int count, ParticlePreset preset)
     {
         var burst = Emitter(parent, name, Vector3.Zero, seed);
-        burst.Looping = false;
-        burst.Duration = delay + 0.1f;
-        burst.RateOverTime = 0f;
+        burst.Apply(preset with { Looping = false, Duration = delay + 0.1f, RateOverTime = 0f, MaxParticles = count });
         burst.Bursts.Add(new ParticleBurst(delay, count));
-        burst.MaxParticles = count;
-        return burst;
     }
 
     /// <summary>A seeded emitter on a child of <paramref name="parent"/>, pointing up unless <paramref name="upwards"/> is false.</summary>

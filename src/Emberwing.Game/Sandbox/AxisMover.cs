@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Options;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Mathematics;
 
@@ -10,10 +11,10 @@ public sealed class AxisMover : Component
     private Vector3 _home;
 
     /// <summary>The axis that moves it along world x.</summary>
-    public string HorizontalAxis { get; set; } = "Horizontal";
+    public string HorizontalAxis { get; set; } = InputAxes.DemoHorizontal;
 
     /// <summary>The axis that moves it along world -z.</summary>
-    public string VerticalAxis { get; set; } = "Vertical";
+    public string VerticalAxis { get; set; } = InputAxes.DemoVertical;
 
     /// <summary>Speed at full deflection, in m/s.</summary>
     public float Speed { get; set; } = 6f;

@@ -1,3 +1,4 @@
+using Emberwing.Game.Options;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Particles;
 
@@ -9,7 +10,7 @@ public sealed class BurstOnButton : Component
     private ParticleSystem? _system;
 
     /// <summary>The axis read as the button.</summary>
-    public string Axis { get; set; } = "Fire";
+    public string Axis { get; set; } = InputAxes.Fire;
 
     /// <summary>Particles per burst.</summary>
     public int Count { get; set; } = 60;

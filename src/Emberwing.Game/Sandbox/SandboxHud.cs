@@ -1,5 +1,5 @@
 using System.Numerics;
-using Emberwing.Game.Scenes;
+using Emberwing.Game.Options;
 using Emberwing.Game.Sounds;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
@@ -100,8 +100,8 @@ public static class SandboxHud
         var stick = hud.CreateChild("Stick");
         stick.AddComponent<RectTransform>().Anchor(new Vector2(0f, 1f), new Vector2(40f, -36f), new Vector2(170f, 170f));
         var joystick = stick.AddComponent<TouchJoystick>();
-        joystick.HorizontalAxis = SandboxScene.StickX;
-        joystick.VerticalAxis = SandboxScene.StickY;
+        joystick.HorizontalAxis = InputAxes.SandboxX;
+        joystick.VerticalAxis = InputAxes.SandboxY;
         CaptionAt(hud, new Vector2(0f, 1f), new Vector2(222f, -40f), new Vector2(200f, 44f), "Touch stick\n(or arrow keys)", TextAlignment.BottomLeft);
     }
 
@@ -132,7 +132,7 @@ public static class SandboxHud
     {
         var button = hud.CreateChild("Burst button");
         button.AddComponent<RectTransform>().Anchor(new Vector2(1f, 1f), new Vector2(-262f, -30f), new Vector2(100f, 100f));
-        button.AddComponent<TouchButton>().AxisName = SandboxScene.BurstAxis;
+        button.AddComponent<TouchButton>().AxisName = InputAxes.SandboxBurst;
         var text = button.AddComponent<Text>();
         text.Value = "BURST";
         text.FontSize = 18;

@@ -1,4 +1,9 @@
+using Emberwing.Game.Ads;
+using Emberwing.Game.Flyers.Demo;
+using Emberwing.Game.Levels;
 using Emberwing.Game.Menus;
+using Emberwing.Game.Models;
+using Emberwing.Game.Sandbox;
 using Emberwing.Platform.Scenes;
 
 namespace Emberwing.Game.Scenes;
@@ -10,13 +15,14 @@ public static class BuildList
     /// <summary>The build list.</summary>
     public static IReadOnlyList<SceneDefinition> Scenes { get; } =
     [
-        new(SceneNames.Splash, SplashScreen.Build),
-        new(SceneNames.PrivacyPolicy, ConsentScene.Build),
-        new(SceneNames.MainMenu, MainMenuScreen.Build),
-        new(SceneNames.LoadingScene, LoadingScreen.Build),
-        new(SceneNames.GamePlay, GamePlayScene.Steps),
-        new(SceneNames.Sandbox, SandboxScene.Build),
-        new(SceneNames.Flyers, FlyersScene.Build),
-        new(SceneNames.AdsTest, AdsTestScene.Build),
+        new(SceneNames.Splash, SplashBuilder.Build),
+        new(SceneNames.PrivacyPolicy, ConsentBuilder.Build),
+        new(SceneNames.MainMenu, MainMenuBuilder.Build),
+        new(SceneNames.LoadingScene, LoadingBuilder.Build),
+        new(SceneNames.GamePlay, GamePlayBuilder.Steps),
+        new(SceneNames.Sandbox, SandboxBuilder.Build),
+        new(SceneNames.Flyers, FlyersBuilder.Build),
+        new(SceneNames.AdsTest, AdsTestBuilder.Build),
+        new(SceneNames.ModelGallery, ModelGalleryBuilder.Build),
     ];
 }

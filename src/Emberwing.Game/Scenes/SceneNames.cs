@@ -11,4 +11,5 @@ public static class SceneNames
     public const string Sandbox = "Sandbox";
     public const string Flyers = "Flyers";
     public const string AdsTest = "AdsTest";
+    public const string ModelGallery = "ModelGallery";
 }

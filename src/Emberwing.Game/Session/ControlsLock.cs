@@ -1,3 +1,4 @@
+using Emberwing.Game.Options;
 using Emberwing.Platform.Core;
 
 namespace Emberwing.Game.Session;
@@ -12,8 +13,8 @@ namespace Emberwing.Game.Session;
 [RunOrder(RunOrders.ControlsLock)]
 public sealed class ControlsLock : Component
 {
-    private static readonly string[] MoveAxes = ["forward", "vertical"];
-    private static readonly string[] AllAxes = ["forward", "horizontal", "vertical", "Fire", "Claw"];
+    private static readonly string[] MoveAxes = [InputAxes.Forward, InputAxes.Vertical];
+    private static readonly string[] AllAxes = [InputAxes.Forward, InputAxes.Horizontal, InputAxes.Vertical, InputAxes.Fire, InputAxes.Claw];
 
     public GameManager manager = null!;
     public SceneObject briefing = null!;
@@ -29,7 +30,7 @@ public sealed class ControlsLock : Component
         {
             var hold = covered
                 || (!moveJoystick.ActiveSelf && Array.IndexOf(MoveAxes, axis) >= 0)
-                || (axis == "Fire" && !weaponButton.ActiveSelf);
+                || (axis == InputAxes.Fire && !weaponButton.ActiveSelf);
             if (hold)
             {
                 Input.SetAxis(axis, 0f);

@@ -50,7 +50,7 @@ public sealed class Engine
         Services = options.Services ?? EngineServices.Recording(Log);
         Random = new Random(options.Seed);
         Time = new GameTime();
-        Input = new InputState();
+        Input = new InputState(Log);
         Screen = new Screen();
         Gui = new Gui(Input);
         EventSystem = new EventSystem(this);

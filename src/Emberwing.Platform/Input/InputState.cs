@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Platform.Diagnostics;
 
 namespace Emberwing.Platform.Input;
 
@@ -20,12 +21,17 @@ public sealed class InputState
     private readonly bool[] _queuedPresses = new bool[KeyCount];
     private readonly Dictionary<string, Axis> _axes = new(StringComparer.Ordinal);
     private readonly List<IAxisSource> _sources = [];
+    private readonly HashSet<string> _undeclaredReported = new(StringComparer.Ordinal);
+    private readonly Log? _log;
     private Vector2 _rawPointerPosition;
     private bool _rawPointerHeld;
     private bool _queuedPointerPress;
 
     /// <summary>An axis counts as pressed for <see cref="GetButtonDown"/> from this strength on.</summary>
     public const float ButtonThreshold = 0.5f;
+
+    /// <summary>Creates the input state; <paramref name="log"/> hears of an axis read that was never declared, once per name.</summary>
+    public InputState(Log? log = null) => _log = log;
 
     /// <summary>The pointer position in window pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -50,6 +56,9 @@ public sealed class InputState
             _axes[name] = new Axis();
         }
     }
+
+    /// <summary>True once <paramref name="name"/> has been declared, for a component that reads an axis only some scenes have.</summary>
+    public bool IsDeclared(string name) => _axes.ContainsKey(name);
 
     /// <summary>Makes <paramref name="positive"/> push the axis to +1 and <paramref name="negative"/> to -1 while held.</summary>
     public void BindKeys(string axis, Key positive, Key negative = Key.None)
@@ -80,11 +89,11 @@ public sealed class InputState
         }
     }
 
-    /// <summary>The axis value in -1..1 this frame; 0 for an unknown axis.</summary>
-    public float GetAxis(string name) => _axes.TryGetValue(name, out var axis) ? Read(name, axis) : 0f;
+    /// <summary>The axis value in -1..1 this frame; 0 for an axis never declared, which is logged once.</summary>
+    public float GetAxis(string name) => _axes.TryGetValue(name, out var axis) ? Read(name, axis) : Undeclared(name);
 
     /// <summary>True only in the frame in which the axis became pressed (its strength reached <see cref="ButtonThreshold"/>).</summary>
-    public bool GetButtonDown(string axisName) => _axes.TryGetValue(axisName, out var axis) && axis.WentDown;
+    public bool GetButtonDown(string axisName) => _axes.TryGetValue(axisName, out var axis) ? axis.WentDown : Undeclared(axisName) != 0f;
 
     /// <summary>True only in the frame in which <paramref name="key"/> went down.</summary>
     public bool GetKeyDown(Key key) => key != Key.None && _pressedThisFrame[(int)key];
@@ -94,6 +103,17 @@ public sealed class InputState
 
     /// <summary>Writes the raw state for the coming frame: what the host's keyboard, pointer and gamepad report.</summary>
     public KeyboardFrame Frame => new(this);
+
+    private float Undeclared(string name)
+    {
+        // A misspelt axis would read 0 for ever without a word; say so once, and only once, per name.
+        if (_log is not null && _undeclaredReported.Add(name))
+        {
+            _log.Warning($"Input axis \"{name}\" is read but was never declared; it reads 0.");
+        }
+
+        return 0f;
+    }
 
     internal void BeginFrame()
     {

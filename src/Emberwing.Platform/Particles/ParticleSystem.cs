@@ -122,6 +122,32 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>Sets every emission, motion, colour and collision value from <paramref name="preset"/>; the seed and the bursts stay.</summary>
+    public void Apply(ParticlePreset preset)
+    {
+        Duration = preset.Duration;
+        Looping = preset.Looping;
+        PlayOnAwake = preset.PlayOnAwake;
+        RateOverTime = preset.RateOverTime;
+        StartLifetime = preset.StartLifetime;
+        StartSpeed = preset.StartSpeed;
+        StartSize = preset.StartSize;
+        ConeAngle = preset.ConeAngle;
+        GravityModifier = preset.GravityModifier;
+        StartSizeFactor = preset.StartSizeFactor;
+        EndSizeFactor = preset.EndSizeFactor;
+        StartColor = preset.StartColor;
+        EndColor = preset.EndColor;
+        MidColor = preset.MidColor;
+        MidColorTime = preset.MidColorTime;
+        MaxParticles = preset.MaxParticles;
+        BlendMode = preset.BlendMode;
+        CollisionEnabled = preset.CollisionEnabled;
+        CollisionLayerMask = preset.CollisionLayerMask;
+        CollisionResponse = preset.CollisionResponse;
+        Bounciness = preset.Bounciness;
+    }
+
     /// <summary>True while new particles are being emitted.</summary>
     public bool IsEmitting { get; private set; }
 

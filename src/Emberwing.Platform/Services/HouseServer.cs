@@ -1,7 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
-
 namespace Emberwing.Platform.Services;
 
 /// <summary>A tiny HTTP server on 127.0.0.1 (a free port) answering GET requests from a fixed table of routes.</summary>
@@ -15,26 +11,22 @@ public sealed class HouseServer : IDisposable
     /// <summary>The path of the connectivity probe's page.</summary>
     public const string ProbePath = "/probe";
 
-    private const int MaxRequestBytes = 8 * 1024;
-
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
     private readonly Dictionary<string, (int Status, string ContentType, byte[] Body)> _routes = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
+    private readonly LoopbackHttpServer _server;
 
     /// <summary>Starts listening, with the probe page in its table.</summary>
     public HouseServer()
     {
         Route(ProbePath, 200, "text/plain; charset=utf-8", "Emberwing house server: online."u8.ToArray());
-        _listener.Start();
-        _ = AcceptAsync();
+        _server = new LoopbackHttpServer(AnswerAsync);
     }
 
     /// <summary>The port it listens on.</summary>
-    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
+    public int Port => _server.Port;
 
     /// <summary>The address of <paramref name="path"/> on this server.</summary>
-    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+    public string Url(string path) => _server.Url(path);
 
     /// <summary>Answers GET <paramref name="path"/> with <paramref name="status"/> and <paramref name="body"/> from now on.</summary>
     public void Route(string path, int status, string contentType, byte[] body)
@@ -46,72 +38,17 @@ public sealed class HouseServer : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose()
+    public void Dispose() => _server.Dispose();
+
+    private Task AnswerAsync(LoopbackRequest request)
     {
-        _stop.Cancel();
-        _listener.Stop();
-        _stop.Dispose();
-    }
-
-    private async Task AcceptAsync()
-    {
-        try
+        (int Status, string ContentType, byte[] Body) answer;
+        lock (_gate)
         {
-            while (true)
-            {
-                var client = await _listener.AcceptTcpClientAsync(_stop.Token).ConfigureAwait(false);
-                _ = ServeAsync(client);
-            }
-        }
-        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-        {
-            // Stopped.
-        }
-    }
-
-    private async Task ServeAsync(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var path = await ReadPathAsync(stream).ConfigureAwait(false);
-                (int Status, string ContentType, byte[] Body) answer;
-                lock (_gate)
-                {
-                    answer = path is not null && _routes.TryGetValue(path, out var found) ? found : (404, "text/plain", "Not found."u8.ToArray());
-                }
-
-                var head = $"HTTP/1.1 {answer.Status} {Reason(answer.Status)}\r\nContent-Type: {answer.ContentType}\r\nContent-Length: {answer.Body.Length}\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token).ConfigureAwait(false);
-                await stream.WriteAsync(answer.Body, _stop.Token).ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
-            {
-                // The client went away or the server stopped.
-            }
-        }
-    }
-
-    /// <summary>The path of a GET request (query dropped), or null for anything else or a request head that is too long.</summary>
-    private async Task<string?> ReadPathAsync(NetworkStream stream)
-    {
-        var head = new StringBuilder();
-        var buffer = new byte[1024];
-        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-        {
-            var read = await stream.ReadAsync(buffer, _stop.Token).ConfigureAwait(false);
-            if (read == 0 || head.Length + read > MaxRequestBytes)
-            {
-                return null;
-            }
-
-            head.Append(Encoding.ASCII.GetString(buffer, 0, read));
+            answer = request.Method == "GET" && _routes.TryGetValue(request.Path, out var found) ? found : (404, "text/plain", "Not found."u8.ToArray());
         }
 
-        var parts = head.ToString().Split("\r\n")[0].Split(' ');
-        return parts is ["GET", var target, ..] ? target.Split('?')[0] : null;
+        return LoopbackHttpServer.WriteAsync(request, $"{answer.Status} {Reason(answer.Status)}", $"Content-Type: {answer.ContentType}", answer.Body);
     }
 
     private static string Reason(int status) => status switch

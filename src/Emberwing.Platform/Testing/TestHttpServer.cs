@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Emberwing.Platform.Services;
 
 namespace Emberwing.Platform.Testing;
 
@@ -9,21 +10,16 @@ namespace Emberwing.Platform.Testing;
 /// a redirect, a stall, a flood, a lying length, a gate), anything else gets 404; one answer per connection.</summary>
 public sealed class TestHttpServer : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
-    private readonly ConcurrentDictionary<string, Func<NetworkStream, Task>> _routes = new();
+    private readonly LoopbackHttpServer _server;
+    private readonly ConcurrentDictionary<string, Func<LoopbackRequest, Task>> _routes = new();
     private readonly ConcurrentDictionary<string, int> _hits = new();
     private readonly SemaphoreSlim _gate = new(0);
 
     /// <summary>Starts listening on a free port.</summary>
-    public TestHttpServer()
-    {
-        _listener.Start();
-        _ = AcceptAsync();
-    }
+    public TestHttpServer() => _server = new LoopbackHttpServer(AnswerAsync);
 
     /// <summary>The address of <paramref name="path"/> on this server.</summary>
-    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}{path}";
+    public string Url(string path) => _server.Url(path);
 
     /// <summary>How many requests reached <paramref name="path"/>.</summary>
     public int Hits(string path) => _hits.GetValueOrDefault(path);
@@ -44,14 +40,14 @@ public sealed class TestHttpServer : IDisposable
     /// <summary>Answers <paramref name="path"/> with <paramref name="body"/> under a Content-Length of <paramref name="declaredLength"/>, then closes.</summary>
     public void Truncated(string path, long declaredLength, byte[] body) => _routes[path] = async s =>
     {
-        await WriteHeadAsync(s, "200 OK", $"Content-Length: {declaredLength}");
-        await s.WriteAsync(body, _stop.Token);
+        await LoopbackHttpServer.WriteHeadAsync(s, "200 OK", $"Content-Length: {declaredLength}");
+        await s.Stream.WriteAsync(body, s.Stopping);
     };
 
     /// <summary>Answers each request to <paramref name="path"/> with 200 "opened" only once <see cref="OpenGate"/> lets it.</summary>
     public void Gated(string path) => _routes[path] = async s =>
     {
-        await _gate.WaitAsync(_stop.Token);
+        await _gate.WaitAsync(s.Stopping);
         await WriteAsync(s, "200 OK", "Content-Type: text/plain", "opened"u8.ToArray());
     };
 
@@ -69,12 +65,12 @@ public sealed class TestHttpServer : IDisposable
     }
 
     /// <summary>Never answers <paramref name="path"/>; the connection stays open until the server stops.</summary>
-    public void Stall(string path) => _routes[path] = _ => Task.Delay(Timeout.Infinite, _stop.Token);
+    public void Stall(string path) => _routes[path] = s => Task.Delay(Timeout.Infinite, s.Stopping);
 
     /// <summary>Streams <paramref name="totalBytes"/> of an endless XML text at <paramref name="path"/>, chunked and without a declared length.</summary>
     public void Flood(string path, long totalBytes) => _routes[path] = async s =>
     {
-        await WriteHeadAsync(s, "200 OK", "Content-Type: text/xml\r\nTransfer-Encoding: chunked");
+        await LoopbackHttpServer.WriteHeadAsync(s, "200 OK", "Content-Type: text/xml\r\nTransfer-Encoding: chunked");
         var piece = new StringBuilder("<games>");
         while (piece.Length < 64 * 1024)
         {
@@ -84,80 +80,23 @@ public sealed class TestHttpServer : IDisposable
         var chunk = Encoding.ASCII.GetBytes($"{piece.Length:x}\r\n{piece}\r\n");
         for (long sent = 0; sent < totalBytes; sent += piece.Length)
         {
-            await s.WriteAsync(chunk, _stop.Token);
+            await s.Stream.WriteAsync(chunk, s.Stopping);
         }
 
-        await s.WriteAsync("0\r\n\r\n"u8.ToArray(), _stop.Token);
+        await s.Stream.WriteAsync("0\r\n\r\n"u8.ToArray(), s.Stopping);
     };
 
     /// <summary>Stops listening and breaks off every answer in progress.</summary>
-    public void Dispose()
+    public void Dispose() => _server.Dispose();
+
+    private Task AnswerAsync(LoopbackRequest request)
     {
-        _stop.Cancel();
-        _listener.Stop();
+        _hits.AddOrUpdate(request.Target, 1, (_, n) => n + 1);
+        return _routes.TryGetValue(request.Target, out var answer)
+            ? answer(request)
+            : WriteAsync(request, "404 Not Found", "Content-Type: text/plain", "no such page"u8.ToArray());
     }
 
-    private async Task AcceptAsync()
-    {
-        try
-        {
-            while (true)
-            {
-                var client = await _listener.AcceptTcpClientAsync(_stop.Token);
-                _ = ServeAsync(client);
-            }
-        }
-        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-        {
-            // Stopped.
-        }
-    }
-
-    private async Task ServeAsync(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var path = await ReadPathAsync(stream);
-                _hits.AddOrUpdate(path, 1, (_, n) => n + 1);
-                await (_routes.TryGetValue(path, out var answer)
-                    ? answer(stream)
-                    : WriteAsync(stream, "404 Not Found", "Content-Type: text/plain", "no such page"u8.ToArray()));
-            }
-            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
-            {
-                // The client went away or the server stopped.
-            }
-        }
-    }
-
-    private async Task WriteAsync(NetworkStream stream, string status, string header, byte[] bytes)
-    {
-        await WriteHeadAsync(stream, status, $"{header}\r\nContent-Length: {bytes.Length}");
-        await stream.WriteAsync(bytes, _stop.Token);
-    }
-
-    private async Task WriteHeadAsync(NetworkStream stream, string status, string headers) =>
-        await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{headers}\r\nConnection: close\r\n\r\n"), _stop.Token);
-
-    private async Task<string> ReadPathAsync(NetworkStream stream)
-    {
-        var head = new StringBuilder();
-        var buffer = new byte[1024];
-        while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-        {
-            var read = await stream.ReadAsync(buffer, _stop.Token);
-            if (read == 0)
-            {
-                break;
-            }
-
-            head.Append(Encoding.ASCII.GetString(buffer, 0, read));
-        }
-
-        var requestLine = head.ToString().Split("\r\n")[0].Split(' ');
-        return requestLine.Length > 1 ? requestLine[1] : "";
-    }
+    private static Task WriteAsync(LoopbackRequest request, string status, string header, byte[] bytes) =>
+        LoopbackHttpServer.WriteAsync(request, status, header, bytes);
 }

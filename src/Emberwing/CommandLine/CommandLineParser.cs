@@ -48,7 +48,7 @@ internal sealed class CommandLineParser
     {
         get
         {
-            var text = new StringBuilder("Usage: Emberwing [options]\n\nOptions:\n");
+            var text = new StringBuilder("Usage: emberwing [options] [--]\n\nOptions:\n");
             const int Column = 26;
             foreach (var option in _options)
             {
@@ -82,6 +82,17 @@ internal sealed class CommandLineParser
                 return ParseResult.ShowVersion();
             }
 
+            // "--" ends the options; the game takes no other arguments, so anything after it is a mistake.
+            if (arg is "--")
+            {
+                return i + 1 < args.Count ? ParseResult.Fail($"unexpected argument '{args[i + 1]}'") : Finish(options);
+            }
+
+            if (!arg.StartsWith('-'))
+            {
+                return ParseResult.Fail($"unexpected argument '{arg}'");
+            }
+
             var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
             var name = equals < 0 ? arg : arg[..equals];
             var option = Array.Find(_options, o => o.Name == name);
@@ -112,13 +123,13 @@ internal sealed class CommandLineParser
             }
         }
 
-        if (options.Headless && options.ScreenshotPath is not null)
-        {
-            return ParseResult.Fail("--screenshot needs a window; leave out --headless");
-        }
-
-        return ParseResult.Run(options);
+        return Finish(options);
     }
+
+    private static ParseResult Finish(LaunchOptions options) =>
+        options.Headless && options.ScreenshotPath is not null
+            ? ParseResult.Fail("--screenshot needs a window; leave out --headless")
+            : ParseResult.Run(options);
 
     private string? SetScene(LaunchOptions options, string? value)
     {

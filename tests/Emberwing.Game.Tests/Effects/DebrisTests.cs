@@ -1,6 +1,6 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Combat;
-using Emberwing.Game.Scenes;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;

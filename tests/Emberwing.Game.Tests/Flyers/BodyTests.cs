@@ -1,6 +1,5 @@
 using System.Numerics;
 using Emberwing.Game.Flyers;
-using Emberwing.Game.Scenes;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Testing;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Emberwing.Game.Flyers;
-using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Physics;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Flyers;
-using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Scenes;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Flyers;
 using Emberwing.Game.Flyers.Demo;
-using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Creatures;
 using Emberwing.Game.Hud;
 using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;

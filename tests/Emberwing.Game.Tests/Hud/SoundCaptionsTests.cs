@@ -1,7 +1,7 @@
 using System.Numerics;
+using Emberwing.Game.Creatures;
 using Emberwing.Game.Hud;
 using Emberwing.Game.Options;
-using Emberwing.Game.Scenes;
 using Emberwing.Game.Sounds;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Testing;

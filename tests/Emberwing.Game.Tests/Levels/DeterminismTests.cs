@@ -6,6 +6,7 @@ using Emberwing.Platform.Diagnostics;
 namespace Emberwing.Game.Tests.Levels;
 
 /// <summary>A level run is a repeatable experiment: the same seed and input end in the same state, and a clean run logs no complaint.</summary>
+[Trait("Category", "WholeLevel")]
 public sealed class DeterminismTests
 {
     public static TheoryData<int> EveryLevel => [.. LevelTable.Numbers];

@@ -9,6 +9,7 @@ using Emberwing.Platform.Testing;
 namespace Emberwing.Game.Tests.Levels;
 
 /// <summary>Whole levels played headless: the autopilot wins them, an idle dragon loses those that can be lost (the tutorial and training cannot).</summary>
+[Trait("Category", "WholeLevel")]
 public sealed class LevelPlayTests
 {
     public static TheoryData<int> EveryLevel => [.. LevelTable.Numbers];

@@ -18,6 +18,7 @@ public sealed class SteadyFrameAllocationTests
     private const int FewestMeasuredFrames = 10;
 
     [Theory]
+    [Trait("Category", "WholeLevel")]
     [InlineData(1, WarmUpFrames)]
     [InlineData(2, 240)]
     [InlineData(3, WarmUpFrames)]

@@ -68,6 +68,7 @@ public sealed class BriefingTests
     }
 
     [Theory]
+    [Trait("Category", "WholeLevel")]
     [InlineData(3, LossCauses.PoliceCarThrough)]
     [InlineData(4, LossCauses.CitizenEvacuated)]
     [InlineData(5, LossCauses.StationPolice)]

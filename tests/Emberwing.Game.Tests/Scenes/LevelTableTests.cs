@@ -7,13 +7,11 @@ namespace Emberwing.Game.Tests.Scenes;
 public sealed partial class LevelTableTests
 {
     [Fact]
-    public void The_readme_lists_every_level_by_its_table_name()
+    public void The_level_guide_lists_every_level_by_its_table_name()
     {
-        var readme = File.ReadAllText(Path.Combine(Repository.Root(), "README.md"));
-        var section = readme[readme.IndexOf("## Levels", StringComparison.Ordinal)..];
-        section = section[..section.IndexOf("\n## ", 3, StringComparison.Ordinal)];
+        var guide = File.ReadAllText(Path.Combine(Repository.Root(), "docs", "levels.md"));
 
-        var listed = LevelRow().Matches(section).Select(m => (int.Parse(m.Groups[1].Value), m.Groups[2].Value.Trim())).ToList();
+        var listed = LevelRow().Matches(guide).Select(m => (int.Parse(m.Groups[1].Value), m.Groups[2].Value.Trim())).ToList();
 
         Assert.Equal(LevelTable.Levels.Select(l => (l.Number, l.Name)), listed);
     }

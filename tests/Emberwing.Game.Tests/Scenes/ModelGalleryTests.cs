@@ -11,7 +11,7 @@ public sealed class ModelGalleryTests
     [Fact]
     public void Hit_row_hides_the_intact_bodies_and_the_placed_row_keeps_them()
     {
-        using var host = GameHost.ForScene(ModelGalleryScene.Build);
+        using var host = GameHost.ForScene(ModelGalleryBuilder.Build);
         host.StepFrames(1);
 
         var placed = host.Engine.Find("As placed")!;

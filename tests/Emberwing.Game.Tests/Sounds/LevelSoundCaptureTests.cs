@@ -2,11 +2,11 @@ using Emberwing.Game.Autopilot;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Audio;
-using Xunit.Abstractions;
 
 namespace Emberwing.Game.Tests.Sounds;
 
 /// <summary>Level 3 played by the autopilot, heard through the mixer: each sound is where the game says it is, in its own frequency band.</summary>
+[Trait("Category", "WholeLevel")]
 public sealed class LevelSoundCaptureTests(ITestOutputHelper output)
 {
     private const int Block = 4096;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Testing;
 
@@ -111,6 +112,20 @@ public sealed class InputStateTests : IDisposable
         Input.RemoveSource(stick);
         Assert.Equal(0f, Read());
         Assert.Equal(0f, Input.GetAxis("Undeclared"));
+    }
+
+    [Fact]
+    public void An_axis_read_but_never_declared_reads_0_and_is_logged_once()
+    {
+        Assert.Equal(0f, Input.GetAxis("Fier"));
+        Assert.False(Input.GetButtonDown("Fier"));
+        _host.StepFrames(2);
+        Assert.Equal(0f, Input.GetAxis("Fier"));
+
+        Assert.Equal(["Input axis \"Fier\" is read but was never declared; it reads 0."], _host.Log.At(LogLevel.Warning));
+        Assert.False(Input.IsDeclared("Fier"));
+        Input.DeclareAxis("Fier");
+        Assert.True(Input.IsDeclared("Fier"));
     }
 
     private sealed class Stick : IAxisSource

@@ -33,7 +33,7 @@ public sealed class RecordingServicesTests
     {
         var ping = new NetworkPing().Start(address);
 
-        await ping.Completion.WaitAsync(TimeSpan.FromSeconds(60));
+        await ping.Completion.WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
         Assert.True(ping.IsDone);
         Assert.True(ping.Time < 0);
     }

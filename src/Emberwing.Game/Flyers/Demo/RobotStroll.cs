@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Options;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Mathematics;
@@ -24,7 +25,7 @@ public sealed class RobotStroll : Component
             return;
         }
 
-        var speed = Speed * (1f + Input.GetAxis("Vertical"));
+        var speed = Speed * (1f + Input.GetAxis(InputAxes.DemoVertical));
         var position = Transform.Position;
         var goal = new Vector3(Corners[_next].X, position.Y, Corners[_next].Z);
         var toGoal = goal - position;

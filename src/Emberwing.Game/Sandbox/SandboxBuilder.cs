@@ -1,6 +1,8 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Models;
-using Emberwing.Game.Sandbox;
+using Emberwing.Game.Options;
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
@@ -11,7 +13,7 @@ using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Sandbox;
 
 /// <summary>A showroom of the engine, laid out so one look from its camera shows every feature at work.</summary>
 /// <remarks>
@@ -20,21 +22,78 @@ namespace Emberwing.Game.Scenes;
 /// in front, a trigger zone a shuttle passes through (left), the dragon switching animations (middle) and a marker
 /// driven by the on-screen stick (right). The HUD (<see cref="SandboxHud"/>) adds the UI widgets and names everything.
 /// </remarks>
-public static class SandboxScene
+public static class SandboxBuilder
 {
-    /// <summary>The axes of the on-screen stick (x right, y away from the camera).</summary>
-    public const string StickX = "SandboxX";
-
-    /// <summary>The stick's forward axis.</summary>
-    public const string StickY = "SandboxY";
-
-    /// <summary>The axis of the on-screen burst button.</summary>
-    public const string BurstAxis = "SandboxBurst";
-
     private static readonly ColorRgba TileLight = new(104, 110, 122);
     private static readonly ColorRgba TileDark = new(86, 91, 102);
     private static readonly ColorRgba Concrete = new(120, 118, 114);
     private static readonly ColorRgba Steel = new(64, 68, 78);
+
+    private static readonly ParticlePreset Spray = new()
+    {
+        MaxParticles = 1500,
+        Duration = 1.2f,
+        RateOverTime = 0f,
+        StartLifetime = 1.4f,
+        StartSpeed = 10f,
+        StartSize = 0.55f,
+        StartSizeFactor = 0.6f,
+        EndSizeFactor = 2.4f,
+        ConeAngle = 9f,
+        GravityModifier = 0.12f,
+        CollisionEnabled = true,
+        BlendMode = ParticleBlendMode.Additive,
+    };
+
+    private static readonly ParticlePreset SmokeColumn = new()
+    {
+        BlendMode = ParticleBlendMode.Alpha,
+        RateOverTime = 14f,
+        StartLifetime = 4f,
+        StartSpeed = 1.3f,
+        ConeAngle = 14f,
+        StartSize = 1.3f,
+        StartSizeFactor = 0.7f,
+        EndSizeFactor = 3.2f,
+        GravityModifier = -0.03f,
+        StartColor = new ColorRgba(150, 152, 160, 170),
+        EndColor = new ColorRgba(205, 206, 212, 0),
+    };
+
+    private static readonly ParticlePreset GroundFire = new()
+    {
+        PlayOnAwake = false,
+        MaxParticles = 600,
+        RateOverTime = 150f,
+        StartLifetime = 0.9f,
+        StartSpeed = 11f,
+        ConeAngle = 14f,
+        StartSize = 0.6f,
+        StartSizeFactor = 0.5f,
+        EndSizeFactor = 3f,
+        GravityModifier = -0.15f,
+        StartColor = new ColorRgba(255, 210, 100, 150),
+        EndColor = new ColorRgba(230, 40, 0, 0),
+        CollisionEnabled = true,
+        CollisionResponse = ParticleCollisionResponse.Bounce,
+        Bounciness = 0.7f,
+    };
+
+    private static readonly ParticlePreset MarkerSparks = new()
+    {
+        RateOverTime = 0f,
+        StartLifetime = 1.3f,
+        StartSpeed = 7f,
+        ConeAngle = 50f,
+        StartSize = 0.3f,
+        EndSizeFactor = 0.4f,
+        GravityModifier = 1f,
+        CollisionEnabled = true,
+        CollisionResponse = ParticleCollisionResponse.Bounce,
+        Bounciness = 0.4f,
+        StartColor = new ColorRgba(255, 255, 210),
+        EndColor = new ColorRgba(255, 120, 20, 0),
+    };
 
     private static readonly ColorRgba[] BoxColors =
     [
@@ -197,40 +256,19 @@ public static class SandboxScene
             .Build("sandbox-nozzle");
         var spray = nozzle.AddComponent<ParticleSystem>();
         spray.RandomSeed = 11;
-        spray.MaxParticles = 1500;
-        spray.Duration = 1.2f;
-        spray.RateOverTime = 0f;
+        spray.Apply(Spray);
         for (var i = 0; i < 7; i++)
         {
             spray.Bursts.Add(new ParticleBurst(i * 0.1f, 35));
         }
 
-        spray.StartLifetime = 1.4f;
-        spray.StartSpeed = 10f;
-        spray.StartSize = 0.55f;
-        spray.StartSizeFactor = 0.6f;
-        spray.EndSizeFactor = 2.4f;
-        spray.ConeAngle = 9f;
-        spray.GravityModifier = 0.12f;
-        spray.CollisionEnabled = true;
-        spray.BlendMode = ParticleBlendMode.Additive;
         nozzle.AddComponent<ParticleHitRelay>();
 
         var smoke = scene.Create("Smoke", new Vector3(15.6f, 0.3f, -7.5f));
         smoke.Transform.Rotation = Angles.FromEuler(90f, 0f, 0f);
         var column = smoke.AddComponent<ParticleSystem>();
         column.RandomSeed = 12;
-        column.BlendMode = ParticleBlendMode.Alpha;
-        column.RateOverTime = 14f;
-        column.StartLifetime = 4f;
-        column.StartSpeed = 1.3f;
-        column.ConeAngle = 14f;
-        column.StartSize = 1.3f;
-        column.StartSizeFactor = 0.7f;
-        column.EndSizeFactor = 3.2f;
-        column.GravityModifier = -0.03f;
-        column.StartColor = new ColorRgba(150, 152, 160, 170);
-        column.EndColor = new ColorRgba(205, 206, 212, 0);
+        column.Apply(SmokeColumn);
         return spray;
     }
 
@@ -251,21 +289,7 @@ public static class SandboxScene
         var mouth = head.CreateChild("Breath", new Vector3(0f, -0.1f, -1.4f));
         var breath = mouth.AddComponent<ParticleSystem>();
         breath.RandomSeed = 13;
-        breath.PlayOnAwake = false;
-        breath.MaxParticles = 600;
-        breath.RateOverTime = 150f;
-        breath.StartLifetime = 0.9f;
-        breath.StartSpeed = 11f;
-        breath.ConeAngle = 14f;
-        breath.StartSize = 0.6f;
-        breath.StartSizeFactor = 0.5f;
-        breath.EndSizeFactor = 3f;
-        breath.GravityModifier = -0.15f;
-        breath.StartColor = new ColorRgba(255, 210, 100, 150);
-        breath.EndColor = new ColorRgba(230, 40, 0, 0);
-        breath.CollisionEnabled = true;
-        breath.CollisionResponse = ParticleCollisionResponse.Bounce;
-        breath.Bounciness = 0.7f;
+        breath.Apply(GroundFire);
         mouth.AddComponent<BreathWhileFiring>().Animator = animator;
         return animator;
     }
@@ -281,37 +305,20 @@ public static class SandboxScene
             .Build("sandbox-marker");
         marker.GetComponent<MeshRenderer>()!.Emission = 0.25f;
         var mover = marker.AddComponent<AxisMover>();
-        mover.HorizontalAxis = StickX;
-        mover.VerticalAxis = StickY;
+        mover.HorizontalAxis = InputAxes.SandboxX;
+        mover.VerticalAxis = InputAxes.SandboxY;
         mover.Radius = 6f;
 
         var sparks = marker.CreateChild("Sparks", new Vector3(0f, 1.9f, 0f));
         sparks.Transform.Rotation = Angles.FromEuler(90f, 0f, 0f);
         var burst = sparks.AddComponent<ParticleSystem>();
         burst.RandomSeed = 14;
-        burst.RateOverTime = 0f;
-        burst.StartLifetime = 1.3f;
-        burst.StartSpeed = 7f;
-        burst.ConeAngle = 50f;
-        burst.StartSize = 0.3f;
-        burst.EndSizeFactor = 0.4f;
-        burst.GravityModifier = 1f;
-        burst.CollisionEnabled = true;
-        burst.CollisionResponse = ParticleCollisionResponse.Bounce;
-        burst.Bounciness = 0.4f;
-        burst.StartColor = new ColorRgba(255, 255, 210);
-        burst.EndColor = new ColorRgba(255, 120, 20, 0);
+        burst.Apply(MarkerSparks);
         var button = sparks.AddComponent<BurstOnButton>();
-        button.Axis = BurstAxis;
+        button.Axis = InputAxes.SandboxBurst;
         button.Count = 80;
         return marker;
     }
 
-    private static void DeclareControls(Scene scene)
-    {
-        var controls = scene.Create("Controls").AddComponent<TouchControls>();
-        controls.Axis(StickX).Keys(Key.Right, Key.Left).Gamepad(GamepadAxis.LeftStickX);
-        controls.Axis(StickY).Keys(Key.Up, Key.Down).Gamepad(GamepadAxis.LeftStickY);
-        controls.Axis(BurstAxis).Keys(Key.Space).Gamepad(GamepadButtons.A);
-    }
+    private static void DeclareControls(Scene scene) => ControlBindings.Sandbox(scene.Create("Controls").AddComponent<TouchControls>());
 }

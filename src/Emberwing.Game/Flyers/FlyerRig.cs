@@ -1,5 +1,4 @@
 using System.Numerics;
-using Emberwing.Game.Flyers;
 using Emberwing.Game.Models;
 using Emberwing.Game.Sounds;
 using Emberwing.Platform.Audio;
@@ -7,7 +6,7 @@ using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Flyers;
 
 /// <summary>Assembles flyers for scenes: a model, its body component, the flight controller, a floating rigid body and its sound.</summary>
 /// <remarks>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwing.Platform.Rendering;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.City;
 
 /// <summary>Single quads and triangles for markings, walls and low-poly dressing: two triangles where a box would take twelve.</summary>
 public static class FlatQuads

@@ -9,7 +9,7 @@ using Emberwing.Platform.UI;
 namespace Emberwing.Game.Menus;
 
 /// <summary>Builds the "LoadingScene" scene: the level about to start, its briefing, and a bar that fills while the city is built.</summary>
-public static class LoadingScreen
+public static class LoadingBuilder
 {
     private static readonly Vector2 BarSize = new(760, 26);
 

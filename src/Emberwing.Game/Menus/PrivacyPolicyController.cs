@@ -3,7 +3,7 @@ using Emberwing.Game.Configuration;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 
-namespace Emberwing.Game.Services;
+namespace Emberwing.Game.Menus;
 
 /// <summary>The privacy-consent screen: accepted once, then passed straight on to the next scene at every later start.</summary>
 /// <remarks>The acceptance is saved to disk at once, so a crash right after it never asks the player again.</remarks>

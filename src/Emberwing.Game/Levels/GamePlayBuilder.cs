@@ -1,6 +1,6 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Creatures;
-using Emberwing.Game.Levels;
 using Emberwing.Game.Options;
 using Emberwing.Game.Promo;
 using Emberwing.Game.Session;
@@ -12,10 +12,10 @@ using Emberwing.Platform.Mathematics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Levels;
 
 /// <summary>The gameplay scene: the city, every level as an inactive root with its start point, the dragon and its camera.</summary>
-public static class GamePlayScene
+public static class GamePlayBuilder
 {
     /// <summary>Builds the scene at once.</summary>
     public static void Build(Scene scene)
@@ -88,18 +88,11 @@ public static class GamePlayScene
         scene.Create("Developer shortcuts").AddComponent<KeyPressPaused>();
     }
 
-    /// <summary>The touch controls' axes and their keyboard and gamepad bindings, with the player's keys, turn speed and climb direction.</summary>
+    /// <summary>The touch controls' axes and their bindings, and the player's turn speed.</summary>
     private static void DeclareControls(Scene scene, SceneObject dragon)
     {
         var options = PlayerOptions.Instance;
-        var controls = scene.Create("Controls").AddComponent<TouchControls>();
-        controls.Axis("forward").Keys(options.KeyFor(ControlAction.Forward), options.KeyFor(ControlAction.Back)).Keys(Key.Up, Key.Down).Gamepad(GamepadAxis.LeftStickY);
-        controls.Axis("horizontal").Keys(options.KeyFor(ControlAction.TurnRight), options.KeyFor(ControlAction.TurnLeft)).Keys(Key.Right, Key.Left).Gamepad(GamepadAxis.LeftStickX);
-        var (climb, descend) = options.InvertVertical ? (ControlAction.Descend, ControlAction.Climb) : (ControlAction.Climb, ControlAction.Descend);
-        controls.Axis("vertical").Keys(options.KeyFor(climb), options.KeyFor(descend))
-            .Gamepad(GamepadAxis.RightTrigger, inverted: options.InvertVertical).Gamepad(GamepadAxis.LeftTrigger, inverted: !options.InvertVertical);
-        controls.Axis("Fire").Keys(options.KeyFor(ControlAction.Fire)).Gamepad(GamepadButtons.A);
-        controls.Axis("Claw").Keys(options.KeyFor(ControlAction.Claw)).Gamepad(GamepadButtons.X);
+        ControlBindings.Gameplay(scene.Create("Controls").AddComponent<TouchControls>(), options);
         dragon.GetComponent<CreatureController>()!.TurnSpeed *= options.CameraSensitivity / 100f;
     }
 }

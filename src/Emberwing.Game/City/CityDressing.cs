@@ -1,7 +1,7 @@
 using System.Numerics;
 using Emberwing.Platform.Rendering;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.City;
 
 /// <summary>The city's buildings and dressing, built face by face into a block's merged mesh: walls and parapets, roof boxes, lamps and trees.</summary>
 /// <remarks>Detail that would cost triangles (windows, shop fronts, stripes, slabs) is left to the lit shader's surface patterns.</remarks>

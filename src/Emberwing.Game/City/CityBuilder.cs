@@ -1,10 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.City;
 
 /// <summary>Builds the city block the levels play in: ground, a street grid and buildings of varied heights.</summary>
 /// <remarks>Streets run along x and z every <see cref="BlockPitch"/> units; the crossing at the origin is the centre.</remarks>
@@ -84,7 +85,7 @@ public static class CityBuilder
             for (var bz = -BlocksOut; bz < BlocksOut; bz++)
             {
                 var center = new Vector3((bx + 0.5f) * BlockPitch, 0, (bz + 0.5f) * BlockPitch);
-                var block = buildings.CreateChild($"Block {bx},{bz}", center);
+                var block = buildings.CreateChild(string.Create(CultureInfo.InvariantCulture, $"Block {bx},{bz}"), center);
                 block.IsStatic = true;
                 var lots = LayOutBlock(random);
                 foreach (var (lotCenter, lotSize, _) in lots)

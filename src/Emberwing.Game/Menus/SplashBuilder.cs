@@ -6,7 +6,7 @@ using Emberwing.Platform.UI;
 namespace Emberwing.Game.Menus;
 
 /// <summary>Builds the splash scene: the emblem and the game's name above the busy indicator, for 3 s.</summary>
-public static class SplashScreen
+public static class SplashBuilder
 {
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

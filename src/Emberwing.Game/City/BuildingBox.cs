@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.City;
 
 /// <summary>A building of the city: the centre and full size of its box in world space.</summary>
 public readonly record struct BuildingBox(Vector3 Center, Vector3 Size)

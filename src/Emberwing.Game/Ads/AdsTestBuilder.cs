@@ -1,14 +1,14 @@
 using System.Numerics;
-using Emberwing.Game.Ads;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.UI;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Ads;
 
 /// <summary>The ad test bench: a button for every ad moment and banner action, the sample hook subscriber, and the latest log lines.</summary>
-public static class AdsTestScene
+public static class AdsTestBuilder
 {
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Emberwing.Game.Flyers;
-using Emberwing.Game.Flyers.Demo;
+using Emberwing.Game.City;
 using Emberwing.Game.Models;
+using Emberwing.Game.Options;
+using Emberwing.Game.Scenes;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
@@ -10,7 +11,7 @@ using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Flyers.Demo;
 
 /// <summary>The flyer demo: four flyers over the city's middle streets, a walking robot leaving a trail, chase cameras and the mode toolbar.</summary>
 /// <remarks>
@@ -18,11 +19,10 @@ namespace Emberwing.Game.Scenes;
 /// The controlled quadcopter hovers at start; the dome and racing drones patrol the graph at their own heights; the saucer
 /// patrols above them and leaves a trail; the robot walks round the block north-east of the centre, leaving a trail of markers.
 /// </remarks>
-public static class FlyersScene
+public static class FlyersBuilder
 {
     private static readonly Vector3 ChestHeight = new(0f, 1f, 0f);
 
-    private static readonly string[] DroneAxes = ["DroneForwardBack", "DroneRightLeft", "DroneUpDown", "DroneRotate", "DroneForce"];
 
     /// <summary>The robot's walk: round the block north-east of the centre, along its streets.</summary>
     /// <remarks>The robot's origin is at its chest, 1 m up, so sight lines to it end clear of the street.</remarks>
@@ -159,15 +159,5 @@ public static class FlyersScene
         return o;
     }
 
-    private static void DeclareControls(Scene scene)
-    {
-        var controls = scene.Create("Controls").AddComponent<TouchControls>();
-        controls.Axis(DroneAxes[0]).Keys(Key.W, Key.S).Gamepad(GamepadAxis.LeftStickY);
-        controls.Axis(DroneAxes[1]).Keys(Key.D, Key.A).Gamepad(GamepadAxis.LeftStickX);
-        controls.Axis(DroneAxes[2]).Keys(Key.R, Key.F).Gamepad(GamepadAxis.RightStickY);
-        controls.Axis(DroneAxes[3]).Keys(Key.Q, Key.E).Gamepad(GamepadAxis.RightStickX, inverted: true);
-        controls.Axis(DroneAxes[4]).Keys(Key.LeftShift).Gamepad(GamepadAxis.RightTrigger);
-        controls.Axis("Horizontal").Keys(Key.Right, Key.Left).Gamepad(GamepadButtons.DPadRight, GamepadButtons.DPadLeft);
-        controls.Axis("Vertical").Keys(Key.Up, Key.Down).Gamepad(GamepadButtons.DPadUp, GamepadButtons.DPadDown);
-    }
+    private static void DeclareControls(Scene scene) => ControlBindings.FlyerDemo(scene.Create("Controls").AddComponent<TouchControls>());
 }

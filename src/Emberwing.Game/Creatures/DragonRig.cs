@@ -1,7 +1,8 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Combat;
-using Emberwing.Game.Creatures;
 using Emberwing.Game.Models;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Sounds;
 using Emberwing.Platform.Animation;
 using Emberwing.Platform.Audio;
@@ -12,11 +13,26 @@ using Emberwing.Platform.Physics;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Creatures;
 
 /// <summary>Assembles the playable dragon: model, body, controller, claws, breath, animation, and the camera that follows it.</summary>
 public static class DragonRig
 {
+    private static readonly ParticlePreset Dust = new()
+    {
+        RateOverTime = 0f,
+        StartLifetime = 0.9f,
+        StartSpeed = 5f,
+        StartSize = 1.2f,
+        EndSizeFactor = 3.5f,
+        ConeAngle = 85f,
+        GravityModifier = 0.15f,
+        StartColor = new ColorRgba(170, 150, 120, 150),
+        EndColor = new ColorRgba(150, 140, 125, 0),
+        MaxParticles = 64,
+        BlendMode = ParticleBlendMode.Alpha,
+    };
+
     /// <summary>The dragon's own layer: its fire passes through its own body.</summary>
     public const int DragonLayer = 10;
 
@@ -79,19 +95,7 @@ public static class DragonRig
     private static void AddBreath(SceneObject fire)
     {
         var breath = fire.AddComponent<ParticleSystem>();
-        breath.RateOverTime = 320f;
-        breath.StartLifetime = 0.6f;
-        breath.StartSpeed = 24f;
-        breath.StartSize = 0.9f;
-        breath.StartSizeFactor = 1f;
-        breath.EndSizeFactor = 5f;
-        breath.ConeAngle = 9f;
-        breath.GravityModifier = -0.15f;
-        breath.MaxParticles = 400;
-        breath.BlendMode = ParticleBlendMode.Additive;
-        breath.CollisionEnabled = true;
-        breath.CollisionLayerMask = LayerMask.DefaultRaycastLayers & ~(1 << DragonLayer);
-        BreathEffects.Build(fire, breath, breath.StartSpeed * breath.StartLifetime, breath.CollisionLayerMask);
+        BreathEffects.Build(fire, breath, LayerMask.DefaultRaycastLayers & ~(1 << DragonLayer));
     }
 
     /// <summary>The dust a landing raises: a low ring of soft grey-brown puffs that spread, slow and fade; it emits only when asked.</summary>
@@ -101,17 +105,7 @@ public static class DragonRig
         // The emitter looks straight up, so its wide cone sprays the puffs out low over the ground all round.
         feet.Transform.LocalRotation = Angles.FromEuler(90f, 0f, 0f);
         var dust = feet.AddComponent<ParticleSystem>();
-        dust.RateOverTime = 0f;
-        dust.StartLifetime = 0.9f;
-        dust.StartSpeed = 5f;
-        dust.StartSize = 1.2f;
-        dust.EndSizeFactor = 3.5f;
-        dust.ConeAngle = 85f;
-        dust.GravityModifier = 0.15f;
-        dust.StartColor = new ColorRgba(170, 150, 120, 150);
-        dust.EndColor = new ColorRgba(150, 140, 125, 0);
-        dust.MaxParticles = 64;
-        dust.BlendMode = ParticleBlendMode.Alpha;
+        dust.Apply(Dust);
         return dust;
     }
 

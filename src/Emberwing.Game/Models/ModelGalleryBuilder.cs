@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.City;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Mathematics;
@@ -9,7 +10,7 @@ namespace Emberwing.Game.Models;
 
 /// <summary>A viewing scene for the target models: every model in a front row as placed, and again behind it hit and burning.</summary>
 /// <remarks>The camera stands in front of the rows (toward -z) looking at the models' fronts.</remarks>
-public static class ModelGalleryScene
+public static class ModelGalleryBuilder
 {
     private const float BackRowZ = 24f;
     private const float Gap = 1.5f;

@@ -1,14 +1,13 @@
 using System.Numerics;
-using Emberwing.Game.Services;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.UI;
 
-namespace Emberwing.Game.Scenes;
+namespace Emberwing.Game.Menus;
 
 /// <summary>The privacy-consent screen between the splash and the main menu; once accepted it passes straight on.</summary>
-public static class ConsentScene
+public static class ConsentBuilder
 {
     /// <summary>The text above the buttons.</summary>
     public const string Body =

@@ -17,7 +17,7 @@ namespace Emberwing.Game.Menus;
 /// play) and the dialogs ("Dialogs": help, rate, exit, settings). Each screen carries its own dialog keys, so the
 /// keyboard and the gamepad always work the screen on top.
 /// </remarks>
-public static class MainMenuScreen
+public static class MainMenuBuilder
 {
     // Compact enough that the column still clears the footer when a banner pushes the screen down.
     private const float ColumnTop = 226f;
