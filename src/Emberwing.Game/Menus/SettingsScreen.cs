@@ -34,9 +34,8 @@ public static class SettingsScreen
     public static SceneObject Build(SceneObject canvas, Action? closed)
     {
         var box = UiKit.Card(canvas, "Settings", CardSize, UiStyle.Accent);
+        // The card itself keeps below the top banner while one shows (see UiKit.Card).
         var panel = box.Parent!.Parent!;
-        // The card sits below the top banner while one shows.
-        panel.AddComponent<Ads.BannerInset>();
         var menu = panel.AddComponent<SettingsMenu>();
         menu.closed = closed;
         UiKit.Label(box, "Title", "SETTINGS", UiKit.TopCentre, new Vector2(0, 22), new Vector2(900, 60), UiStyle.TitleSize, UiStyle.Accent, bold: true);

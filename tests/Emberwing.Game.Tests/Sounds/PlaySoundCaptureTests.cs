@@ -2,11 +2,11 @@ using System.Globalization;
 using Emberwing.Game.Autopilot;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
-using Xunit.Abstractions;
 
 namespace Emberwing.Game.Tests.Sounds;
 
 /// <summary>Whole levels played by the autopilot and heard through the mixer: never silent, no clicks as sounds stop, explosions over the din, music throughout.</summary>
+[Trait("Category", "WholeLevel")]
 public sealed class PlaySoundCaptureTests(ITestOutputHelper output)
 {
     private const int Rate = 44100;
