@@ -40,7 +40,7 @@ public static class Outskirts
     {
         var b = new MeshBuilder();
         var inner = CityBuilder.HalfExtent + 10f;
-        const int PerSide = 11;
+        const int PerSide = 9;
         for (var side = 0; side < 4; side++)
         {
             for (var row = 0; row < 2; row++)
@@ -75,13 +75,13 @@ public static class Outskirts
     private static MeshBuilder Hills(Random random)
     {
         var b = new MeshBuilder();
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 6; i++)
         {
-            var angle = (MathF.Tau * i / 7f) + (float)(random.NextDouble() * 0.5f);
+            var angle = (MathF.Tau * i / 6f) + (float)(random.NextDouble() * 0.5f);
             var distance = 480f + (float)(random.NextDouble() * 160f);
             var height = 22f + (float)(random.NextDouble() * 20f);
             var radius = 150f + (float)(random.NextDouble() * 90f);
-            b.Cylinder(new Vector3(MathF.Sin(angle) * distance, (height / 2f) - 1f, -MathF.Cos(angle) * distance), radius, radius * 0.25f, height, 8, Hill);
+            b.Cylinder(new Vector3(MathF.Sin(angle) * distance, (height / 2f) - 1f, -MathF.Cos(angle) * distance), radius, radius * 0.25f, height, 7, Hill);
         }
 
         return b;

@@ -31,12 +31,7 @@ public sealed class BloodVignette : Component
     private Transform? _camera;
     private Transform? _dragon;
     private float _lastHealth = -1f;
-
-    /// <summary>How strong the last pulse still is, 0..1.</summary>
-    public float Pulse { get; private set; }
-
-    /// <summary>The ring's opacity now, 0..1.</summary>
-    public float Strength { get; private set; }
+    private float _pulse;
 
     /// <summary>Builds the overlay's pictures under <paramref name="overlay"/>, which stretches over the screen.</summary>
     public static BloodVignette Build(SceneObject overlay)
@@ -50,7 +45,7 @@ public sealed class BloodVignette : Component
         return vignette;
     }
 
-    protected override void OnEnable() => Pulse = 1f;
+    protected override void OnEnable() => _pulse = 1f;
 
     /// <summary>Tells the overlay on <paramref name="blood"/> of a shooter at <paramref name="where"/>, the dragon being in its zone while <paramref name="inside"/> holds; the first call also gives it the health bar, the dragon and the play camera.</summary>
     public static void AddShooter(SceneObject blood, Transform where, Func<bool> inside, LevelContext context)
@@ -71,17 +66,16 @@ public sealed class BloodVignette : Component
         var health = _health?.FillAmount ?? 1f;
         if (_lastHealth >= 0f && health < _lastHealth)
         {
-            Pulse = 1f;
+            _pulse = 1f;
         }
 
         _lastHealth = health;
-        Pulse = MathF.Max(0f, Pulse - (Time.UnscaledDeltaTime / PulseSeconds));
+        _pulse = MathF.Max(0f, _pulse - (Time.UnscaledDeltaTime / PulseSeconds));
         var hurt = 1f - health;
-        Strength = Math.Clamp(0.45f + (0.45f * hurt) + (0.4f * Pulse), 0f, 1f);
-        Tint(_ring, Strength);
+        Tint(_ring, 0.45f + (0.45f * hurt) + (0.4f * _pulse));
 
         var (side, ahead) = ShooterBearing();
-        var lean = 0.35f + (0.65f * Pulse) + (0.3f * hurt);
+        var lean = 0.35f + (0.65f * _pulse) + (0.3f * hurt);
         Tint(_left, lean * MathF.Max(0f, -side));
         Tint(_right, lean * MathF.Max(0f, side));
         Tint(_top, lean * MathF.Max(0f, ahead));

@@ -32,9 +32,6 @@ public sealed class PlaySounds : Component
     private bool _wasAttacking;
     private bool _ended;
 
-    /// <summary>The music loop's source.</summary>
-    public AudioSource Music => _music;
-
     /// <summary>The music each level plays: calm while learning, a chase where something must be caught, battle under fire.</summary>
     public static MusicMood MoodOf(int level) => level switch
     {
