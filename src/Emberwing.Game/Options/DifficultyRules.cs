@@ -20,14 +20,16 @@ public static class DifficultyRules
         _ => 1f,
     };
 
-    /// <summary>The factor on every level clock.</summary>
-    public static float ClockFactor => Level switch
+    /// <summary>A clock of <paramref name="seconds"/> as designed, at the level's difficulty, in whole seconds (rounded up).</summary>
+    public static int Seconds(int seconds) => Seconds(seconds, Level);
+
+    /// <summary>A clock of <paramref name="seconds"/> as designed, at <paramref name="difficulty"/>, in whole seconds (rounded up).</summary>
+    public static int Seconds(int seconds, Difficulty difficulty) => (int)MathF.Ceiling(seconds * ClockFactor(difficulty));
+
+    private static float ClockFactor(Difficulty difficulty) => difficulty switch
     {
         Difficulty.Easy => 1.5f,
         Difficulty.Hard => 0.75f,
         _ => 1f,
     };
-
-    /// <summary>A clock of <paramref name="seconds"/> as designed, at the level's difficulty, in whole seconds (rounded up).</summary>
-    public static int Seconds(int seconds) => (int)MathF.Ceiling(seconds * ClockFactor);
 }

@@ -59,7 +59,7 @@ internal static class GameRunner
             return UsageExitCode;
         }
 
-        using var logFile = claim.Access == DataDirectoryAccess.Owned ? OpenLogFile(claim.Path, log, replaying: replay is not null) : null;
+        using var logFile = claim.Access == DataDirectoryAccess.Owned ? OpenLogFile(LogFolder(options, claim), log, replaying: replay is not null) : null;
         try
         {
             return Play(options, replay, log, console, logFile, claim);
@@ -123,7 +123,7 @@ internal static class GameRunner
         var recording = ReplayLaunch.Header(options, store);
 
         // The window first: raylib's log then goes to the engine log from the start, the audio device's too.
-        using var window = options.Headless ? null : new WindowBackend(log, claim.Path, options.ScreenshotPath, options.Uncapped, settings);
+        using var window = options.Headless ? null : new WindowBackend(log, ScreenshotFolder(options, claim), options.ScreenshotPath, options.Uncapped, settings);
         if (window is not null && replay is not null)
         {
             WindowBackend.ShowTitleNote($"replay of level {replay.Header.Level}");
@@ -267,6 +267,18 @@ internal static class GameRunner
         }
     }
 
+    /// <summary>Where the log goes: the --data-dir, which keeps everything of a run, else the per-user state directory.</summary>
+    private static string LogFolder(LaunchOptions options, DataDirectoryClaim claim) =>
+        options.DataDirectory is null && DataDirectory.TryDefaultState(ApplicationName, Environment.GetEnvironmentVariable, out var state, out _)
+            ? state
+            : claim.Path;
+
+    /// <summary>Where F12 puts its screenshots: the --data-dir, else the game's folder in the player's Pictures folder.</summary>
+    private static string ScreenshotFolder(LaunchOptions options, DataDirectoryClaim claim) =>
+        options.DataDirectory is null && DataDirectory.PicturesFolder(ApplicationName, Environment.GetEnvironmentVariable) is { } pictures
+            ? pictures
+            : claim.Path;
+
     /// <summary>Opens the run's log file; a replay's playback writes its own, leaving the player's logs where they are.</summary>
     private static FileLogSink? OpenLogFile(string directory, Log log, bool replaying)
     {
@@ -274,7 +286,7 @@ internal static class GameRunner
         var kept = replaying ? null : KeepPreviousLog(path, Path.Combine(directory, DataDirectory.PreviousLogFileName(ApplicationName)));
         try
         {
-            var sink = new FileLogSink(path);
+            var sink = new FileLogSink(path, () => DateTimeOffset.Now);
             log.AddSink(sink);
             if (kept is not null)
             {
