@@ -18,24 +18,31 @@ namespace Emberwing.Game.Levels;
 /// <summary>The pieces the scripted levels share: the objective arrow, goal lines, hunted units, shooting positions and goal volumes.</summary>
 public static class LevelPieces
 {
+    // A flat arrow, lime so it is told from the targets' cyan chevrons and from everything that burns or shoots.
     private static readonly Mesh ArrowMesh = new MeshBuilder()
-        .Box(new Vector3(0, 0, 0.7f), new Vector3(0.35f, 0.35f, 1.6f), new ColorRgba(255, 200, 40))
-        .Cylinder(new Vector3(0, 0, -0.7f), 0.8f, 0f, 1.2f, 8, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f), new ColorRgba(255, 150, 20))
+        .Box(new Vector3(0, 0, 0.8f), new Vector3(0.7f, 0.2f, 1.8f), new ColorRgba(150, 255, 60))
+        .Cylinder(new Vector3(0, 0, -0.7f), 1.3f, 0f, 1.4f, 3, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f), new ColorRgba(120, 235, 40))
         .Build("objective arrow");
 
     private static readonly Mesh FlashMesh = new MeshBuilder()
         .Sphere(Vector3.Zero, new Vector3(0.5f), 4, 6, new ColorRgba(255, 230, 120))
         .Build("rooftop muzzle flash");
 
-    /// <summary>The objective arrow: it hovers over the dragon and turns to point at the level's current target.</summary>
+    /// <summary>The objective arrow: it lies level beside the dragon's feet, out toward the level's current target, and points at it.</summary>
     public static LookAtTargetController Arrow(SceneObject root, LevelContext context)
     {
         var arrow = root.CreateChild("Objective arrow");
-        arrow.AddComponent<HoverOver>().target = context.Dragon.Transform;
         var renderer = arrow.AddComponent<MeshRenderer>();
         renderer.Mesh = ArrowMesh;
         renderer.Emission = 0.6f;
-        return arrow.AddComponent<LookAtTargetController>();
+        // Flattened, so it reads as a mark on the street rather than a thing in the air.
+        arrow.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
+        var pointer = arrow.AddComponent<GroundPointer>();
+        var look = arrow.AddComponent<LookAtTargetController>();
+        look.flat = true;
+        pointer.Dragon = context.Dragon.Transform;
+        pointer.Arrow = look;
+        return look;
     }
 
     /// <summary>The arrow on <paramref name="target"/> from the level's start; returns the arrow for later markers to turn.</summary>

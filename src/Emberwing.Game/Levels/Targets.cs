@@ -21,10 +21,10 @@ public static class Targets
     private static readonly ColorRgba CitizenIcon = new(250, 250, 250);
     private static readonly ColorRgba HostileIcon = new(255, 60, 50);
 
-    // A downward chevron: two cones point first, so it reads as "this one" from any side.
+    // One downward chevron, point first, so it reads as "this one" from any side; cyan, apart from the fire, the
+    // muzzle flashes and the red of what shoots back.
     private static readonly Mesh MarkerMesh = new MeshBuilder()
-        .Cylinder(new Vector3(0, 0.7f, 0), 0f, 0.9f, 1.1f, 6, new ColorRgba(255, 225, 40))
-        .Cylinder(new Vector3(0, 1.65f, 0), 0f, 0.9f, 0.8f, 6, new ColorRgba(255, 140, 20))
+        .Cylinder(new Vector3(0, 0.8f, 0), 0f, 0.9f, 1.3f, 6, new ColorRgba(60, 225, 255))
         .Build("target marker");
 
     // The colour-blind-safe marker tells by shape and contrast: a white diamond with a black band, ringed by white studs.

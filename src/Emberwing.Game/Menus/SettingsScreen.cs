@@ -69,6 +69,7 @@ public static class SettingsScreen
         var shake = UiKit.Toggle(play, "CameraShake", "Camera shake", UiKit.TopLeft, Row(3) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetCameraShake);
         var focusPause = UiKit.Toggle(play, "PauseOnFocusLoss", "Pause when the window loses focus", UiKit.TopLeft, Row(4) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetPauseOnFocusLoss);
         var revive = UiKit.Toggle(play, "RewardedRevive", "Revive after a rewarded ad", UiKit.TopLeft, Row(5) + new Vector2(0, 40), ToggleSize with { X = 460 }, false, menu.SetRewardedRevive);
+        var mouse = UiKit.Slider(play, "MouseSensitivity", "Mouse look", UiKit.TopLeft, Row(6) + new Vector2(0, 40), RowSize() with { X = 460 }, 0.5f, menu.SetMouseSensitivity);
 
         var access = UiKit.Place(box, "Accessibility", UiKit.TopRight, new Vector2(-40, RowTop), new Vector2(460, ColumnHeight));
         UiKit.Label(access, "Heading", "Accessibility", UiKit.TopLeft, Vector2.Zero, new Vector2(460, 30), UiStyle.BodySize, UiStyle.TitleLight, bold: true, TextAlignment.Left);
@@ -82,6 +83,7 @@ public static class SettingsScreen
         UiKit.Label(
             access, "CaptionsHint", "Sirens, gunfire, explosions and rotors close by are named in the top left corner.",
             UiKit.TopLeft, Row(4) + new Vector2(0, 26), new Vector2(460, 40), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
+        var invertMouse = UiKit.Toggle(access, "InvertMouse", "Invert mouse up and down", UiKit.TopLeft, Row(5) + new Vector2(0, 40), ToggleSize with { X = 460 }, false, menu.SetInvertMouse);
 
         menu.show = options =>
         {
@@ -97,6 +99,8 @@ public static class SettingsScreen
             sensitivity.Value = (options.CameraSensitivity - PlayerOptions.MinSensitivity) / (float)(PlayerOptions.MaxSensitivity - PlayerOptions.MinSensitivity);
             fullscreen.IsOn = options.Fullscreen;
             invert.IsOn = options.InvertVertical;
+            mouse.Value = options.MouseSensitivity / (float)PlayerOptions.MaxMouseSensitivity;
+            invertMouse.IsOn = options.InvertMouse;
         };
 
         var right = UiKit.Place(box, "Keys", UiKit.TopRight, new Vector2(-40, RowTop), new Vector2(420, ColumnHeight));
