@@ -5,6 +5,7 @@ using Emberwing.Game.Configuration;
 using Emberwing.Game.Options;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Audio;
+using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Services;
@@ -91,13 +92,18 @@ internal static class GameRunner
         using var house = options.HouseServer ? new HouseServer() : null;
         if (house is not null)
         {
-            settings.TrySet(GameSettings.ConnectivityProbeUrl.Name, house.Url(HouseServer.ProbePath), log);
+            settings.Override(GameSettings.ConnectivityProbeUrl, house.Url(HouseServer.ProbePath), "--house-server", log);
             if (HousePromo.Serve(house, Path.Combine(AppContext.BaseDirectory, "assets", "promo")))
             {
-                settings.TrySet(GameSettings.PromoFeedUrlWeb.Name, house.Url(HousePromo.FeedPath), log);
+                settings.Override(GameSettings.PromoFeedUrlWeb, house.Url(HousePromo.FeedPath), "--house-server", log);
             }
 
             log.Info($"House server on {house.Url("/")}");
+        }
+
+        foreach (var setting in settings.Declared.Where(s => settings.SourceOf(s) != Settings.DefaultSource))
+        {
+            log.Debug($"Setting {setting.Name} is '{settings[setting]}', set by {settings.SourceOf(setting)}.");
         }
 
         // A replay starts from the progress and options it recorded and saves nothing of the player's.

@@ -21,9 +21,7 @@ internal static class DesktopServices
 
     private static Func<float> HeadlessDpi(Settings settings)
     {
-        var dpi = float.TryParse(settings[GameSettings.HeadlessScreenDpi], System.Globalization.CultureInfo.InvariantCulture, out var value) && value >= 0f
-            ? value
-            : DesktopPlatformFacts.DefaultDpi;
+        var dpi = settings.Number(GameSettings.HeadlessScreenDpi);
         return () => dpi;
     }
 }
