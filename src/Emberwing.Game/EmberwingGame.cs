@@ -30,7 +30,7 @@ public static class EmberwingGame
             BuildList = BuildList.Scenes,
             Settings = settings,
             Services = options.Services
-                ?? EngineServices.Recording(options.Log, settings[GameSettings.ApplicationId], settings[GameSettings.Version]),
+                ?? EngineServices.Offline(options.Log, settings[GameSettings.ApplicationId], settings[GameSettings.Version]) with { Ads = SimulatedAds.Create(settings) },
         });
         SharedState.Begin(engine);
         PlayerOptions.Instance.Apply(engine);

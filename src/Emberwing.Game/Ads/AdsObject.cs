@@ -2,7 +2,6 @@ using System.Numerics;
 using Emberwing.Game.Configuration;
 using Emberwing.Game.Services;
 using Emberwing.Platform.Ads;
-using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.UI;
@@ -26,11 +25,6 @@ public static class AdsObject
         var settings = engine.Settings;
         var ads = engine.CreateObject(Name);
         ads.SetActive(false);
-        if (engine.Services.Ads is SimulatedAdNetwork network)
-        {
-            Configure(network, settings, engine);
-        }
-
         ads.AddComponent<AdNetworkRunner>();
         ads.AddComponent<MediationInitialization>();
         var adapter = ads.AddComponent<AdmobAdListener>();
@@ -49,18 +43,6 @@ public static class AdsObject
         // Screens ask the facade from their first frame; the main menu adds its own on every visit.
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
         return ads;
-    }
-
-    private static void Configure(SimulatedAdNetwork network, Settings settings, Engine engine)
-    {
-        network.Creatives = MakersGames.Creatives;
-        network.VideoAdUnits.Add(settings[GameSettings.AdUnitVideoInterstitial]);
-        network.Adapters = [.. settings.Adapters(GameSettings.AdNetworkAdapters)];
-        (network.MinLatency, network.MaxLatency) = settings.SecondsRange(GameSettings.AdLoadLatency);
-        network.FillRate = settings.Number(GameSettings.AdFillRate);
-        network.FailureText = settings[GameSettings.AdFailureText];
-        network.VideoSeconds = settings.Number(GameSettings.AdVideoSeconds);
-        network.RewardedSeconds = settings.Number(GameSettings.AdRewardedSeconds);
     }
 
     private static void CreateBackdrops(Engine engine)

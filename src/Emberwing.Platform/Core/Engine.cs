@@ -47,7 +47,7 @@ public sealed class Engine
         MainThread = new MainThreadDispatcher(Log);
         Settings = options.Settings;
         Store = options.Store;
-        Services = options.Services ?? EngineServices.Recording(Log);
+        Services = options.Services ?? EngineServices.Offline(Log);
         Random = new Random(options.Seed);
         Time = new GameTime();
         Input = new InputState(Log);

@@ -1,7 +1,7 @@
 using Emberwing.Audio;
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Input;
-using Emberwing.Platform.Testing;
 using Emberwing.Replays;
 
 namespace Emberwing.Hosting;
@@ -35,7 +35,7 @@ internal static class GameLoop
             }
             else
             {
-                engine.Tick(fixedStep ? HeadlessHost.FrameTime : seconds);
+                engine.Tick(fixedStep ? HeadlessRunner.FrameTime : seconds);
             }
 
             recorder?.AfterFrame(engine);

@@ -1,3 +1,4 @@
+using Emberwing.Game.Ads;
 using Emberwing.Game.Configuration;
 using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Diagnostics;
@@ -17,6 +18,7 @@ internal static class DesktopServices
         Platform = new DesktopPlatformFacts(settings[GameSettings.ApplicationId], settings[GameSettings.Version], screenDpi ?? HeadlessDpi(settings)),
         Ping = new NetworkPing(),
         Analytics = analytics,
+        Ads = SimulatedAds.Create(settings),
     };
 
     private static Func<float> HeadlessDpi(Settings settings)
