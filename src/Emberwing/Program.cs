@@ -1,6 +1,12 @@
+using System.Globalization;
 using Emberwing.CommandLine;
 using Emberwing.Game.Scenes;
 using Emberwing.Hosting;
+
+// The game's text is English, and what it writes, names and hashes (replay names, object names, the state digest)
+// must read the same on every machine: numbers and dates follow the invariant culture, whatever the player's locale.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 var parser = new CommandLineParser([.. BuildList.Scenes.Select(s => s.Name)]);
 var parsed = parser.Parse(args);

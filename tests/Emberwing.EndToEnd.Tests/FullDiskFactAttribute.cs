@@ -17,4 +17,18 @@ public sealed class FullDiskFactAttribute : FactAttribute
             Skip = reason;
         }
     }
+
+    /// <summary>Whether the test also needs a window; it is then skipped where no display can be had.</summary>
+    public bool NeedsWindow
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value && Skip is null && GameProcess.WindowUnavailableReason is { } reason)
+            {
+                Skip = reason;
+            }
+        }
+    }
 }

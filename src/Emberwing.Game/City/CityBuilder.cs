@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
@@ -84,7 +85,7 @@ public static class CityBuilder
             for (var bz = -BlocksOut; bz < BlocksOut; bz++)
             {
                 var center = new Vector3((bx + 0.5f) * BlockPitch, 0, (bz + 0.5f) * BlockPitch);
-                var block = buildings.CreateChild($"Block {bx},{bz}", center);
+                var block = buildings.CreateChild(string.Create(CultureInfo.InvariantCulture, $"Block {bx},{bz}"), center);
                 block.IsStatic = true;
                 var lots = LayOutBlock(random);
                 foreach (var (lotCenter, lotSize, _) in lots)

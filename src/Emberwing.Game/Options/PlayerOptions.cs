@@ -8,7 +8,8 @@ namespace Emberwing.Game.Options;
 /// <summary>The player's own options (sound, display, controls), kept in their own file beside the progress store.</summary>
 /// <remarks>
 /// The file is a second crash-safe store ("options.json"); one that cannot be read is set aside with a warning and the
-/// defaults are used. Values read back are held in range, so a hand-edited file can never break a control.
+/// defaults are used. A value read back out of its option's range is replaced by the default, with a warning, so a
+/// hand-edited file can never break a control.
 /// Changes live in memory until <see cref="Save"/>; <see cref="Apply"/> hands the sound and display ones to the engine.
 /// </remarks>
 public sealed class PlayerOptions
@@ -180,33 +181,64 @@ public sealed class PlayerOptions
         _store.Save();
     }
 
+    /// <summary>
+    /// Reads every option; a stored value out of its range (a switch other than 0 or 1) is replaced by the option's
+    /// default, with one warning naming those options, and the file is written back at once so the warning comes once.
+    /// </summary>
     private void Load()
     {
-        MasterVolume = _store.GetInt("masterVolume", MasterVolume);
-        MusicVolume = _store.GetInt("musicVolume", MusicVolume);
-        EffectsVolume = _store.GetInt("effectsVolume", EffectsVolume);
-        Fullscreen = _store.GetInt("fullscreen", 0) == 1;
-        CameraSensitivity = _store.GetInt("cameraSensitivity", CameraSensitivity);
-        InvertVertical = _store.GetInt("invertVertical", 0) == 1;
-        var mode = (OnScreenControlsMode)_store.GetInt("onScreenControls", (int)OnScreenControlsMode.Auto);
-        OnScreenControls = Enum.IsDefined(mode) ? mode : OnScreenControlsMode.Auto;
-        CameraShake = _store.GetInt("cameraShake", 1) == 1;
-        AimAssist = _store.GetInt("aimAssist", 1) == 1;
-        var difficulty = (Difficulty)_store.GetInt("difficulty", (int)Difficulty.Normal);
-        Difficulty = Enum.IsDefined(difficulty) ? difficulty : Difficulty.Normal;
-        PauseOnFocusLoss = _store.GetInt("pauseOnFocusLoss", 1) == 1;
-        TextSize = _store.GetInt("textSize", 100);
-        ColorBlindMarkers = _store.GetInt("colorBlindMarkers", 0) == 1;
-        Captions = _store.GetInt("captions", 0) == 1;
-        LoadKeys();
+        var reset = new SortedSet<string>(StringComparer.Ordinal);
+        int Number(string key, int fallback, Func<int, bool> fits)
+        {
+            if (!_store.HasKey(key))
+            {
+                return fallback;
+            }
+
+            var value = _store.GetInt(key);
+            if (fits(value))
+            {
+                return value;
+            }
+
+            reset.Add(key);
+            return fallback;
+        }
+
+        bool Switch(string key, bool fallback) => Number(key, fallback ? 1 : 0, v => v is 0 or 1) == 1;
+        static bool Percent(int value) => value is >= 0 and <= 100;
+
+        MasterVolume = Number("masterVolume", MasterVolume, Percent);
+        MusicVolume = Number("musicVolume", MusicVolume, Percent);
+        EffectsVolume = Number("effectsVolume", EffectsVolume, Percent);
+        Fullscreen = Switch("fullscreen", false);
+        CameraSensitivity = Number("cameraSensitivity", CameraSensitivity, v => v is >= MinSensitivity and <= MaxSensitivity);
+        InvertVertical = Switch("invertVertical", false);
+        OnScreenControls = (OnScreenControlsMode)Number("onScreenControls", (int)OnScreenControlsMode.Auto, v => Enum.IsDefined((OnScreenControlsMode)v));
+        CameraShake = Switch("cameraShake", true);
+        AimAssist = Switch("aimAssist", true);
+        Difficulty = (Difficulty)Number("difficulty", (int)Difficulty.Normal, v => Enum.IsDefined((Difficulty)v));
+        PauseOnFocusLoss = Switch("pauseOnFocusLoss", true);
+        TextSize = Number("textSize", 100, TextSizes.Contains);
+        ColorBlindMarkers = Switch("colorBlindMarkers", false);
+        Captions = Switch("captions", false);
+        if (reset.Count > 0)
+        {
+            _log.Warning($"The options {string.Join(", ", reset)} in {_store.FilePath} were out of their range; they have their defaults again.");
+        }
+
+        if (LoadKeys() || reset.Count > 0)
+        {
+            Save();
+        }
     }
 
     /// <summary>
     /// Takes each stored key that is a known, unreserved key no other action has; an action whose key is unknown,
     /// reserved or doubled gets its default back (and so does one holding the default it would need), with one
-    /// warning naming them, so a hand-edited file loses only the bindings at fault.
+    /// warning naming them, so a hand-edited file loses only the bindings at fault. True when some went back.
     /// </summary>
-    private void LoadKeys()
+    private bool LoadKeys()
     {
         var stored = Enum.GetValues<ControlAction>().ToDictionary(a => a, a => (Key)_store.GetInt($"key.{a}", (int)DefaultKeys[a]));
         var reset = new SortedSet<string>(StringComparer.Ordinal);
@@ -245,5 +277,7 @@ public sealed class PlayerOptions
         {
             _log.Warning($"The keys of {string.Join(", ", reset)} in {_store.FilePath} were unknown, reserved or bound twice; those actions have their default keys again.");
         }
+
+        return reset.Count > 0;
     }
 }

@@ -256,11 +256,11 @@ public sealed class GameManager : Component
         var elapsed = Time.TimePrecise - _startedAt;
         RecordRun(preferences, elapsed);
 
-        var total = Engine.Store.GetInt(TotalSecondsKey);
         if (firstWin)
         {
-            total += (int)Math.Round(elapsed);
-            Engine.Store.SetInt(TotalSecondsKey, total);
+            // Saturates: a hand-edited or very long total must not wrap to a negative time.
+            var total = (long)Engine.Store.GetInt(TotalSecondsKey) + (long)Math.Round(elapsed);
+            Engine.Store.SetInt(TotalSecondsKey, (int)Math.Clamp(total, 0L, int.MaxValue));
             Engine.Store.Save();
         }
 
@@ -276,7 +276,7 @@ public sealed class GameManager : Component
             // The game's end: the city is the dragon's, with the whole game's time and the way back to the menu.
             if (txtEndingTime is not null)
             {
-                txtEndingTime.Value = "Total time  " + ClockText.Of(total);
+                txtEndingTime.Value = EndingTime(preferences);
             }
 
             pnEnding.SetActive(true);
@@ -309,6 +309,18 @@ public sealed class GameManager : Component
 
     /// <summary>Offers this run as the level's best and writes the completion panel's result line.</summary>
     /// <remarks>The time is game time since the level's first frame: the briefing and the pause panel hold it still.</remarks>
+    /// <summary>
+    /// The ending's time: the sum of the best times, which every level won has whichever way it was reached (a game
+    /// started at a later level has no first wins before it), saying how many levels it covers when not all.
+    /// </summary>
+    private string EndingTime(Preferences preferences)
+    {
+        var bests = Enumerable.Range(1, LevelCount).Select(preferences.BestOf).OfType<LevelRecord>().ToList();
+        var seconds = (int)Math.Min(bests.Sum(b => (long)b.Milliseconds) / 1000, int.MaxValue);
+        var covers = bests.Count == LevelCount ? "Best times" : $"Best times of {bests.Count} of {LevelCount} levels";
+        return covers + "  " + ClockText.Of(seconds);
+    }
+
     private void RecordRun(Preferences preferences, double elapsed)
     {
         var milliseconds = (int)Math.Min(Math.Round(elapsed * 1000.0), LevelRecord.MaxMilliseconds);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
@@ -26,9 +27,10 @@ public static class StateDigest
 
         var manager = GameManager.instance;
         var progress = Preferences.Instance;
-        text.Append("level=").Append(progress.Level).Append(";unlock=").Append(progress.LevelUnlock)
-            .Append(";completed=").Append(manager?.isCompleted).Append(";over=").Append(manager?.isOver)
-            .Append(";dummies=").Append(ParticleSystemHandle.NoOfDummies).Append('/').Append(Level2.dummies);
+        // Numbers in the invariant culture: a run digests the same in every locale (some write their own minus sign).
+        text.Append(CultureInfo.InvariantCulture, $"level={progress.Level};unlock={progress.LevelUnlock}")
+            .Append(CultureInfo.InvariantCulture, $";completed={manager?.isCompleted};over={manager?.isOver}")
+            .Append(CultureInfo.InvariantCulture, $";dummies={ParticleSystemHandle.NoOfDummies}/{Level2.dummies}");
         return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
@@ -41,7 +43,7 @@ public static class StateDigest
 
         var p = Vector3.Round(o.Transform.Position * 1000f);
         text.Append(o.Path).Append('|').Append(o.ActiveSelf ? '1' : '0').Append('|')
-            .Append((long)p.X).Append(',').Append((long)p.Y).Append(',').Append((long)p.Z).Append('\n');
+            .Append(CultureInfo.InvariantCulture, $"{(long)p.X},{(long)p.Y},{(long)p.Z}").Append('\n');
         foreach (var child in o.Children)
         {
             Append(text, child);

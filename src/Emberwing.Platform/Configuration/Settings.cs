@@ -119,6 +119,10 @@ public sealed class Settings
     public bool TrySet(string name, string value, Log log) =>
         _declared.TryGetValue(name, out var setting) && TryApply(setting, value, $"--set {setting.Name}", log);
 
+    /// <summary>Like <see cref="TrySet(string, string, Log)"/> for a value from elsewhere; its warning names <paramref name="source"/> (then the setting).</summary>
+    public bool TrySet(string name, string value, string source, Log log) =>
+        _declared.TryGetValue(name, out var setting) && TryApply(setting, value, $"{source}, setting {setting.Name}", log);
+
     /// <summary>
     /// Applies the EMBERWING_&lt;NAME&gt; variables that <paramref name="environment"/> (name to value) holds,
     /// warning on <paramref name="log"/> once for each value that does not fit its setting.

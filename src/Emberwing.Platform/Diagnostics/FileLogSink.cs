@@ -58,7 +58,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (!_failed)
         {
             _failed = true;
-            Console.Error.WriteLine($"Emberwing: the log file {Path} can no longer be written ({e.Message}); the log goes on on the console only.");
+            Console.Error.WriteLine($"emberwing: the log file {Path} can no longer be written ({e.Message}); the log goes on on the console only.");
         }
     }
 }

@@ -58,9 +58,10 @@ public sealed class Log
     public void Exception(Exception exception, string context) =>
         Write(LogLevel.Exception, $"{context}: {exception}");
 
-    /// <summary>Writes a line at the given level.</summary>
+    /// <summary>Writes a line at the given level, its control characters written out (see <see cref="LogFormat.Escape(string, bool)"/>).</summary>
     public void Write(LogLevel level, string message)
     {
+        message = LogFormat.Escape(message, keepLines: level == LogLevel.Exception);
         lock (_gate)
         {
             foreach (var sink in _sinks)

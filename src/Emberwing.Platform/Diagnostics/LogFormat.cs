@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Emberwing.Platform.Diagnostics;
 
 /// <summary>The one text form of a log line, shared by the console and the log file.</summary>
@@ -12,4 +15,39 @@ public static class LogFormat
         LogLevel.Error => "[error] " + message,
         _ => "[exception] " + message,
     };
+
+    /// <summary>
+    /// <paramref name="text"/> with every control character written out ("\n", "\x1b"), so text from a file or
+    /// the network can neither start a forged line nor drive the terminal.
+    /// </summary>
+    public static string Escape(string text) => Escape(text, keepLines: false);
+
+    /// <summary>
+    /// Like <see cref="Escape(string)"/>, but with <paramref name="keepLines"/> a line break stays one and the line
+    /// after it is indented (an exception's trace), so it still cannot pass for a line of its own.
+    /// </summary>
+    public static string Escape(string text, bool keepLines)
+    {
+        if (!text.Any(char.IsControl))
+        {
+            return text;
+        }
+
+        var escaped = new StringBuilder(text.Length + 16);
+        foreach (var c in text)
+        {
+            _ = c switch
+            {
+                '\n' when keepLines => escaped.Append("\n    "),
+                '\r' when keepLines => escaped,
+                '\n' => escaped.Append("\\n"),
+                '\r' => escaped.Append("\\r"),
+                '\t' => escaped.Append("\\t"),
+                _ when char.IsControl(c) => escaped.Append("\\x").Append(((int)c).ToString("x2", CultureInfo.InvariantCulture)),
+                _ => escaped.Append(c),
+            };
+        }
+
+        return escaped.ToString();
+    }
 }

@@ -12,6 +12,9 @@ public static class DataDirectory
     /// <summary>The previous run's log, kept beside the current one so a crash can still be read after a restart.</summary>
     public static string PreviousLogFileName(string applicationName) => $"{applicationName.ToLowerInvariant()}.1.log";
 
+    /// <summary>The log file of a replay's playback, so playing one never moves the player's own logs.</summary>
+    public static string ReplayLogFileName(string applicationName) => $"{applicationName.ToLowerInvariant()}-replay.log";
+
     /// <summary>
     /// Finds the per-user data directory of <paramref name="applicationName"/>: $XDG_DATA_HOME/name (only when absolute,
     /// as the XDG rules say) or $HOME/.local/share/name on Linux, in lower case, and the folder of that name in the

@@ -16,7 +16,8 @@ namespace Emberwing.Platform.Storage;
 /// processes saving at once the last rename wins whole. Only a regular file of at most <see cref="MaxFileBytes"/>
 /// is read; anything else (or a file that is not valid UTF-8) is moved aside (kept for inspection), a warning names
 /// both paths, and the store starts empty. A UTF-8 byte-order mark at the start, as some editors write, is read
-/// through. A file whose keys only partly read well keeps those keys; the others start from their defaults.
+/// through. A file whose keys only partly read well keeps those keys, written back at once beside the set-aside
+/// original; the others start from their defaults.
 /// </remarks>
 public sealed class KeyValueStore
 {
@@ -244,7 +245,11 @@ public sealed class KeyValueStore
 
             if (reset.Count > 0)
             {
-                KeepAside($"not a 32-bit integer: {string.Join(", ", reset)}", $"those keys start from their defaults, the other {_values.Count} were kept");
+                // The kept keys go back at once, once the file is safe aside: the next start must find them, not nothing.
+                if (KeepAside($"not a 32-bit integer: {string.Join(", ", reset)}", $"those keys start from their defaults, the other {_values.Count} were kept") && _values.Count > 0)
+                {
+                    Save();
+                }
             }
         }
     }
@@ -275,7 +280,8 @@ public sealed class KeyValueStore
         return bytes;
     }
 
-    private void KeepAside(string reason, string outcome = "the game starts with defaults")
+    /// <summary>Moves the file aside with a warning; true when it was moved.</summary>
+    private bool KeepAside(string reason, string outcome = "the game starts with defaults")
     {
         var aside = FilePath + ".damaged";
         for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
@@ -286,7 +292,7 @@ public sealed class KeyValueStore
         if (ReadOnly)
         {
             _log.Warning($"The store {FilePath} could not be read ({reason}); {outcome}.");
-            return;
+            return false;
         }
 
         try
@@ -301,10 +307,12 @@ public sealed class KeyValueStore
             }
 
             _log.Warning($"The store {FilePath} could not be read ({reason}); it was kept as {aside} and {outcome}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"The store {FilePath} could not be read ({reason}) nor moved aside to {aside} ({e.Message}); {outcome}.");
+            return false;
         }
     }
 

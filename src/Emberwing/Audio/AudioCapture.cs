@@ -1,3 +1,4 @@
+using System.Globalization;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Diagnostics;
 
@@ -15,6 +16,7 @@ internal sealed class AudioCapture : IDisposable
     private readonly WavWriter _file;
     private readonly Log _log;
     private readonly string _path;
+    private bool _failed;
 
     private AudioCapture(string path, AudioMixer mixer, Log log)
     {
@@ -52,15 +54,46 @@ internal sealed class AudioCapture : IDisposable
             var frames = (int)Math.Min(due, ChunkFrames);
             var chunk = _chunk.AsSpan(0, 2 * frames);
             Mixer.Render(chunk);
-            _file.Write(chunk);
             due -= frames;
+            if (!_failed)
+            {
+                try
+                {
+                    _file.Write(chunk);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Fail(e);
+                }
+            }
         }
     }
 
     /// <summary>Finishes the file.</summary>
     public void Dispose()
     {
-        _file.Dispose();
-        _log.Info($"Captured {_file.Seconds:0.00} s of sound to {_path}");
+        try
+        {
+            _file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
+
+        if (!_failed)
+        {
+            _log.Info($"Captured {_file.Seconds.ToString("0.00", CultureInfo.InvariantCulture)} s of sound to {_path}");
+        }
+    }
+
+    /// <summary>Stops writing after the first failure (a full disk), with one warning; the mixer plays on.</summary>
+    private void Fail(Exception e)
+    {
+        if (!_failed)
+        {
+            _failed = true;
+            _log.Warning($"The sound capture to {_path} stops after {_file.Seconds.ToString("0.00", CultureInfo.InvariantCulture)} s: it cannot be written ({e.Message}); the game plays on.");
+        }
     }
 }

@@ -7,13 +7,16 @@ namespace Emberwing.Hosting;
 /// <remarks>
 /// The first frames (scene building, shader compilation, first uploads) are left out of the figures. Frame times go
 /// into a fixed histogram of <see cref="BinMilliseconds"/> bins (the last one takes everything slower), so a run of
-/// any length measures in the same memory.
+/// any length measures in the same memory. A frame over <see cref="LateMilliseconds"/> is late: it missed the 60-fps
+/// frame it was meant for, with a little room for the timer. The process's CPU time (every thread's, the driver's
+/// raster threads too) is taken over the measured frames.
 /// </remarks>
 internal sealed class FrameStats
 {
     private const int WarmUpFrames = 30;
     private const double BinMilliseconds = 0.005;
     private const int Bins = 40_000; // up to 200 ms
+    private const double LateMilliseconds = 18.0;
 
     private readonly int[] _histogram = new int[Bins];
     private int _measured;
@@ -32,6 +35,9 @@ internal sealed class FrameStats
     private double _firstFrame;
     private double _slowest;
     private int _slowestFrame;
+    private int _late;
+    private TimeSpan _cpuAtWarmUpEnd;
+    private TimeSpan _cpuAtLastFrame;
 
     /// <summary>Starts timing a frame that begins in <paramref name="scene"/> (a frame that loads the next scene counts for the one it leaves).</summary>
     public void BeginFrame(string scene)
@@ -62,7 +68,18 @@ internal sealed class FrameStats
 
         if (_frames <= WarmUpFrames)
         {
+            if (_frames == WarmUpFrames)
+            {
+                _cpuAtWarmUpEnd = ProcessCpuTime();
+            }
+
             return;
+        }
+
+        _cpuAtLastFrame = ProcessCpuTime();
+        if (milliseconds > LateMilliseconds)
+        {
+            _late++;
         }
 
         var bin = (int)(milliseconds / BinMilliseconds);
@@ -100,10 +117,18 @@ internal sealed class FrameStats
         return string.Create(
             CultureInfo.InvariantCulture,
             $"frame stats: {measured} frames measured after {WarmUpFrames} warm-up; median frame {median:F3} ms ({1000.0 / median:F0} fps); "
+            + $"late frames (over {LateMilliseconds:F0} ms) {_late} ({100.0 * _late / measured:F2} %); "
+            + $"CPU per frame {(_cpuAtLastFrame - _cpuAtWarmUpEnd).TotalMilliseconds / measured:F2} ms; "
             + $"first frame {_firstFrame:F1} ms, slowest later frame {_slowest:F1} ms (frame {_slowestFrame}); "
             + $"allocated per frame: {(double)_frameBytes / measured:F1} bytes in the whole frame, {(double)_drawBytes / measured:F1} bytes in drawing "
             + $"({_allocatingFrames} frames allocated, {_allocatingDraws} of them while drawing{AllocatingDraws()}); "
             + $"longest frame by scene: {string.Join(", ", _longestPerScene.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Scene} {s.Milliseconds:F1} ms")))}");
+    }
+
+    private static TimeSpan ProcessCpuTime()
+    {
+        var usage = Environment.CpuUsage;
+        return usage.UserTime + usage.PrivilegedTime;
     }
 
     /// <summary>The first frames that allocated while drawing, as ": frame N (B bytes), ...", or nothing.</summary>

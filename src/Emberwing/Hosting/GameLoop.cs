@@ -1,7 +1,6 @@
 using Emberwing.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Hosting;
-using Emberwing.Platform.Input;
 using Emberwing.Replays;
 
 namespace Emberwing.Hosting;
@@ -22,16 +21,17 @@ internal static class GameLoop
     /// </remarks>
     public static int Run(
         Engine engine, IFrameBackend backend, RaylibAudioBackend? audio, AudioCapture? capture, int? maxFrames, FrameStats? stats, bool fixedStep, QuitSignal? quit,
-        IReadOnlyList<FrameInput>? replay = null, ReplayRecorder? recorder = null)
+        ReplayFrames? replay = null, ReplayRecorder? recorder = null)
     {
         var frames = 0;
-        while (!backend.CloseRequested && quit?.Received is null && (replay is null || frames < replay.Count))
+        using var replayed = replay?.GetEnumerator();
+        while (!backend.CloseRequested && quit?.Received is null && (replayed is null || replayed.MoveNext()))
         {
             stats?.BeginFrame(engine.Scenes.ActiveSceneName);
             var seconds = backend.BeginFrame(engine);
-            if (replay is not null)
+            if (replayed is not null)
             {
-                engine.TickReplayed(replay[frames]);
+                engine.TickReplayed(replayed.Current);
             }
             else
             {

@@ -60,7 +60,7 @@ internal static class GameRunner
             return UsageExitCode;
         }
 
-        using var logFile = claim.Access == DataDirectoryAccess.Owned ? OpenLogFile(claim.Path, log) : null;
+        using var logFile = claim.Access == DataDirectoryAccess.Owned ? OpenLogFile(claim.Path, log, replaying: replay is not null) : null;
         try
         {
             return Play(options, replay, log, console, logFile, claim);
@@ -68,9 +68,9 @@ internal static class GameRunner
         catch (Exception e)
         {
             // The player gets one line; the trace goes to the log file only.
-            logFile?.Write(LogLevel.Exception, $"The game stopped on an error: {e}");
+            logFile?.Write(LogLevel.Exception, LogFormat.Escape($"The game stopped on an error: {e}", keepLines: true));
             var details = logFile is null ? "" : $" (details in {logFile.Path})";
-            Console.Error.WriteLine($"emberwing: the game stopped on an error: {e.Message}{details}");
+            Console.Error.WriteLine(LogFormat.Escape($"emberwing: the game stopped on an error: {e.Message}{details}"));
             return FailedExitCode;
         }
     }
@@ -82,6 +82,11 @@ internal static class GameRunner
         foreach (var (name, value) in options.Settings)
         {
             settings.TrySet(name, value, log);
+        }
+
+        foreach (var (name, value) in options.ReplaySettings)
+        {
+            settings.TrySet(name, value, $"the replay {options.ReplayPath}", log);
         }
 
         var minimum = settings.IsOn(GameSettings.DebugLog) ? LogLevel.Debug : LogLevel.Info;
@@ -147,7 +152,7 @@ internal static class GameRunner
                 Store = store,
                 Seed = options.Seed,
                 AudioBackend = sound,
-                Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi, (IAnalyticsSink?)analytics ?? new DiscardedAnalytics()),
+                Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi, (IAnalyticsSink?)analytics ?? new DiscardedAnalytics(), opensLinks: replay is null),
             },
             new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings, StartAds = true, StartPromo = true });
         engine.IsReplaying = replay is not null;
@@ -268,10 +273,11 @@ internal static class GameRunner
         }
     }
 
-    private static FileLogSink? OpenLogFile(string directory, Log log)
+    /// <summary>Opens the run's log file; a replay's playback writes its own, leaving the player's logs where they are.</summary>
+    private static FileLogSink? OpenLogFile(string directory, Log log, bool replaying)
     {
-        var path = Path.Combine(directory, DataDirectory.LogFileName(ApplicationName));
-        var kept = KeepPreviousLog(path, Path.Combine(directory, DataDirectory.PreviousLogFileName(ApplicationName)));
+        var path = Path.Combine(directory, replaying ? DataDirectory.ReplayLogFileName(ApplicationName) : DataDirectory.LogFileName(ApplicationName));
+        var kept = replaying ? null : KeepPreviousLog(path, Path.Combine(directory, DataDirectory.PreviousLogFileName(ApplicationName)));
         try
         {
             var sink = new FileLogSink(path);

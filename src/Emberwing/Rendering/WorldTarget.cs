@@ -69,6 +69,20 @@ internal sealed class WorldTarget : IDisposable
         Rlgl.Viewport(0, 0, _drawnWidth, _drawnHeight);
     }
 
+    /// <summary>
+    /// Whether the world at <paramref name="scale"/> is better drawn straight into the window: at full scale the smooth
+    /// or crisp stretch copies each pixel as it is, so the picture is the same without a full-window pass.
+    /// </summary>
+    public bool DrawsInWindow(float scale) => scale >= 1f && _fxaa is null && _samples == 0;
+
+    /// <summary>Starts drawing the world straight into the window (see <see cref="DrawsInWindow"/>): the sky fills it and sets its depth.</summary>
+    public void BeginInWindow(int width, int height, SceneLighting lighting)
+    {
+        Rlgl.DisableColorBlend();
+        _sky.Draw(lighting, width, height);
+        Rlgl.EnableColorBlend();
+    }
+
     /// <summary>Ends drawing the world.</summary>
     public void End()
     {

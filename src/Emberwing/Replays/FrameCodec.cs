@@ -15,6 +15,12 @@ internal sealed class FrameCodec
     private const byte ScreenChanged = 32;
     private const byte PauseChanged = 64;
 
+    /// <summary>The longest a recorded frame can last: a day (a window left hanging); more is damage.</summary>
+    private const double MaxFrameSeconds = 86_400.0;
+
+    /// <summary>The widest and tallest window a recording can hold.</summary>
+    private const int MaxScreenPixels = 1 << 15;
+
     private FrameInput _previous;
 
     /// <summary>Appends <paramref name="frame"/>.</summary>
@@ -90,7 +96,13 @@ internal sealed class FrameCodec
         var f = _previous;
         if ((flags & SecondsChanged) != 0)
         {
-            f = f with { Seconds = reader.ReadDouble() };
+            var seconds = reader.ReadDouble();
+            if (!(seconds is >= 0.0 and <= MaxFrameSeconds))
+            {
+                throw new InvalidDataException("a frame's length is not a time a frame can last");
+            }
+
+            f = f with { Seconds = seconds };
         }
 
         if ((flags & HeldChanged) != 0)
@@ -103,6 +115,11 @@ internal sealed class FrameCodec
         {
             var position = new Vector2(reader.ReadSingle(), reader.ReadSingle());
             var bits = reader.ReadByte();
+            if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || bits > 7)
+            {
+                throw new InvalidDataException("a frame's pointer is not a place in the window");
+            }
+
             f = f with { PointerPosition = position, PointerHeld = (bits & 1) != 0, PointerPressed = (bits & 2) != 0, PointerReleased = (bits & 4) != 0 };
         }
 
@@ -112,10 +129,10 @@ internal sealed class FrameCodec
             {
                 Gamepad = new GamepadState
                 {
-                    LeftStick = new Vector2(reader.ReadSingle(), reader.ReadSingle()),
-                    RightStick = new Vector2(reader.ReadSingle(), reader.ReadSingle()),
-                    LeftTrigger = reader.ReadSingle(),
-                    RightTrigger = reader.ReadSingle(),
+                    LeftStick = new Vector2(ReadAxis(reader), ReadAxis(reader)),
+                    RightStick = new Vector2(ReadAxis(reader), ReadAxis(reader)),
+                    LeftTrigger = ReadAxis(reader),
+                    RightTrigger = ReadAxis(reader),
                     Buttons = (GamepadButtons)reader.ReadInt32(),
                 },
             };
@@ -124,6 +141,10 @@ internal sealed class FrameCodec
         if ((flags & ScreenChanged) != 0)
         {
             f = f with { ScreenWidth = reader.ReadInt32(), ScreenHeight = reader.ReadInt32() };
+            if (f.ScreenWidth is < 0 or > MaxScreenPixels || f.ScreenHeight is < 0 or > MaxScreenPixels)
+            {
+                throw new InvalidDataException("a frame's window size is not a window's");
+            }
         }
 
         var pause = (flags & PauseChanged) != 0 ? (ApplicationPauseChange)reader.ReadByte() : ApplicationPauseChange.None;
@@ -135,6 +156,13 @@ internal sealed class FrameCodec
         f = f with { Pause = pause };
         _previous = f with { PressedKeys = 0, Pause = ApplicationPauseChange.None };
         return f;
+    }
+
+    /// <summary>A gamepad axis or trigger, -1 to 1 as the pad reports it.</summary>
+    private static float ReadAxis(BinaryReader reader)
+    {
+        var value = reader.ReadSingle();
+        return value is >= -1f and <= 1f ? value : throw new InvalidDataException("a frame's gamepad axis is outside -1 to 1");
     }
 
     private static byte PointerBits(in FrameInput f) =>

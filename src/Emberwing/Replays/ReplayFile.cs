@@ -1,9 +1,15 @@
 using System.Buffers.Binary;
 using System.Text;
+using Emberwing.Platform.Storage;
 
 namespace Emberwing.Replays;
 
-/// <summary>Reads replay files whole, and closes the ones a killed run left open.</summary>
+/// <summary>Reads replay files, and closes the ones a killed run left open.</summary>
+/// <remarks>
+/// A replay may come from anyone (it is attached to bug reports), so only a regular file of at most
+/// <see cref="MaxFileBytes"/> is read, and no more of it than its length; its frames are checked once as they are
+/// read and kept as the file's bytes, never unpacked into memory, so what a file costs is bounded by its size.
+/// </remarks>
 internal static class ReplayFile
 {
     /// <summary>The extension of replay files.</summary>
@@ -19,8 +25,7 @@ internal static class ReplayFile
         var offset = CheckSignature(file);
         ReplayHeader? header = null;
         ReplayEnd? end = null;
-        var frames = new List<Platform.Input.FrameInput>();
-        var codec = new FrameCodec();
+        var blocks = new List<Range>();
         try
         {
             while (offset < file.Length)
@@ -47,7 +52,8 @@ internal static class ReplayFile
                         header = ReplayFormat.DecodeHeader(payload);
                         break;
                     case ReplayFormat.FramesKind:
-                        DecodeFrames(payload, codec, frames);
+                        _ = ReplayFrames.CountOf(payload);
+                        blocks.Add(range);
                         break;
                     default:
                         end = ReplayFormat.DecodeEnd(payload);
@@ -57,7 +63,7 @@ internal static class ReplayFile
                 offset = range.End.Value + ReplayFormat.SuffixBytes;
             }
         }
-        catch (Exception e) when (e is EndOfStreamException or FormatException or DecoderFallbackException)
+        catch (Exception e) when (e is EndOfStreamException or FormatException or DecoderFallbackException or OverflowException)
         {
             throw new InvalidDataException($"a record at byte {offset} is damaged", e);
         }
@@ -67,9 +73,11 @@ internal static class ReplayFile
             throw new InvalidDataException("it is truncated: its end is missing");
         }
 
-        if (end.Frames != frames.Count)
+        var frames = new ReplayFrames(file, blocks);
+        var count = frames.Check();
+        if (end.Frames != count)
         {
-            throw new InvalidDataException($"it holds {frames.Count} frames where its end counts {end.Frames}");
+            throw new InvalidDataException($"it holds {count} frames where its end counts {end.Frames}");
         }
 
         return new Replay(header, frames, end);
@@ -79,27 +87,44 @@ internal static class ReplayFile
     /// Closes a recording a killed run left without its end: it is cut back to its last whole record and ended as
     /// <see cref="ReplayEnd.Stopped"/>, so what was flushed can be played. True when the file was changed.
     /// </summary>
+    /// <remarks>
+    /// A whole file is told by its last record alone; a cut one is walked record by record and its frames counted
+    /// from the blocks' counts, never decoded, so the check at every start costs little however many and large the
+    /// files are. An <see cref="InvalidDataException"/> says why a file cannot be closed.
+    /// </remarks>
     public static bool CloseIfCutShort(string path)
     {
+        if (EndsWhole(path))
+        {
+            return false;
+        }
+
         var file = ReadBytes(path);
         var offset = CheckSignature(file);
-        var frames = 0;
-        var codec = new FrameCodec();
-        var scratch = new List<Platform.Input.FrameInput>();
+
+        var frames = 0L;
         var sawHeader = false;
-        while (offset < file.Length && ReplayFormat.TryReadRecord(file, offset, out var kind, out var range))
+        while (offset < file.Length && WholeRecordAt(file, offset, out var kind, out var range))
         {
             if (kind == ReplayFormat.EndKind)
             {
-                return false;
+                if (range.End.Value + ReplayFormat.SuffixBytes == file.Length)
+                {
+                    return false;
+                }
+
+                throw new InvalidDataException("there are bytes after its end");
             }
 
-            sawHeader |= kind == ReplayFormat.HeaderKind;
+            if ((kind == ReplayFormat.HeaderKind) == sawHeader)
+            {
+                throw new InvalidDataException("its header is missing or repeated");
+            }
+
+            sawHeader = true;
             if (kind == ReplayFormat.FramesKind)
             {
-                scratch.Clear();
-                DecodeFrames(file.AsSpan(range), codec, scratch);
-                frames += scratch.Count;
+                frames += ReplayFrames.CountOf(file.AsSpan(range));
             }
 
             offset = range.End.Value + ReplayFormat.SuffixBytes;
@@ -107,53 +132,107 @@ internal static class ReplayFile
 
         if (!sawHeader)
         {
-            return false;
+            throw new InvalidDataException("it is truncated before its header");
+        }
+
+        if (frames > int.MaxValue)
+        {
+            throw new InvalidDataException("its blocks count more frames than a replay holds");
         }
 
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Write);
         stream.SetLength(offset);
         stream.Seek(offset, SeekOrigin.Begin);
-        ReplayFormat.WriteRecord(stream, ReplayFormat.EndKind, ReplayFormat.Encode(new ReplayEnd(frames, ReplayEnd.Stopped, "")));
+        ReplayFormat.WriteRecord(stream, ReplayFormat.EndKind, ReplayFormat.Encode(new ReplayEnd((int)frames, ReplayEnd.Stopped, "")));
         stream.Flush(flushToDisk: true);
         return true;
     }
 
-    private static void DecodeFrames(ReadOnlySpan<byte> payload, FrameCodec codec, List<Platform.Input.FrameInput> into)
+    /// <summary>
+    /// Whether a whole, intact record starts at <paramref name="offset"/>: a record cut by a kill, or damaged by a
+    /// crash that left the file's tail unwritten, ends the part of the file that can be kept.
+    /// </summary>
+    private static bool WholeRecordAt(byte[] file, int offset, out byte kind, out Range range)
     {
-        var count = BinaryPrimitives.ReadInt32LittleEndian(payload);
-        using var reader = new BinaryReader(new MemoryStream(payload[4..].ToArray()));
-        for (var i = 0; i < count; i++)
+        try
         {
-            into.Add(codec.Read(reader));
+            return ReplayFormat.TryReadRecord(file, offset, out kind, out range);
+        }
+        catch (InvalidDataException)
+        {
+            kind = 0;
+            range = default;
+            return false;
+        }
+    }
+
+    /// <summary>True when the regular file at <paramref name="path"/> starts with the signature and its last bytes are a whole end record.</summary>
+    private static bool EndsWhole(string path)
+    {
+        if (!FileKind.IsRegularFile(path))
+        {
+            return false;
         }
 
-        if (reader.BaseStream.Position != reader.BaseStream.Length)
+        using var handle = File.OpenHandle(path);
+        var length = RandomAccess.GetLength(handle);
+        var signature = new byte[ReplayFormat.Signature.Length];
+        var tail = new byte[(int)Math.Min(ReplayFormat.MaxEndRecordBytes, Math.Max(0, length - signature.Length))];
+        if (RandomAccess.Read(handle, signature, 0) != signature.Length
+            || !signature.AsSpan().SequenceEqual(ReplayFormat.Signature)
+            || RandomAccess.Read(handle, tail, length - tail.Length) != tail.Length)
         {
-            throw new InvalidDataException("a block of frames holds more than it counts");
+            return false;
         }
+
+        for (var start = tail.Length - ReplayFormat.PrefixBytes - ReplayFormat.SuffixBytes; start >= 0; start--)
+        {
+            if (tail[start] == ReplayFormat.EndKind
+                && BinaryPrimitives.ReadInt32LittleEndian(tail.AsSpan(start + 1)) == tail.Length - start - ReplayFormat.PrefixBytes - ReplayFormat.SuffixBytes
+                && WholeRecordAt(tail, start, out _, out _))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static byte[] ReadBytes(string path)
     {
-        var info = new FileInfo(path);
-        if (!info.Exists)
+        if (!File.Exists(path))
         {
             throw new InvalidDataException("there is no such file");
         }
 
-        if (info.Length > MaxFileBytes)
+        if (!FileKind.IsRegularFile(path))
+        {
+            throw new InvalidDataException("it is not a regular file");
+        }
+
+        using var handle = File.OpenHandle(path);
+        var length = RandomAccess.GetLength(handle);
+        if (length > MaxFileBytes)
         {
             throw new InvalidDataException($"it is larger than {MaxFileBytes >> 20} MB");
         }
 
-        return File.ReadAllBytes(path);
+        // Never more than the length it had when opened: a file that grows while it is read is cut there.
+        var bytes = new byte[length];
+        var read = 0;
+        while (read < bytes.Length && RandomAccess.Read(handle, bytes.AsSpan(read), read) is > 0 and var n)
+        {
+            read += n;
+        }
+
+        return read == bytes.Length ? bytes : bytes[..read];
     }
 
     private static int CheckSignature(byte[] file)
     {
         if (!file.AsSpan().StartsWith(ReplayFormat.Signature))
         {
-            throw new InvalidDataException("it is not an Emberwing replay");
+            throw new InvalidDataException(file.Length == 0 ? "it is empty" : "it is not an Emberwing replay");
         }
 
         return ReplayFormat.Signature.Length;

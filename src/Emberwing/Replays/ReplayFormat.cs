@@ -28,6 +28,9 @@ internal static class ReplayFormat
 
     private const int CheckBytes = 8;
 
+    /// <summary>The longest end payload a recording writes: a frame count, a short outcome and a digest.</summary>
+    private const int MaxEndPayloadBytes = 256;
+
     /// <summary>The file's first bytes; the number is the layout's, not the game's version.</summary>
     public static ReadOnlySpan<byte> Signature => "EMBERWING REPLAY 1\n"u8;
 
@@ -36,6 +39,9 @@ internal static class ReplayFormat
 
     /// <summary>The bytes of a record after its payload.</summary>
     public const int SuffixBytes = CheckBytes;
+
+    /// <summary>The longest end record a recording writes.</summary>
+    public const int MaxEndRecordBytes = PrefixBytes + MaxEndPayloadBytes + SuffixBytes;
 
     /// <summary>Appends one record.</summary>
     public static void WriteRecord(Stream stream, byte kind, ReadOnlySpan<byte> payload)
@@ -180,5 +186,7 @@ internal static class ReplayFormat
     }
 
     private static List<(string, int)> Numbers(List<(string Key, string Value)> pairs) =>
-        pairs.Select(p => (p.Key, int.Parse(p.Value, System.Globalization.CultureInfo.InvariantCulture))).ToList();
+        pairs.Select(p => int.TryParse(p.Value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value)
+            ? (p.Key, value)
+            : throw new InvalidDataException("a stored value in its header is not a 32-bit number")).ToList();
 }

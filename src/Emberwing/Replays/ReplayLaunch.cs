@@ -1,6 +1,10 @@
 using Emberwing.CommandLine;
 using Emberwing.Game.Configuration;
+using Emberwing.Game.Levels;
 using Emberwing.Game.Options;
+using Emberwing.Game.Scenes;
+using Emberwing.Hosting;
+using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Storage;
 
@@ -15,6 +19,18 @@ internal static class ReplayLaunch
     /// <summary>Reads the replay at <paramref name="path"/>; null, after one line on standard error, when it cannot be played.</summary>
     public static Replay? Load(string path)
     {
+        var replay = TryRead(path, out var reason);
+        if (replay is null)
+        {
+            Console.Error.WriteLine(LogFormat.Escape($"emberwing: cannot play the replay '{path}': {reason}."));
+        }
+
+        return replay;
+    }
+
+    /// <summary>Reads and checks the replay at <paramref name="path"/>; null, with <paramref name="reason"/> in a few words, when it cannot be played.</summary>
+    public static Replay? TryRead(string path, out string reason)
+    {
         Replay replay;
         try
         {
@@ -22,20 +38,29 @@ internal static class ReplayLaunch
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"emberwing: cannot play the replay '{path}': {e.Message}.");
+            reason = e.Message;
             return null;
         }
 
-        if (replay.Header.Version != GameVersion)
-        {
-            Console.Error.WriteLine($"emberwing: cannot play the replay '{path}': it was recorded by version {replay.Header.Version} and this is version {GameVersion}.");
-            return null;
-        }
-
-        return replay;
+        var header = replay.Header;
+        reason = header.Version != GameVersion
+            ? $"it was recorded by version {header.Version} and this is version {GameVersion}"
+            : header.Scene is { } scene && !BuildList.Scenes.Any(s => s.Name == scene)
+            ? $"it starts in the scene '{scene}', which this version does not have"
+            : header.StartLevel is { } level && (level < 1 || level > LevelTable.Count)
+            ? $"it starts at level {level}, which this version does not have"
+            : "";
+        return reason.Length == 0 ? replay : null;
     }
 
-    /// <summary>Puts the recorded launch choices over <paramref name="options"/>; the ones that only show or measure stay.</summary>
+    /// <summary>True for a setting that names an address, a host or a file: at playback those stay the player's own.</summary>
+    public static bool NamesAPlace(Setting setting) => setting.Kind == SettingKind.Url || setting == GameSettings.PingAddress;
+
+    /// <summary>
+    /// Puts the recorded launch choices over <paramref name="options"/>; the ones that only show or measure stay, and
+    /// so do the player's own settings that name a place (<see cref="NamesAPlace"/>): a replay is a stranger's file,
+    /// and what the game contacts is never its choice. The recorded settings that name a place are dropped.
+    /// </summary>
     public static void Apply(ReplayHeader header, LaunchOptions options)
     {
         options.Seed = header.Seed;
@@ -43,8 +68,11 @@ internal static class ReplayLaunch
         options.Level = header.StartLevel;
         options.Autoplay = header.Autoplay;
         options.HouseServer = header.HouseServer;
+        var own = options.Settings.Where(s => IsPlace(s.Name)).ToList();
         options.Settings.Clear();
-        options.Settings.AddRange(header.Settings);
+        options.Settings.AddRange(own);
+        options.ReplaySettings.Clear();
+        options.ReplaySettings.AddRange(header.Settings.Where(s => !IsPlace(s.Name)));
     }
 
     /// <summary>The header of a recording of the run <paramref name="options"/> start, with the progress and options it finds.</summary>
@@ -80,6 +108,8 @@ internal static class ReplayLaunch
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
     }
+
+    private static bool IsPlace(string name) => HostSettings.All.Any(s => NamesAPlace(s) && s.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
 
     private static void Write(string path, IReadOnlyList<(string Key, int Value)> values, Log log)
     {

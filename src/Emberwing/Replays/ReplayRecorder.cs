@@ -1,9 +1,11 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Scenes;
+using Emberwing.Platform.Storage;
 
 namespace Emberwing.Replays;
 
@@ -41,6 +43,7 @@ internal sealed class ReplayRecorder : IDisposable
     private FileStream? _file;
     private Scene? _levelScene;
     private string _outcome = ReplayEnd.Unfinished;
+    private bool _givenUp;
 
     private ReplayRecorder(string directory, ReplayHeader start, Log log, Func<string, string> shown)
     {
@@ -66,12 +69,12 @@ internal sealed class ReplayRecorder : IDisposable
         try
         {
             Directory.CreateDirectory(directory);
-            foreach (var path in Directory.EnumerateFiles(directory, "*" + ReplayFile.Extension))
+            foreach (var path in Directory.GetFiles(directory, "*" + ReplayFile.Extension))
             {
-                CloseIfCutShort(path, log);
+                Repair(path, log);
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsWriteFailure(e))
         {
             log.Warning($"Replays cannot be saved in {directory} ({e.Message}); levels are not recorded.");
             return null;
@@ -119,18 +122,21 @@ internal sealed class ReplayRecorder : IDisposable
         }
 
         CloseBlock();
-        try
+        if (_file is { } file)
         {
-            ReplayFormat.WriteRecord(_file, ReplayFormat.EndKind, ReplayFormat.Encode(new ReplayEnd(_frames, _outcome, StateDigest.Compute(engine))));
-            _file.Flush(flushToDisk: true);
-        }
-        catch (IOException e)
-        {
-            _log.Warning($"The replay {_file.Name} could not be finished ({e.Message}).");
+            try
+            {
+                ReplayFormat.WriteRecord(file, ReplayFormat.EndKind, ReplayFormat.Encode(new ReplayEnd(_frames, _outcome, StateDigest.Compute(engine))));
+                file.Flush(flushToDisk: true);
+                file.Dispose();
+                _log.Info($"Replay saved: {file.Name} ({_frames} frames, {_outcome}).");
+            }
+            catch (Exception e) when (IsWriteFailure(e))
+            {
+                GiveUp($"The replay {file.Name} could not be finished ({e.Message}); the next start ends it where its recording stopped.");
+            }
         }
 
-        _log.Info($"Replay saved: {_file.Name} ({_frames} frames, {_outcome}).");
-        _file.Dispose();
         _file = null;
         _levelScene = null;
         _outcome = ReplayEnd.Unfinished;
@@ -138,27 +144,34 @@ internal sealed class ReplayRecorder : IDisposable
 
     public void Dispose()
     {
-        _file?.Dispose();
+        Close(_file);
         _blockWriter.Dispose();
     }
 
     private void Open(Scene scene)
     {
+        if (_givenUp)
+        {
+            return;
+        }
+
         var level = Preferences.Instance.Level;
-        var path = FreePath(level);
+        FileStream? file = null;
+        var path = "";
         try
         {
-            var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            path = FreePath(level);
+            file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             file.Write(ReplayFormat.Signature);
             ReplayFormat.WriteRecord(file, ReplayFormat.HeaderKind, ReplayFormat.Encode(_start with { Level = level }));
             file.Write(_history.GetBuffer().AsSpan(0, (int)_history.Length));
-
             file.Flush();
             _file = file;
         }
-        catch (IOException e)
+        catch (Exception e) when (IsWriteFailure(e))
         {
-            _log.Warning($"The replay of level {level} cannot be saved in {path} ({e.Message}).");
+            Close(file);
+            GiveUp($"The replay of level {level} cannot be saved in {_directory} ({e.Message}); levels are not recorded from here on.");
             return;
         }
 
@@ -186,11 +199,9 @@ internal sealed class ReplayRecorder : IDisposable
                 ReplayFormat.WriteRecord(_file, ReplayFormat.FramesKind, payload);
                 _file.Flush();
             }
-            catch (IOException e)
+            catch (Exception e) when (IsWriteFailure(e))
             {
-                _log.Warning($"The replay {_file.Name} stops here: it cannot be written ({e.Message}).");
-                _file.Dispose();
-                _file = null;
+                GiveUp($"The replay {_file.Name} stops here: it cannot be written ({e.Message}); levels are not recorded from here on.");
             }
         }
 
@@ -199,13 +210,14 @@ internal sealed class ReplayRecorder : IDisposable
         _blockFrames = 0;
     }
 
+    /// <summary>A free path named by the local date and time (invariant digits, whatever the player's calendar) and the level.</summary>
     private string FreePath(int level)
     {
-        var stem = $"{DateTime.Now:yyyy-MM-dd-HHmmss}-level-{level}";
+        var stem = $"{DateTime.Now.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture)}-level-{level.ToString(CultureInfo.InvariantCulture)}";
         var path = Path.Combine(_directory, stem + ReplayFile.Extension);
         for (var n = 2; File.Exists(path); n++)
         {
-            path = Path.Combine(_directory, $"{stem}-{n}{ReplayFile.Extension}");
+            path = Path.Combine(_directory, $"{stem}-{n.ToString(CultureInfo.InvariantCulture)}{ReplayFile.Extension}");
         }
 
         return path;
@@ -213,9 +225,7 @@ internal sealed class ReplayRecorder : IDisposable
 
     private void DeleteOldest()
     {
-        // The names start with the date and time, so name order is age order.
-        var files = Directory.GetFiles(_directory, "*" + ReplayFile.Extension).Order(StringComparer.Ordinal).ToList();
-        foreach (var old in files.Take(Math.Max(0, files.Count - KeptRecordings)))
+        foreach (var old in Oldest(Directory.GetFiles(_directory, "*" + ReplayFile.Extension), KeptRecordings))
         {
             if (old != _file?.Name)
             {
@@ -231,10 +241,68 @@ internal sealed class ReplayRecorder : IDisposable
         }
     }
 
-    private static void CloseIfCutShort(string path, Log log)
+    /// <summary>
+    /// The files of <paramref name="paths"/> beyond the newest <paramref name="kept"/>. Age is the time a file was last
+    /// written (to the nanosecond where the file system keeps it), then its name: neither the player's calendar nor
+    /// names an older version wrote in another one can put a new recording before an old one.
+    /// </summary>
+    internal static IEnumerable<string> Oldest(IReadOnlyList<string> paths, int kept) =>
+        paths.Select(p => (Path: p, Written: File.GetLastWriteTimeUtc(p)))
+            .OrderBy(f => f.Written)
+            .ThenBy(f => Path.GetFileNameWithoutExtension(f.Path).Length)
+            .ThenBy(f => f.Path, StringComparer.Ordinal)
+            .Take(Math.Max(0, paths.Count - kept))
+            .Select(f => f.Path);
+
+    /// <summary>Stops recording after a write failed, with one warning for the whole run.</summary>
+    private void GiveUp(string warning)
+    {
+        Close(_file);
+        _file = null;
+        if (!_givenUp)
+        {
+            _givenUp = true;
+            _log.Warning(warning);
+        }
+    }
+
+    /// <summary>Closes a file whose last buffered bytes may fail to go out (a full disk): what reached the disk stays.</summary>
+    private static void Close(FileStream? file)
     {
         try
         {
+            file?.Dispose();
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            // The buffered bytes are lost; the file keeps its whole records, and the next start ends it after them.
+        }
+    }
+
+    private static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or System.Security.SecurityException;
+
+    /// <summary>
+    /// Closes a file a killed run left open; removes an empty one (a kill before its first write); sets aside, as
+    /// NAME.damaged, one that cannot be closed (a damaged file, or anything but a regular file), so it is not tried
+    /// again at every start.
+    /// </summary>
+    private static void Repair(string path, Log log)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is null && FileKind.IsRegularFile(path) && info.Length == 0)
+            {
+                File.Delete(path);
+                log.Info($"The empty replay {path} a stopped run left was removed.");
+                return;
+            }
+
+            if (info.LinkTarget is not null)
+            {
+                throw new InvalidDataException("it is a link, which is not followed");
+            }
+
             if (ReplayFile.CloseIfCutShort(path))
             {
                 log.Info($"The replay {path} was cut short when the game stopped; it now ends where its recording did.");
@@ -242,7 +310,30 @@ internal sealed class ReplayRecorder : IDisposable
         }
         catch (InvalidDataException e)
         {
-            log.Warning($"The replay {path} is damaged ({e.Message}); it is left as it is.");
+            SetAside(path, e.Message, log);
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            log.Warning($"The replay {path} cannot be checked ({e.Message}); it is left as it is.");
+        }
+    }
+
+    private static void SetAside(string path, string reason, Log log)
+    {
+        var aside = path + ".damaged";
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = $"{path}.damaged-{n.ToString(CultureInfo.InvariantCulture)}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            log.Warning($"The replay {path} is damaged ({reason}); it was kept as {aside}.");
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            log.Warning($"The replay {path} is damaged ({reason}) and cannot be moved aside ({e.Message}); it is left as it is.");
         }
     }
 }

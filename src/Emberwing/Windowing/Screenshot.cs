@@ -23,6 +23,35 @@ internal static class Screenshot
         return path;
     }
 
+    /// <summary>True when the file at <paramref name="path"/> ends with a PNG's closing chunk.</summary>
+    internal static bool IsWholePng(string path)
+    {
+        ReadOnlySpan<byte> closing = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+        try
+        {
+            using var handle = File.OpenHandle(path);
+            var length = RandomAccess.GetLength(handle);
+            Span<byte> tail = stackalloc byte[closing.Length];
+            return length >= tail.Length && RandomAccess.Read(handle, tail, length - tail.Length) == tail.Length && tail.SequenceEqual(closing);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A cut picture left behind is all that is lost.
+        }
+    }
+
     /// <summary>
     /// Saves the frame being drawn to <paramref name="path"/>; call between BeginDrawing and EndDrawing, after drawing.
     /// False, after one error line, when the file cannot be written.
@@ -56,13 +85,15 @@ internal static class Screenshot
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, fullPath))
+            // The window library does not see a write that fails as its file is closed (a full disk), so the file is checked.
+            if (Raylib.ExportImage(image, fullPath) && IsWholePng(fullPath))
             {
                 log.Info($"Screenshot saved to {fullPath} ({image.Width}x{image.Height}).");
                 return true;
             }
 
-            log.Error($"Could not write the screenshot {fullPath}.");
+            log.Error($"Could not write the screenshot {fullPath}: the file did not take the whole picture (is the disk full?).");
+            TryDelete(fullPath);
             return false;
         }
         finally

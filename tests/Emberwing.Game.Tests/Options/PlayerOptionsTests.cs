@@ -52,13 +52,45 @@ public sealed class PlayerOptionsTests : IDisposable
     }
 
     [Fact]
-    public void Values_out_of_range_are_held_in_range_and_a_key_set_with_a_doubled_or_reserved_key_falls_back_to_the_defaults()
+    public void Values_out_of_range_get_their_defaults_with_one_warning_naming_them_once_and_a_key_set_with_a_doubled_or_reserved_key_falls_back_to_the_defaults()
     {
-        File.WriteAllText(OptionsFile, """{ "masterVolume": 250, "effectsVolume": -5, "cameraSensitivity": 9000, "onScreenControls": 7, "key.Fire": 6, "key.Claw": 6 }""");
-        using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data);
-        var options = PlayerOptions.Instance;
-        Assert.Equal((100, 0, PlayerOptions.MaxSensitivity, OnScreenControlsMode.Auto), (options.MasterVolume, options.EffectsVolume, options.CameraSensitivity, options.OnScreenControls));
-        Assert.Equal((Key.Space, Key.F), (options.KeyFor(ControlAction.Fire), options.KeyFor(ControlAction.Claw)));
+        File.WriteAllText(OptionsFile, """
+            { "masterVolume": 250, "effectsVolume": -5, "musicVolume": 30, "cameraSensitivity": 9000, "onScreenControls": 7, "textSize": 99,
+              "difficulty": 99, "cameraShake": 2, "aimAssist": -1, "pauseOnFocusLoss": 7, "captions": 1, "key.Fire": 6, "key.Claw": 6 }
+            """);
+        using (var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data))
+        {
+            var options = PlayerOptions.Instance;
+            Assert.Equal((100, 100, 30, 100, OnScreenControlsMode.Auto, 100), (options.MasterVolume, options.EffectsVolume, options.MusicVolume, options.CameraSensitivity, options.OnScreenControls, options.TextSize));
+            Assert.Equal((Difficulty.Normal, true, true, true, true), (options.Difficulty, options.CameraShake, options.AimAssist, options.PauseOnFocusLoss, options.Captions));
+            Assert.Equal((Key.Space, Key.F), (options.KeyFor(ControlAction.Fire), options.KeyFor(ControlAction.Claw)));
+            Assert.Single(host.Log.At(LogLevel.Warning), w => w.StartsWith(
+                $"The options aimAssist, cameraSensitivity, cameraShake, difficulty, effectsVolume, masterVolume, onScreenControls, pauseOnFocusLoss, textSize in {OptionsFile} were out of their range", StringComparison.Ordinal));
+        }
+
+        using (var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data))
+        {
+            Assert.Empty(host.Log.At(LogLevel.Warning));
+            Assert.Equal((30, true), (PlayerOptions.Instance.MusicVolume, PlayerOptions.Instance.Captions));
+        }
+    }
+
+    [Fact]
+    public void A_key_of_the_wrong_type_loses_only_itself_the_next_start_finds_every_other_option()
+    {
+        File.WriteAllText(OptionsFile, """{ "masterVolume": 55, "difficulty": "x", "textSize": 150 }""");
+        using (GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data))
+        {
+            Assert.Equal((55, 150, Difficulty.Normal), (PlayerOptions.Instance.MasterVolume, PlayerOptions.Instance.TextSize, PlayerOptions.Instance.Difficulty));
+        }
+
+        using (var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu }, _data))
+        {
+            Assert.Equal((55, 150, Difficulty.Normal), (PlayerOptions.Instance.MasterVolume, PlayerOptions.Instance.TextSize, PlayerOptions.Instance.Difficulty));
+            Assert.Empty(host.Log.At(LogLevel.Warning));
+        }
+
+        Assert.Contains("\"difficulty\": \"x\"", File.ReadAllText(OptionsFile + ".damaged"));
     }
 
     [Fact]

@@ -14,6 +14,11 @@ public sealed class EndingTests
         using var host = GameHost.Level(13);
         Preferences.Instance.LevelUnlock = 13;
         host.Engine.Store.SetInt(GameManager.TotalSecondsKey, 600);
+        for (var level = 1; level <= 12; level++)
+        {
+            host.Engine.Store.SetInt($"bestTime{level}", 50_000);
+        }
+
         host.AdvanceSeconds(5);
 
         var manager = GameManager.instance!;
@@ -22,12 +27,29 @@ public sealed class EndingTests
 
         Assert.True(manager.pnEnding!.ActiveSelf);
         Assert.False(manager.pnLevelComplete.ActiveSelf);
-        Assert.Equal("Total time  10:05", manager.txtEndingTime!.Value);
+        Assert.Equal("Best times  10:05", manager.txtEndingTime!.Value);
         Assert.Equal(605, host.Engine.Store.GetInt(GameManager.TotalSecondsKey));
 
         host.Press(Key.Enter);
         host.AdvanceSeconds(1);
         Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void An_ending_reached_from_a_later_level_says_which_levels_its_time_covers_and_the_total_saturates()
+    {
+        // A fresh profile started at level 7 wins level 13 with no first win before it.
+        using var host = GameHost.Level(13);
+        Preferences.Instance.LevelUnlock = 13;
+        host.Engine.Store.SetInt("bestTime7", 61_000);
+        host.Engine.Store.SetInt(GameManager.TotalSecondsKey, int.MaxValue);
+        host.AdvanceSeconds(5);
+
+        GameManager.instance!.LevelComplete();
+        host.StepFrames(2);
+
+        Assert.Equal("Best times of 2 of 13 levels  1:06", GameManager.instance.txtEndingTime!.Value);
+        Assert.Equal(int.MaxValue, host.Engine.Store.GetInt(GameManager.TotalSecondsKey));
     }
 
     [Theory]

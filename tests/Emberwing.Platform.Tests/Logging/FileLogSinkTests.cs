@@ -27,7 +27,7 @@ public sealed class FileLogSinkTests
         }
 
         var line = Assert.Single(error.ToString().TrimEnd().Split('\n'));
-        Assert.StartsWith("Emberwing: the log file /dev/full can no longer be written", line);
+        Assert.StartsWith("emberwing: the log file /dev/full can no longer be written", line);
     }
 
     [Theory]

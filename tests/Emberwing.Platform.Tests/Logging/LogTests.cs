@@ -21,4 +21,19 @@ public sealed class LogTests
         log.AddSink(new LogCapture());
         Assert.True(log.IsEnabled(LogLevel.Debug));
     }
+
+    [Fact]
+    public void Control_characters_from_outside_can_neither_forge_a_line_nor_drive_the_terminal()
+    {
+        var log = new Log();
+        var capture = new LogCapture();
+        log.AddSink(capture);
+
+        log.Info("The replay ended as recorded: \x1b[2J junk\n[error] x\r\t.");
+        log.Exception(new InvalidOperationException("bad\n[error] forged"), "In a frame");
+
+        Assert.Equal("The replay ended as recorded: \\x1b[2J junk\\n[error] x\\r\\t.", capture.Lines[0].Message);
+        var trace = capture.Lines[1].Message.Split('\n');
+        Assert.All(trace.Skip(1), line => Assert.StartsWith("    ", line));
+    }
 }

@@ -93,6 +93,21 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Contains(aside, warning);
     }
 
+    [Fact]
+    public void A_file_whose_keys_partly_read_well_is_kept_aside_and_the_good_keys_are_written_back_at_once()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        const string Content = """{ "a": 1, "b": "x", "c": 3 }""";
+        File.WriteAllText(StorePath, Content);
+
+        Open();
+        var reopened = Open();
+
+        Assert.Equal([("a", 1), ("c", 3)], reopened.Keys.Select(k => (k, reopened.GetInt(k))));
+        Assert.Equal(Content, File.ReadAllText(StorePath + ".damaged"));
+        Assert.Single(_capture.At(LogLevel.Warning));
+    }
+
     public static TheoryData<string, byte[]> InvalidUtf8Files => new()
     {
         { "in a key", [.. "{\"lev"u8, 0xFF, .. "el\": 3, \"score\": 9}"u8] },
