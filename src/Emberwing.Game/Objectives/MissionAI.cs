@@ -139,7 +139,7 @@ public sealed class MissionAI : Component
     private void StartCountdown(int seconds)
     {
         txtTimer.Transform.Parent!.SceneObject.SetActive(true);
-        timer = DifficultyRules.Seconds(seconds);
+        timer = DifficultyRules.Seconds(seconds, GameRun.Of(Engine).LevelDifficulty);
         // The display shows the full time from the start, not an empty box until the first tick.
         txtTimer.Value = ClockText.Of(timer);
         InvokeRepeating(nameof(timeClock), 2f, 1f);

@@ -23,7 +23,7 @@ public sealed class PlayerOptions
     /// <summary>The fastest turning, in percent of the standard rate.</summary>
     public const int MaxSensitivity = 200;
 
-    private static readonly Dictionary<ControlAction, Key> DefaultKeys = new()
+    private static readonly IReadOnlyDictionary<ControlAction, Key> DefaultKeys = new Dictionary<ControlAction, Key>
     {
         [ControlAction.Forward] = Key.W,
         [ControlAction.Back] = Key.S,

@@ -176,7 +176,7 @@ internal sealed class ReplayRecorder : IDisposable
         }
 
         _levelScene = scene;
-        ReplayNotice.SavedPath = _shown(path);
+        GameRun.Of(scene.Engine).SavedReplayPath = _shown(path);
         DeleteOldest();
     }
 
