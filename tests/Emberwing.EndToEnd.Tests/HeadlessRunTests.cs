@@ -168,14 +168,17 @@ public sealed class HeadlessRunTests : IDisposable
         var chatty = GameProcess.Run("--headless", "--level", "3", "--autoplay", "--frames", "3600", "--data-dir", _data.Path, "--set", "DebugLog=on");
 
         Assert.True(quiet.ExitCode == 0 && chatty.ExitCode == 0, quiet.ToString() + chatty);
-        foreach (var chatter in new[] { "Level Complete Fun", "Citizen Detected", "isground=False" })
+        foreach (var chatter in new[] { "[debug]", "Citizen Detected", "isground=False" })
         {
             Assert.DoesNotContain(chatter, quiet.StandardOutput);
             Assert.DoesNotContain(chatter, quietLog);
         }
 
-        Assert.Contains("[debug] Level Complete Fun", chatty.StandardOutput);
-        Assert.Contains("[debug] Level Complete Fun", File.ReadAllText(_data.File(DataDirectory.LogFileName("Emberwing"))));
+        // The session's end-of-level request is an info line: it is in the player's log at the default level.
+        Assert.Contains("[info] Level Complete Fun", quiet.StandardOutput);
+        Assert.Contains("[info] Level Complete Fun", quietLog);
+        Assert.Contains("[debug] fire", chatty.StandardOutput);
+        Assert.Contains("[debug] fire", File.ReadAllText(_data.File(DataDirectory.LogFileName("Emberwing"))));
     }
 
     [Fact]

@@ -70,11 +70,11 @@ public sealed class AdController : Component
     {
         if (AdConstants.shouldDisplayAds())
         {
-            AdNetwork.Adapter?.ShowBannerAd();
+            AdmobAdListener.instance?.ShowBannerAd();
         }
     }
 
-    public void HideBannerAd() => AdNetwork.Adapter?.HideBannerAd();
+    public void HideBannerAd() => AdmobAdListener.instance?.HideBannerAd();
 
     public void LoadScene()
     {

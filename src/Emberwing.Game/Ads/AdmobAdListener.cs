@@ -14,7 +14,7 @@ namespace Emberwing.Game.Ads;
 /// changes the slots, the backdrops or the flags, is posted whole to the main-thread dispatcher; every reload after a
 /// show request or a close goes through the dispatcher too.
 /// </remarks>
-public sealed class AdmobAdListener : Component, IAdNetworkAdapter
+public sealed class AdmobAdListener : Component
 {
     public const string BannerId = "ADMOB_BANNER";
     public const string NativeBannerId = "ADMOB_BANNER_NATIVE";
@@ -61,10 +61,6 @@ public sealed class AdmobAdListener : Component, IAdNetworkAdapter
 
     private IAdSdk? _sdk;
     private MainThreadDispatcher _dispatcher = null!;
-
-    bool IAdNetworkAdapter.IsStaticInterstitialLoaded => IsStaticAdAvailAble();
-
-    bool IAdNetworkAdapter.IsRewardedAdLoaded => IsRewardedAdLoaded();
 
     private static bool Online => InternetCheck.Instance?.isInternetAvailable == true;
 
@@ -384,7 +380,6 @@ public sealed class AdmobAdListener : Component, IAdNetworkAdapter
     protected override void Awake()
     {
         instance = this;
-        AdNetwork.Adapter = this;
         _dispatcher = Engine.MainThread;
         _sdk = Engine.Services.Ads;
 

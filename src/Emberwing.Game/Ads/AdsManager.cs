@@ -4,8 +4,9 @@ namespace Emberwing.Game.Ads;
 
 /// <summary>The one place screens ask about ads: forwards every question and request to the live ad-network adapter.</summary>
 /// <remarks>
-/// It keeps no ad state of its own; the live adapter is the ad network's one (<see cref="AdmobAdListener"/>). While no adapter is registered every readiness query answers false and every
-/// show or banner request does nothing, so the game plays fully without ads.
+/// It keeps no ad state of its own and reaches the adapter only through <see cref="AdmobAdListener.instance"/>. While no
+/// adapter exists every readiness query answers false and every show or banner request does nothing, so the game plays
+/// fully without ads.
 /// </remarks>
 public sealed class AdsManager : Component
 {
@@ -19,7 +20,7 @@ public sealed class AdsManager : Component
     /// <summary>Raised on the main thread with true when a rewarded ad earned its reward and false when one closed without it.</summary>
     public static event Action<bool>? RewardResult;
 
-    private static IAdNetworkAdapter? Adapter => AdNetwork.Adapter;
+    private static AdmobAdListener? Adapter => AdmobAdListener.instance;
 
     protected override void Awake() => instance = this;
 
@@ -29,13 +30,13 @@ public sealed class AdsManager : Component
 
     public void RemoveBanner() => Adapter?.HideBannerAd();
 
-    public bool isMenuAdReadyToShow() => Adapter?.IsStaticInterstitialLoaded ?? false;
+    public bool isMenuAdReadyToShow() => Adapter?.IsStaticAdAvailAble() ?? false;
 
     public bool IsInterstitialAvailable() => isMenuAdReadyToShow();
 
-    public bool isGamePlayAdReadyToShow() => Adapter is { } a && (a.IsVideoAdAvailAble() || a.IsStaticInterstitialLoaded);
+    public bool isGamePlayAdReadyToShow() => Adapter is { } a && (a.IsVideoAdAvailAble() || a.IsStaticAdAvailAble());
 
-    public bool isAdReady() => Adapter?.IsRewardedAdLoaded ?? false;
+    public bool isAdReady() => Adapter?.IsRewardedAdLoaded() ?? false;
 
     public void showChartBoostInterstial() => Adapter?.ShowStaticAd();
 
@@ -57,7 +58,7 @@ public sealed class AdsManager : Component
 
     public void ShowRewardedAdd()
     {
-        if (Adapter is { IsRewardedAdLoaded: true } a)
+        if (Adapter is { } a && a.IsRewardedAdLoaded())
         {
             a.ShowRewardedAd();
         }

@@ -49,7 +49,8 @@ public static class AdsObject
     {
         var backdrops = engine.CreateObject("BannerBackdrops");
         backdrops.SetActive(false);
-        backdrops.AddComponent<Canvas>().SortingOrder = 1000;
+        // The backdrops lie right under the banners they back.
+        backdrops.AddComponent<Canvas>().SortingOrder = IBannerView.SortingOrder;
         var manager = backdrops.AddComponent<BgManager>();
         manager.rectTransformTop = Backdrop(backdrops, "Top", new Vector2(0.5f, 0f));
         manager.rectTransformTopRight = Backdrop(backdrops, "TopRight", new Vector2(1f, 0f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Options;
 using Emberwing.Game.Session;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
@@ -9,8 +10,9 @@ namespace Emberwing.Game.Ads;
 
 /// <summary>After a level lost to an empty health bar, offers a rewarded ad that lets the dragon carry on where it fell, with full health.</summary>
 /// <remarks>
-/// It is offered only while a rewarded ad is loaded and the game-over panel shows. The revival waits until the ad has
-/// closed, so the game comes back running exactly as the ad left it; an ad closed early grants nothing.
+/// It is offered only when the player has turned the option on, while a rewarded ad is loaded and the game-over panel
+/// shows. The revival waits until the ad has closed, so the game comes back running exactly as the ad left it; an ad
+/// closed early grants nothing.
 /// </remarks>
 public sealed class RewardedRevive : Component
 {
@@ -41,7 +43,7 @@ public sealed class RewardedRevive : Component
             Revive(manager);
         }
 
-        var offer = !_waiting && !adUp && manager is { isOver: true, isCompleted: false } && manager.pnGameOver.ActiveInHierarchy
+        var offer = PlayerOptions.Instance.RewardedRevive && !_waiting && !adUp && manager is { isOver: true, isCompleted: false } && manager.pnGameOver.ActiveInHierarchy
             && AdsManager.instance?.isAdReady() == true && HealthBars().Any(Health.IsEmpty);
         if (offer != _offer.ActiveSelf)
         {

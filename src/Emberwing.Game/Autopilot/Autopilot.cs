@@ -207,10 +207,11 @@ public sealed class Autopilot : Component
         return onStreetAlongZ ? target + new Vector3(0, 0, side * StandOff) : target + new Vector3(side * StandOff, 0, 0);
     }
 
-    /// <summary>A moment after a win, Enter takes the level-complete panel's Next, so the demo plays on through the levels.</summary>
+    /// <summary>A moment after a win, Enter takes the level-complete panel's Next (after the last level, its way to the ending), so the demo plays on through the levels.</summary>
     private void MoveOnAfterAWin()
     {
-        if (GameManager.instance is not { isCompleted: true, isOver: false } manager || !manager.pnLevelComplete.ActiveSelf || !manager.nextButton.ActiveSelf)
+        if (GameManager.instance is not { isCompleted: true, isOver: false } manager || !manager.pnLevelComplete.ActiveSelf
+            || !(manager.nextButton.ActiveSelf || manager.endingButton is { ActiveSelf: true }))
         {
             _completeClock = 0f;
             return;

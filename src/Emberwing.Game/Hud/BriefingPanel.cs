@@ -1,6 +1,7 @@
 using System.Numerics;
 using Emberwing.Game.Levels;
 using Emberwing.Game.Menus;
+using Emberwing.Game.Options;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
@@ -28,7 +29,8 @@ internal static class BriefingPanel
         panel.AddComponent<Button>().OnClick.AddListener(mission.btnCloseBriefing);
         panel.SetActive(false);
         mission.panelMission = panel;
-        mission.missions = [.. LevelTable.Levels.Select(Text)];
+        var difficulty = PlayerOptions.Instance.Difficulty;
+        mission.missions = [.. LevelTable.Levels.Select(level => level.At(difficulty, Text(level)))];
     }
 
     private static string Text(LevelInfo level) =>

@@ -53,14 +53,21 @@ internal static class HudPanels
         AddReplayLine(box);
         manager.txtLevelResult = UiKit.Label(box, "Result", "", UiKit.TopCentre, new Vector2(0, 136), new Vector2(DialogWidth - 60, 32), UiStyle.SubtitleSize, UiStyle.KeyText, bold: true);
         var nextButton = DialogButton(box, 0, "Next", "Next level (Enter)", manager.btn_Next, primary: true, ResultRow);
+        var endingButton = DialogButton(box, 0, "Ending", "Next: the ending (Enter)", manager.btn_Ending, primary: true, ResultRow);
+        endingButton.SceneObject.SetActive(false);
+        manager.endingButton = endingButton.SceneObject;
         DialogButton(box, 1, "Replay", "Replay", manager.btn_Replay, primary: false, ResultRow);
         DialogButton(box, 2, "MainMenu", "Main menu", manager.btn_MainMenu, primary: false, ResultRow);
         next = nextButton.SceneObject;
         manager.txtLevelCompleteLine = box.Transform.Find("Subtitle")!.SceneObject.GetComponent<Text>();
-        return Finish(box, confirm: nextButton, cancel: null);
+        var panel = Finish(box, confirm: nextButton, cancel: null);
+        // Enter takes the button in the first place: the ending's after the last level, the next level's otherwise.
+        var keys = panel.GetComponent<DialogKeys>()!;
+        panel.AddComponent<RefreshOnShow>().shown = () => keys.Confirm = endingButton.SceneObject.ActiveSelf ? endingButton : nextButton;
+        return panel;
     }
 
-    /// <summary>The closing panel after the last level: the city is the dragon's, the whole game's time, main menu (Enter) and replay.</summary>
+    /// <summary>The closing panel after the last level's completion panel: the city is the dragon's, the whole game's time, main menu (Enter) and replay.</summary>
     public static SceneObject Ending(SceneObject canvas, GameManager manager)
     {
         var box = UiKit.Panel(canvas, "Ending", new Vector2(DialogWidth + 120, 176 + 60 + (2 * UiStyle.ButtonPitch)), "THE CITY IS YOURS", UiStyle.Accent, UiStyle.Accent);

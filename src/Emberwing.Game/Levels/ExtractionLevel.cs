@@ -1,6 +1,8 @@
 using System.Numerics;
 using Emberwing.Game.Objectives;
+using Emberwing.Game.Options;
 using Emberwing.Game.Population;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
 
@@ -12,18 +14,22 @@ public static class ExtractionLevel
     /// <summary>Where the helicopter waits.</summary>
     public static readonly Vector3 LandingZone = new(-48f, 0f, -96f);
 
+    /// <summary>The mission's clock as designed, in seconds.</summary>
+    public const int ClockSeconds = MissionAI.Mission4Seconds;
+
     /// <summary>Builds the level under its (inactive) root.</summary>
     public static void Build(SceneObject root, LevelContext context)
     {
         var start = root.Transform.Position;
         var mission = root.CreateChild("Mission").AddComponent<MissionAI>();
         mission.mission = MissionAI.Mission.Mission4;
-        mission.txtTimer = context.Hud.Timer;
+        // The clock reads its full time until its first tick, 2 s in.
+        mission.txtTimer = LevelPieces.Clock(context, "Mission clock", SecondsText.Decimal(DifficultyRules.Seconds(ClockSeconds, PlayerOptions.Instance.Difficulty)));
 
         var checkpoint = root.CreateChild("Checkpoint");
         Targets.ParkedVehicle(checkpoint, start + new Vector3(-3.5f, 0f, -30f), 0f, jeep: true);
         Targets.ParkedVehicle(checkpoint, start + new Vector3(3.5f, 0f, -34f), 0f, jeep: true);
-        LevelPieces.Goal(checkpoint, context, "Checkpoint jeeps burnt", checkpoint.ChildCount, checkpoint);
+        LevelPieces.Goal(checkpoint, context, "Checkpoint jeeps burnt", checkpoint.ChildCount, checkpoint).showOnStart = mission.txtTimer.SceneObject;
 
         var zone = root.CreateChild("Landing zone");
         zone.Transform.Position = LandingZone;

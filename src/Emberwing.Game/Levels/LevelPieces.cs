@@ -3,6 +3,7 @@ using Emberwing.Game.Combat;
 using Emberwing.Game.Models;
 using Emberwing.Game.Objectives;
 using Emberwing.Game.Population;
+using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Game.Sounds;
 using Emberwing.Game.Ui;
@@ -66,7 +67,16 @@ public static class LevelPieces
         return line;
     }
 
-    /// <summary>A soldier that counts for a hunt mission: its death is reported to <paramref name="mission"/>.</summary>
+    /// <summary>A level's own clock in the HUD's countdown display, hidden until the level shows it, reading <paramref name="text"/> until its clock first writes it.</summary>
+    public static Text Clock(LevelContext context, string name, string text = "")
+    {
+        var clocks = context.Hud.Timer.SceneObject.Parent!;
+        var clock = UiKit.Label(clocks, name, text, UiKit.Centre, new Vector2(30, 0), new Vector2(120, 36), 26, UiStyle.TitleLight, bold: true);
+        clock.SceneObject.SetActive(false);
+        return clock;
+    }
+
+    /// <summary>A soldier that counts for a hunt mission: it carries the hunt's mark, and its death is reported to <paramref name="mission"/>.</summary>
     public static SceneObject HuntedSoldier(SceneObject parent, Vector3 position, LevelContext context, MissionAI mission)
     {
         var soldier = Targets.Soldier(parent, position, context.Dragon.Transform);
@@ -74,7 +84,7 @@ public static class LevelPieces
         return soldier;
     }
 
-    /// <summary>A police officer that counts for a hunt mission: its death is reported to <paramref name="mission"/>.</summary>
+    /// <summary>A police officer that counts for a hunt mission: it carries the hunt's mark, and its death is reported to <paramref name="mission"/>.</summary>
     public static SceneObject HuntedOfficer(SceneObject parent, Vector3 position, LevelContext context, MissionAI mission)
     {
         var unit = Targets.PoliceUnit(parent, position, context.Dragon.Transform);
@@ -201,6 +211,8 @@ public static class LevelPieces
 
     private static void Report(SceneObject target, ArmedUnit unit, MissionAI mission)
     {
+        // The hunt counts each unit by this mark of its own; the unit's hit collider keeps the tag the fire and the claws react to.
+        target.CreateChild("Hunt mark").Tag = Tags.Soldier;
         var report = target.AddComponent<KillReport>();
         report.unit = unit;
         report.mission = mission;

@@ -44,7 +44,7 @@ public static class LevelTable
         Level(
             9, "Gold car", "Catch the gold car within 30 seconds.",
             "You lose when the 30 seconds run out.",
-            "Your fire is gone on this level: fly into the gold car or swing your claws at it.", SpecialCarLevel.Build),
+            "Your fire is gone on this level: fly into the gold car or swing your claws at it.", SpecialCarLevel.Build) with { ClockSeconds = SpecialCarLevel.ClockSeconds },
         Level(
             10, "Rooftop hunt", "Take out every police officer without moving.",
             "You lose if the police officers on the rooftops wear your health down.",
@@ -52,7 +52,7 @@ public static class LevelTable
         Level(
             11, "Extraction", "Reach the landing zone before the clock runs out.",
             "You lose when the 120 seconds run out.",
-            "Burn the two jeeps at the checkpoint: that reveals the landing zone, and the arrow points at it.", ExtractionLevel.Build),
+            "Burn the two jeeps at the checkpoint: that reveals the landing zone, and the arrow points at it.", ExtractionLevel.Build) with { ClockSeconds = ExtractionLevel.ClockSeconds },
         Level(
             12, "Time bomb", "Get clear of the bomb before it blows.",
             "You lose if you are within 8 m of the bomb when it blows, or the sentries wear your health down.",

@@ -2,17 +2,15 @@ using System.Numerics;
 using Emberwing.Game.Objectives;
 using Emberwing.Game.Population;
 using Emberwing.Game.Scenes;
-using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
-using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Levels;
 
 /// <summary>Level 6: two waves of citizens make for a marker each, against the clock; clearing a wave brings the next.</summary>
 /// <remarks>
-/// The first wave's clock goes on running after it is cleared, so it is set long enough for both waves; the HUD shows
-/// the clock of the wave in play.
+/// The first wave's clock goes on running after it is cleared and still ends the level, so once the second wave is out
+/// the HUD shows whichever of the two clocks runs out first.
 /// </remarks>
 public static class RushHourLevel
 {
@@ -46,17 +44,18 @@ public static class RushHourLevel
         second.GetComponent<CountChild>()!.islast = true;
 
         var clocks = context.Hud.Timer.SceneObject.Parent!;
-        var firstClock = Clock(clocks, "Wave 1 clock");
-        var secondClock = Clock(clocks, "Wave 2 clock");
+        var firstClock = LevelPieces.Clock(context, "Wave 1 clock");
+        var secondClock = LevelPieces.Clock(context, "Wave 2 clock");
         rule.timertext = firstClock;
         second.GetComponent<CountChild>()!.timertext = secondClock;
 
         firstClock.SceneObject.SetActive(true);
         var firstLine = LevelPieces.Goal(first, context, "Wave 1/2: citizens stopped", 4, first);
         firstLine.showOnStart = clocks;
-        var secondLine = LevelPieces.Goal(second, context, "Wave 2/2: citizens stopped", 4, second);
-        secondLine.showOnStart = secondClock.SceneObject;
-        secondLine.hideOnStart = firstClock.SceneObject;
+        LevelPieces.Goal(second, context, "Wave 2/2: citizens stopped", 4, second);
+        var sooner = second.AddComponent<SoonerClock>();
+        sooner.First = rule;
+        sooner.Second = second.GetComponent<CountChild>()!;
         LevelPieces.ArrowToNearest(root, context, first, second);
     }
 
@@ -76,12 +75,5 @@ public static class RushHourLevel
         rule.time = seconds;
         wave.AddComponent<CitizenInstantiate>().Citizens = wave.Transform;
         return wave;
-    }
-
-    private static Text Clock(SceneObject clocks, string name)
-    {
-        var clock = UiKit.Label(clocks, name, "", UiKit.Centre, new Vector2(30, 0), new Vector2(120, 36), 26, UiStyle.TitleLight, bold: true);
-        clock.SceneObject.SetActive(false);
-        return clock;
     }
 }

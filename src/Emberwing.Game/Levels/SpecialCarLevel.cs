@@ -1,7 +1,9 @@
 using System.Numerics;
 using Emberwing.Game.Models;
 using Emberwing.Game.Objectives;
+using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
+using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Paths;
 using Emberwing.Platform.Physics;
@@ -12,6 +14,9 @@ namespace Emberwing.Game.Levels;
 /// <summary>Level 9: a gold car laps the block ahead; catch it, body or claws, within 30 seconds, without the breath.</summary>
 public static class SpecialCarLevel
 {
+    /// <summary>The mission's clock as designed, in seconds.</summary>
+    public const int ClockSeconds = MissionAI.Mission2Seconds;
+
     private const float CarSpeed = 10f;
 
     /// <summary>Builds the level under its (inactive) root.</summary>
@@ -20,7 +25,8 @@ public static class SpecialCarLevel
         var mission = root.CreateChild("Mission").AddComponent<MissionAI>();
         mission.mission = MissionAI.Mission.Mission2;
         mission.btnWeapon = context.Hud.WeaponButton;
-        mission.txtTimer = context.Hud.Timer;
+        // The clock reads its full time until its first tick, 2 s in.
+        mission.txtTimer = LevelPieces.Clock(context, "Mission clock", SecondsText.Decimal(DifficultyRules.Seconds(ClockSeconds, PlayerOptions.Instance.Difficulty)));
 
         Vector3 P(float x, float z) => new(x, 0f, z);
         var lap = Targets.Route(root.CreateChild("Routes"), "Lap", P(51, -8), P(51, -44), P(93, -45), P(93, -3), P(55, -3));
@@ -47,7 +53,7 @@ public static class SpecialCarLevel
 
         var catchZone = LevelPieces.GoalVolume(car, "Catch zone", Vector3.Zero, new Vector3(5f, 5f, 8f), mission);
         catchZone.Transform.LocalPosition = Vector3.Zero;
-        LevelPieces.Goal(root.CreateChild("Goal"), context, "Catch the gold car!");
+        LevelPieces.Goal(root.CreateChild("Goal"), context, "Catch the gold car!").showOnStart = mission.txtTimer.SceneObject;
         LevelPieces.ArrowAt(root, context, car);
         LevelPieces.StoryLine(root, "The gold car carries the mayor's keys. Catch it!");
     }

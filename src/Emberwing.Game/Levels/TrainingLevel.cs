@@ -32,7 +32,6 @@ public static class TrainingLevel
         training.QueenInstruction.SetActive(false);
         training.controls = context.Controls;
         training.goalLine = context.Hud.Objective;
-        training.dragon = context.Dragon.Transform;
     }
 
     /// <summary>The lawn the dummies stand on, <paramref name="offset"/> from the start, crossed by two sandy paths; it lies over the crossing.</summary>

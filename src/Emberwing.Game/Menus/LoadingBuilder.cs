@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.Levels;
+using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Game.Ui;
@@ -26,7 +27,7 @@ public static class LoadingBuilder
         var level = stored >= 1 && stored <= LevelTable.Count ? LevelTable.Get(stored) : null;
         UiKit.Label(screen, "Level", level is null ? "" : $"LEVEL {level.Number}", UiKit.Centre, new Vector2(0, -200), new Vector2(900, 40), 28, UiStyle.TextDim, bold: true);
         UiKit.Label(screen, "Name", level?.Name.ToUpperInvariant() ?? "", UiKit.Centre, new Vector2(0, -146), new Vector2(1000, 76), 64, UiStyle.Accent, bold: true);
-        UiKit.Label(screen, "Briefing", level?.Briefing ?? "", UiKit.Centre, new Vector2(0, -80), new Vector2(1000, 40), 26, UiStyle.TextLight);
+        UiKit.Label(screen, "Briefing", level?.At(PlayerOptions.Instance.Difficulty, level.Briefing) ?? "", UiKit.Centre, new Vector2(0, -80), new Vector2(1000, 40), 26, UiStyle.TextLight);
 
         var track = UiKit.Place(screen, "Track", UiKit.Centre, new Vector2(0, 10), BarSize + new Vector2(8));
         UiKit.Paint(track, UiStyle.Frame, roundness: 1f);

@@ -122,6 +122,8 @@ public sealed class SettingsMenu : Component
 
     public void SetCaptions(bool on) => Options.Captions = on;
 
+    public void SetRewardedRevive(bool on) => Options.RewardedRevive = on;
+
     public void CycleDifficulty()
     {
         Options.Difficulty = (Difficulty)(((int)Options.Difficulty + 1) % Enum.GetValues<Difficulty>().Length);

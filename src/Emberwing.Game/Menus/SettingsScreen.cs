@@ -65,6 +65,7 @@ public static class SettingsScreen
         var aimAssist = UiKit.Toggle(play, "AimAssist", "Aim assist", UiKit.TopLeft, Row(2) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetAimAssist);
         var shake = UiKit.Toggle(play, "CameraShake", "Camera shake", UiKit.TopLeft, Row(3) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetCameraShake);
         var focusPause = UiKit.Toggle(play, "PauseOnFocusLoss", "Pause when the window loses focus", UiKit.TopLeft, Row(4) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetPauseOnFocusLoss);
+        var revive = UiKit.Toggle(play, "RewardedRevive", "Revive after a rewarded ad", UiKit.TopLeft, Row(5) + new Vector2(0, 40), ToggleSize with { X = 460 }, false, menu.SetRewardedRevive);
 
         var access = UiKit.Place(box, "Accessibility", UiKit.TopRight, new Vector2(-40, RowTop), new Vector2(460, ColumnHeight));
         UiKit.Label(access, "Heading", "Accessibility", UiKit.TopLeft, Vector2.Zero, new Vector2(460, 30), UiStyle.BodySize, UiStyle.TitleLight, bold: true, TextAlignment.Left);
@@ -84,6 +85,7 @@ public static class SettingsScreen
             aimAssist.IsOn = options.AimAssist;
             shake.IsOn = options.CameraShake;
             focusPause.IsOn = options.PauseOnFocusLoss;
+            revive.IsOn = options.RewardedRevive;
             markers.IsOn = options.ColorBlindMarkers;
             captions.IsOn = options.Captions;
             master.Value = options.MasterVolume / 100f;

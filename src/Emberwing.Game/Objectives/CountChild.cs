@@ -36,7 +36,7 @@ public sealed class CountChild : Component
         {
             // The label reads the same every frame; writing it only when the count moves keeps the frame free of garbage.
             _shownTime = time;
-            timertext.Value = ClockText.Of(time);
+            timertext.Value = SecondsText.Sec(time);
         }
         if (citizen)
         {

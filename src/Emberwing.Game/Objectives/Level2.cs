@@ -8,7 +8,7 @@ using Emberwing.Platform.UI;
 namespace Emberwing.Game.Objectives;
 
 /// <summary>The training level: an opening camera flight over the ground, then a win 3 s after the fifth dummy burns.</summary>
-/// <remarks>Its goal line counts the burnt dummies; the opening caption goes once the dragon has moved off its start.</remarks>
+/// <remarks>Its goal line counts the burnt dummies; the opening instruction stays on screen for the whole level.</remarks>
 public sealed class Level2 : Component
 {
     /// <summary>The latest copy of the burnt-dummy count.</summary>
@@ -19,9 +19,7 @@ public sealed class Level2 : Component
     public SceneObject QueenInstruction = null!;
     public SceneObject controls = null!;
     public Text? goalLine;
-    public Transform? dragon;
 
-    private const float MovedDistance = 1f;
     private const int DummiesToBurn = 5;
 
     // The goal line of every count, made once.
@@ -29,14 +27,12 @@ public sealed class Level2 : Component
 
     private int _shown = -1;
     private bool _completing;
-    private System.Numerics.Vector3 _start;
 
     protected override void Start()
     {
         // Each attempt counts its own dummies: a count left at 5 or more by an earlier attempt would never equal 5 again.
         ParticleSystemHandle.NoOfDummies = 0;
         controls.SetActive(false);
-        _start = dragon?.Position ?? default;
         StartCoroutine(StartingAnimation());
     }
 
@@ -47,11 +43,6 @@ public sealed class Level2 : Component
         {
             _shown = dummies;
             goalLine.Value = GoalLines[Math.Clamp(dummies, 0, DummiesToBurn)];
-        }
-
-        if (QueenInstruction.ActiveSelf && dragon is not null && System.Numerics.Vector3.Distance(dragon.Position, _start) > MovedDistance)
-        {
-            QueenInstruction.SetActive(false);
         }
 
         // The first fifth dummy decides the win; starting the wait again every frame would only repeat it.

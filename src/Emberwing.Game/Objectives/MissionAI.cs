@@ -25,6 +25,12 @@ public sealed class MissionAI : Component
         Mission6 = 5,
     }
 
+    /// <summary>The second mission's countdown, in seconds as designed.</summary>
+    public const int Mission2Seconds = 30;
+
+    /// <summary>The fourth mission's countdown, in seconds as designed.</summary>
+    public const int Mission4Seconds = 120;
+
     public Mission mission;
     public int enemiesToKill;
     public SceneObject btnWeapon = null!;
@@ -38,8 +44,6 @@ public sealed class MissionAI : Component
     public SceneObject pnBlood = null!;
     public bool once;
 
-    /// <summary>The tags of the units a hunt counts: the army's soldiers (tagged "Force" by the hit table or "Soldier" as the level design names them) and the police officers.</summary>
-    public static readonly string[] HuntedTags = [Tags.Force, Tags.PoliceForce, Tags.Soldier];
 
     private GameManager? Session => FindObjectOfType<GameManager>();
 
@@ -49,7 +53,7 @@ public sealed class MissionAI : Component
         {
             case Mission.Mission2:
                 btnWeapon.SetActive(false);
-                StartCountdown(30);
+                StartCountdown(Mission2Seconds);
                 StartCoroutine(AssignSpecialCar());
                 break;
             case Mission.Mission3:
@@ -57,7 +61,7 @@ public sealed class MissionAI : Component
                 moveJoystick.SetActive(false);
                 break;
             case Mission.Mission4:
-                StartCountdown(120);
+                StartCountdown(Mission4Seconds);
                 break;
             case Mission.Mission5:
                 btnWeapon.SetActive(false);
@@ -101,7 +105,7 @@ public sealed class MissionAI : Component
     public void timeClock()
     {
         timer--;
-        txtTimer.Value = ClockText.Of(timer);
+        txtTimer.Value = SecondsText.Decimal(timer);
         if (timer <= 0)
         {
             Session?.GameOver(LossCauses.TimeUp);
@@ -124,24 +128,14 @@ public sealed class MissionAI : Component
         }
     }
 
-    /// <summary>The active units the hunt has to kill: every object carrying one of <see cref="HuntedTags"/>.</summary>
-    private int HuntedUnits()
-    {
-        var count = 0;
-        foreach (var tag in HuntedTags)
-        {
-            count += Engine.FindObjectsWithTag(tag).Count;
-        }
-
-        return count;
-    }
+    /// <summary>The active units the hunt has to kill: every active object tagged "Soldier", one for each unit.</summary>
+    private int HuntedUnits() => Engine.FindObjectsWithTag(Tags.Soldier).Count;
 
     private void StartCountdown(int seconds)
     {
         txtTimer.Transform.Parent!.SceneObject.SetActive(true);
+        // The label keeps the text the level gave it until the first tick, 2 s in.
         timer = DifficultyRules.Seconds(seconds, GameRun.Of(Engine).LevelDifficulty);
-        // The display shows the full time from the start, not an empty box until the first tick.
-        txtTimer.Value = ClockText.Of(timer);
         InvokeRepeating(nameof(timeClock), 2f, 1f);
     }
 

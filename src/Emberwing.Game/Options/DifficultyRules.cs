@@ -9,22 +9,21 @@ namespace Emberwing.Game.Options;
 /// </remarks>
 public static class DifficultyRules
 {
-    /// <summary>The factor on every damage step the dragon takes at <paramref name="level"/>.</summary>
-    public static float DamageFactor(Difficulty level) => level switch
+    /// <summary>The factor on every damage step the dragon takes at <paramref name="difficulty"/>.</summary>
+    public static float DamageFactor(Difficulty difficulty) => difficulty switch
     {
         Difficulty.Easy => 0.5f,
         Difficulty.Hard => 1.5f,
         _ => 1f,
     };
 
-    /// <summary>The factor on every level clock at <paramref name="level"/>.</summary>
-    public static float ClockFactor(Difficulty level) => level switch
+    /// <summary>A clock of <paramref name="seconds"/> as designed, at <paramref name="difficulty"/>, in whole seconds (rounded up).</summary>
+    public static int Seconds(int seconds, Difficulty difficulty) => (int)MathF.Ceiling(seconds * ClockFactor(difficulty));
+
+    private static float ClockFactor(Difficulty difficulty) => difficulty switch
     {
         Difficulty.Easy => 1.5f,
         Difficulty.Hard => 0.75f,
         _ => 1f,
     };
-
-    /// <summary>A clock of <paramref name="seconds"/> as designed, at <paramref name="level"/>, in whole seconds (rounded up).</summary>
-    public static int Seconds(int seconds, Difficulty level) => (int)MathF.Ceiling(seconds * ClockFactor(level));
 }

@@ -96,6 +96,9 @@ public sealed class PlayerOptions
     /// <summary>Whether the sounds that carry meaning (sirens, gunfire, explosions, rotors) are captioned on screen.</summary>
     public bool Captions { get; set; }
 
+    /// <summary>Whether a level lost to an empty health bar offers a rewarded ad that revives the dragon; off by default, when a lost level stays lost.</summary>
+    public bool RewardedRevive { get; set; }
+
     /// <summary>The text sizes the player can choose, in percent.</summary>
     public static IReadOnlyList<int> TextSizes { get; } = [100, 125, 150];
 
@@ -173,6 +176,7 @@ public sealed class PlayerOptions
         _store.SetInt("textSize", TextSize);
         _store.SetInt("colorBlindMarkers", ColorBlindMarkers ? 1 : 0);
         _store.SetInt("captions", Captions ? 1 : 0);
+        _store.SetInt("rewardedRevive", RewardedRevive ? 1 : 0);
         foreach (var (action, key) in _keys)
         {
             _store.SetInt($"key.{action}", (int)key);
@@ -222,6 +226,7 @@ public sealed class PlayerOptions
         TextSize = Number("textSize", 100, TextSizes.Contains);
         ColorBlindMarkers = Switch("colorBlindMarkers", false);
         Captions = Switch("captions", false);
+        RewardedRevive = Switch("rewardedRevive", false);
         if (reset.Count > 0)
         {
             _log.Warning($"The options {string.Join(", ", reset)} in {_store.FilePath} were out of their range; they have their defaults again.");

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Emberwing.Game.Ads;
 using Emberwing.Game.Ui;
+using Emberwing.Platform.Ads;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.Services;
@@ -51,8 +51,6 @@ public sealed class CrossPromo : RotatingPromo
         return promo;
     }
 
-    private bool _bannerWasShown;
-
     /// <summary>True once a feed was read and the picked game's picture has arrived: <see cref="showOstriAds"/> would show the card.</summary>
     public bool IsReady => network && thisCanv is not null && www is { IsDone: true, Texture: not null };
 
@@ -69,13 +67,6 @@ public sealed class CrossPromo : RotatingPromo
         {
             Log.Info("no ads available");
             return;
-        }
-
-        // The card covers the whole screen, so the banner steps aside while it shows and comes back after.
-        _bannerWasShown = BgManager.instance is { TopSpace: > 0f };
-        if (_bannerWasShown)
-        {
-            AdsManager.instance?.RemoveBanner();
         }
 
         thisCanv.Enabled = true;
@@ -100,12 +91,6 @@ public sealed class CrossPromo : RotatingPromo
         if (thisCanv is not null)
         {
             thisCanv.Enabled = false;
-        }
-
-        if (_bannerWasShown)
-        {
-            _bannerWasShown = false;
-            AdsManager.instance?.RequestBanner();
         }
 
         StartCoroutine(Prepare());
@@ -153,9 +138,15 @@ public sealed class CrossPromo : RotatingPromo
 
     protected override void OnFeedRead() => network = true;
 
-    /// <summary>Lifts <paramref name="canvas"/> above every canvas of the scene, itself included, so it ends at least one higher.</summary>
+    /// <summary>Lifts <paramref name="canvas"/> above every canvas of the scene, itself included, and above the banner ads, so it ends at least one higher.</summary>
+    /// <remarks>The banner stays up behind the card: it is drawn under every canvas sorted above its order.</remarks>
     private void BringToFront(Canvas canvas)
     {
+        if (canvas.SortingOrder <= IBannerView.SortingOrder)
+        {
+            canvas.SortingOrder = IBannerView.SortingOrder + 1;
+        }
+
         foreach (var other in Engine.FindObjectsOfType<Canvas>())
         {
             if (other.SortingOrder >= canvas.SortingOrder)

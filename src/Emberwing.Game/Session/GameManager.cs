@@ -43,14 +43,14 @@ public sealed class GameManager : Component
     /// <summary>Each level's win line, level N at index N - 1.</summary>
     public IReadOnlyList<string> winLines = [];
 
-    /// <summary>The closing panel shown instead of the completion panel when the last level is won.</summary>
+    /// <summary>The closing panel, reached from the last level's completion panel.</summary>
     public SceneObject? pnEnding;
+
+    /// <summary>The completion panel's button to the ending, in the next button's place; shown only after the last level.</summary>
+    public SceneObject? endingButton;
 
     /// <summary>The ending's line giving the whole game's time.</summary>
     public Text? txtEndingTime;
-
-    /// <summary>The stored key of the seconds the player took to win each level the first time, summed over the game.</summary>
-    public const string TotalSecondsKey = "totalSeconds";
 
     /// <summary>The promo card offered after a completed level when no interstitial takes that moment.</summary>
     public CrossPromo? promo;
@@ -89,7 +89,7 @@ public sealed class GameManager : Component
         }
 
         isCompleted = true;
-        Log.Debug("Level Complete Fun");
+        Log.Info("Level Complete Fun");
         if (isOver)
         {
             return;
@@ -117,7 +117,7 @@ public sealed class GameManager : Component
         }
 
         isOver = true;
-        Log.Debug("Game Over Fun");
+        Log.Info("Game Over Fun");
         if (isCompleted)
         {
             return;
@@ -127,13 +127,14 @@ public sealed class GameManager : Component
     }
 
     /// <summary>
-    /// The one way back from a level lost to an empty health bar: <paramref name="healthBars"/> full again, every
-    /// zone that reacts to health picking up where the dragon stands, the game-over panel closed and the level
-    /// running (controls, time and sound) as before the loss. Nothing after a completed level.
+    /// The one way back from a level lost to an empty health bar, when the player has turned the rewarded revive on:
+    /// <paramref name="healthBars"/> full again, every zone that reacts to health picking up where the dragon stands,
+    /// the game-over panel closed and the level running (controls, time and sound) as before the loss. Nothing after a
+    /// completed level, and nothing with the option off, when a lost level stays lost.
     /// </summary>
     public void Revive(IEnumerable<Image> healthBars)
     {
-        if (!isOver || isCompleted)
+        if (!PlayerOptions.Instance.RewardedRevive || !isOver || isCompleted)
         {
             return;
         }
@@ -221,6 +222,23 @@ public sealed class GameManager : Component
         btn_Replay();
     }
 
+    /// <summary>The last level's completion panel's way on: the game's ending, with the whole game's time.</summary>
+    public void btn_Ending()
+    {
+        if (pnEnding is null)
+        {
+            return;
+        }
+
+        if (txtEndingTime is not null)
+        {
+            txtEndingTime.Value = EndingTime(Preferences.Instance);
+        }
+
+        pnLevelComplete.SetActive(false);
+        pnEnding.SetActive(true);
+    }
+
     public void btn_MainMenu()
     {
         Time.TimeScale = 1f;
@@ -259,9 +277,7 @@ public sealed class GameManager : Component
         if (firstWin)
         {
             // Saturates: a hand-edited or very long total must not wrap to a negative time.
-            var total = (long)Engine.Store.GetInt(TotalSecondsKey) + (long)Math.Round(elapsed);
-            Engine.Store.SetInt(TotalSecondsKey, (int)Math.Clamp(total, 0L, int.MaxValue));
-            Engine.Store.Save();
+            preferences.TotalSeconds = (int)Math.Clamp((long)preferences.TotalSeconds + (long)Math.Round(elapsed), 0L, int.MaxValue);
         }
 
         if (txtLevelCompleteLine is not null && preferences.Level >= 1 && preferences.Level <= winLines.Count)
@@ -269,23 +285,11 @@ public sealed class GameManager : Component
             txtLevelCompleteLine.Value = winLines[preferences.Level - 1];
         }
 
-        pnGamePlay.SetActive(false);
         var last = preferences.Level >= LevelCount;
-        if (last && pnEnding is not null)
-        {
-            // The game's end: the city is the dragon's, with the whole game's time and the way back to the menu.
-            if (txtEndingTime is not null)
-            {
-                txtEndingTime.Value = EndingTime(preferences);
-            }
-
-            pnEnding.SetActive(true);
-        }
-        else
-        {
-            pnLevelComplete.SetActive(true);
-        }
-
+        // After the last level the way on is the ending, in the place of the next button the panel hides.
+        endingButton?.SetActive(last && pnEnding is not null);
+        pnGamePlay.SetActive(false);
+        pnLevelComplete.SetActive(true);
         if (last)
         {
             nextButton.SetActive(false);

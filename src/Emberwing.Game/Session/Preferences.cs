@@ -21,6 +21,10 @@ public sealed class Preferences
     private int _Sword1Unlock;
     private int _Sword2Unlock;
     private int _control = 1;
+    private int _totalSeconds;
+
+    /// <summary>The stored key of <see cref="TotalSeconds"/>.</summary>
+    public const string TotalSecondsKey = "totalSeconds";
 
     private Preferences(KeyValueStore store) => _store = store;
 
@@ -107,6 +111,18 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>The seconds the player took to win each level the first time, summed over the game; kept under "totalSeconds", beside the eight progress keys, and saved at once.</summary>
+    public int TotalSeconds
+    {
+        get => _totalSeconds;
+        set
+        {
+            _totalSeconds = value;
+            _store.SetInt(TotalSecondsKey, value);
+            _store.Save();
+        }
+    }
+
     /// <summary>The best finished run of <paramref name="level"/>, or null when there is none (or its time was damaged).</summary>
     /// <remarks>Kept under "bestTime{level}" (milliseconds) and "bestHealth{level}" (percent); a health out of 0..100 reads as unknown.</remarks>
     public LevelRecord? BestOf(int level)
@@ -146,7 +162,7 @@ public sealed class Preferences
         _instance.Load();
     }
 
-    /// <summary>Reads every progress key, each with its own default.</summary>
+    /// <summary>Reads every progress key, each with its own default: the eight of the progress store, then the game's total time.</summary>
     public void Load()
     {
         _level = _store.GetInt("level", 1);
@@ -157,9 +173,10 @@ public sealed class Preferences
         _SwordSelected = _store.GetInt("swordSelected", 1);
         _Sword1Unlock = _store.GetInt("sword1Unlock", 0);
         _Sword2Unlock = _store.GetInt("sword2Unlock", 0);
+        _totalSeconds = _store.GetInt(TotalSecondsKey, 0);
     }
 
-    /// <summary>Writes every progress key and flushes the store to disk.</summary>
+    /// <summary>Writes the eight progress keys in their order and flushes the store to disk.</summary>
     public void Save()
     {
         _store.SetInt("level", _level);

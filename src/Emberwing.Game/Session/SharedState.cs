@@ -31,7 +31,6 @@ public static class SharedState
         AdsManager.isShowMenuAd = false;
         AdsManager.isUnLockLevel = false;
         AdsManager.isRevive = false;
-        AdNetwork.Adapter = null;
         AdConstants.Begin(engine);
         AdController.instance = null;
         AdController.ClearHooks();

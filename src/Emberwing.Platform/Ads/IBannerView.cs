@@ -6,6 +6,9 @@ namespace Emberwing.Platform.Ads;
 /// <remarks>Its events may be raised on any thread.</remarks>
 public interface IBannerView
 {
+    /// <summary>The canvas sorting order banners are drawn at: canvases sorted above it cover them, the rest lie under them.</summary>
+    const int SortingOrder = 1000;
+
     /// <summary>A banner was filled.</summary>
     event Action? OnAdLoaded;
 

@@ -61,6 +61,12 @@ public sealed class Log
     /// <summary>Writes a line at the given level, its control characters written out (see <see cref="LogFormat.Escape(string, bool)"/>).</summary>
     public void Write(LogLevel level, string message)
     {
+        // Per-frame traces come here with no sink to keep them: they must cost nothing, escaping included.
+        if (!IsEnabled(level))
+        {
+            return;
+        }
+
         message = LogFormat.Escape(message, keepLines: level == LogLevel.Exception);
         lock (_gate)
         {

@@ -28,7 +28,8 @@ public static class LogFormat
     /// </summary>
     public static string Escape(string text, bool keepLines)
     {
-        if (!text.Any(char.IsControl))
+        // Most lines have nothing to escape; finding that out allocates nothing, since the log is written every frame.
+        if (text.AsSpan().IndexOfAnyInRange('\u0000', '\u001f') < 0 && text.AsSpan().IndexOfAnyInRange('\u007f', '\u009f') < 0)
         {
             return text;
         }

@@ -6,8 +6,8 @@ using Raylib_cs;
 
 namespace Emberwing.Rendering;
 
-/// <summary>Draws the simulated ad network's ads over everything else: banner strips and native rectangles where they
-/// sit, and the full-screen ad with its countdown and close button.</summary>
+/// <summary>Draws the simulated ad network's ads: banner strips and native rectangles where they sit, and the
+/// full-screen ad with its countdown and close button.</summary>
 /// <remarks>Every ad shows one of the maker's games on a drawn card and is plainly labelled as an ad.</remarks>
 internal static class AdDrawer
 {
@@ -17,8 +17,8 @@ internal static class AdDrawer
     private static readonly string[] Countdowns = [.. Enumerable.Range(0, 121).Select(s => $"Close in {s}")];
     private static readonly string[] RewardCountdowns = [.. Enumerable.Range(0, 121).Select(s => $"Reward in {s} s - closing now gives no reward")];
 
-    /// <summary>Draws the ads of the engine's ad network while it runs.</summary>
-    public static void Draw(Engine engine, TextDrawer text, Vector2 screen)
+    /// <summary>Draws the visible banners of the engine's ad network while it runs.</summary>
+    public static void DrawBanners(Engine engine, TextDrawer text, Vector2 screen)
     {
         var network = engine.Services.Ads;
         if (!network.IsRunning)
@@ -35,8 +35,13 @@ internal static class AdDrawer
                 DrawCard(text, creative, new UiRect(at, size), banner.IsTest, compact: size.Y < 120f);
             }
         }
+    }
 
-        if (network.FullScreen is { } view)
+    /// <summary>Draws the engine's ad network's full-screen ad, if one shows, over everything.</summary>
+    public static void DrawFullScreen(Engine engine, TextDrawer text, Vector2 screen)
+    {
+        var network = engine.Services.Ads;
+        if (network.IsRunning && network.FullScreen is { } view)
         {
             DrawFullScreen(text, view, view.CloseButton, screen);
         }

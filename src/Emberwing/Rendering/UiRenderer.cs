@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Platform.Ads;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Minimap;
@@ -9,12 +10,13 @@ using Image = Emberwing.Platform.UI.Image;
 
 namespace Emberwing.Rendering;
 
-/// <summary>Draws the UI over the world: the canvases in the event system's order, then the GUI commands, then the busy indicator.</summary>
+/// <summary>Draws the UI over the world: the canvases in the event system's order, then the GUI commands, the ads and the busy indicator.</summary>
 /// <remarks>
 /// Within a canvas, parents draw before their children, so children lie on top. On one object the pictures (images,
 /// raw images) come first, then the touch widgets, the radar, sliders and toggles, then the text; the focused control's
 /// ring comes after its children. Inactive objects hide everything below them; disabled components are skipped. A canvas nested in another is drawn in its own turn, not as part of its
-/// parent. Everything is faded by the alpha of the canvas groups above it.
+/// parent. Everything is faded by the alpha of the canvas groups above it. The banner ads lie over every canvas
+/// except those sorted above <see cref="IBannerView.SortingOrder"/>; a full-screen ad lies over everything.
 /// </remarks>
 internal sealed class UiRenderer : IDisposable
 {
@@ -51,9 +53,17 @@ internal sealed class UiRenderer : IDisposable
     {
         _focused = engine.EventSystem.Focused;
         var canvases = engine.EventSystem.Canvases;
+        var bannersDrawn = false;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
+            if (!bannersDrawn && canvas.SortingOrder > IBannerView.SortingOrder)
+            {
+                // A canvas sorted above the banners' order (a full-screen card) covers them.
+                AdDrawer.DrawBanners(engine, _text, screen);
+                bannersDrawn = true;
+            }
+
             var o = canvas.SceneObject;
             var alpha = o.Parent is { } parent ? CanvasGroup.AlphaOf(parent) : 1f;
             _textScale = canvas.TextScale;
@@ -61,7 +71,12 @@ internal sealed class UiRenderer : IDisposable
         }
 
         _gui.Draw(engine.Gui.Commands);
-        AdDrawer.Draw(engine, _text, screen);
+        if (!bannersDrawn)
+        {
+            AdDrawer.DrawBanners(engine, _text, screen);
+        }
+
+        AdDrawer.DrawFullScreen(engine, _text, screen);
         BusyDrawer.Draw(engine.BusyIndicator, screen);
         _shading.Textured();
     }

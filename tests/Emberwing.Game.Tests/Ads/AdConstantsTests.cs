@@ -65,12 +65,12 @@ public sealed class AdConstantsTests
     public void A_writer_hides_the_banner_through_the_controller_when_one_exists(string key)
     {
         using var host = GameHost.ForScene(scene => scene.Create("Controller").AddComponent<AdController>());
-        var adapter = new FakeAdAdapter();
-        AdNetwork.Adapter = adapter;
+        var adapter = new FakeAds();
+        adapter.StandIn(host.Engine);
 
         Write(key);
 
-        Assert.Equal(["HideBannerAd"], adapter.Calls);
+        Assert.Equal(["banner hide"], adapter.Calls);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Emberwing.Game.Ads;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Options;
 using Emberwing.Game.Session;
+using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Scenes;
@@ -88,16 +91,40 @@ public sealed class DangerZoneTests
     }
 
     [Fact]
+    public void With_the_revive_option_off_a_lost_level_offers_no_revive_and_stays_lost()
+    {
+        Nest? nest = null;
+        using var host = CombatFixtures.Start(scene => nest = Nest.Build(scene, health: 0.015f).WithReviveOffer(scene), session: true);
+        new FakeAds { RewardedLoaded = true }.StandIn(host.Engine);
+        Assert.False(PlayerOptions.Instance.RewardedRevive);
+        host.Steps(2);
+        nest!.Dragon.MoveTo(new Vector3(1f, 0f, 0f));
+        host.Steps(2);
+        var manager = GameManager.instance!;
+        Assert.True(host.RunUntil(() => manager.isOver, 3));
+        host.AdvanceSeconds(1);
+        Assert.False(host.Engine.Find("ReviveOffer")?.ActiveInHierarchy ?? false);
+
+        manager.Revive([nest.Bar]);
+        host.Steps(2);
+        Assert.True(manager.isOver && manager.pnGameOver.ActiveSelf);
+        Assert.Equal(0, host.Log.Count("Revived with full health after a rewarded ad"));
+    }
+
+    [Fact]
     public void After_a_revive_inside_the_zone_the_health_falls_again_at_one_step_a_second_and_the_level_runs()
     {
         Nest? nest = null;
-        using var host = CombatFixtures.Start(scene => nest = Nest.Build(scene, health: 0.015f), session: true);
+        using var host = CombatFixtures.Start(scene => nest = Nest.Build(scene, health: 0.015f).WithReviveOffer(scene), session: true);
+        new FakeAds { RewardedLoaded = true }.StandIn(host.Engine);
+        PlayerOptions.Instance.RewardedRevive = true;
         host.Steps(2);
         nest!.Dragon.MoveTo(new Vector3(1f, 0f, 0f));
         host.Steps(2);
         var manager = GameManager.instance!;
         Assert.True(host.RunUntil(() => manager.isOver, 3));
         host.AdvanceSeconds(1); // the game-over panel is up and the gun has stopped
+        Assert.True(host.Engine.Find("ReviveOffer")!.ActiveInHierarchy);
 
         manager.Revive([nest.Bar]);
         host.Steps(2);
@@ -206,6 +233,15 @@ public sealed class DangerZoneTests
             (zone.Gun, zone.GunTurret, zone.Glow, zone.Dragon, zone.Healthbar) = (gun, turret, glow, dragon.Transform, nest.Bar);
             (nest.MachineGun.Explosion, nest.MachineGun.Dangerzone) = (explosion, zone.SceneObject);
             return nest;
+        }
+
+        /// <summary>Adds the ads facade and the rewarded-revive offer to <paramref name="scene"/>.</summary>
+        public Nest WithReviveOffer(Scene scene)
+        {
+            var ads = scene.Create("Ads");
+            ads.AddComponent<AdsManager>();
+            ads.AddComponent<RewardedRevive>();
+            return this;
         }
 
         public (bool Exploded, Vector3 MountEuler, bool InTrigger, bool ZoneActive) Wreck() =>

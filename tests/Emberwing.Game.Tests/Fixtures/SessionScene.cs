@@ -26,13 +26,13 @@ public sealed class SessionScene : IDisposable
     /// With <paramref name="paused"/> the sound output is paused before the scene loads, as a completed level leaves it;
     /// <paramref name="ads"/> stands in for the ad network.
     /// </remarks>
-    public static SessionScene Start(int levels = 10, int level = 1, int unlocked = 1, bool paused = false, IAdNetworkAdapter? ads = null)
+    public static SessionScene Start(int levels = 10, int level = 1, int unlocked = 1, bool paused = false, FakeAds? ads = null)
     {
         var gamePlay = new SceneDefinition(SceneNames.GamePlay, scene => Build(scene, levels));
         var menu = new SceneDefinition(SceneNames.MainMenu, _ => { });
         var loading = new SceneDefinition(SceneNames.LoadingScene, _ => { });
         var host = GameHost.Start([menu, loading, gamePlay], SceneNames.MainMenu);
-        AdNetwork.Adapter = ads;
+        ads?.StandIn(host.Engine);
         Preferences.Instance.Level = level;
         Preferences.Instance.LevelUnlock = unlocked;
         host.Engine.Audio.Paused = paused;

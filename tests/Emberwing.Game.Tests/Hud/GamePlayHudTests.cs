@@ -323,7 +323,8 @@ public sealed class GamePlayHudTests
 
         foreach (var group in groups)
         {
-            var parts = group.Children.Select(c => (c.Name, Rect: ScreenRect(c, host))).ToList();
+            // The completion panel's Next and its button to the ending share a place: only one of them is ever shown.
+            var parts = group.Children.Where(c => c != Manager.endingButton).Select(c => (c.Name, Rect: ScreenRect(c, host))).ToList();
             foreach (var (name, rect) in parts)
             {
                 Assert.True(Inside(rect, screen), $"{group.Name}/{name} at {rect} leaves the {width}x{height} window");

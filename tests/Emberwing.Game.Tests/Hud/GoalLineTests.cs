@@ -31,7 +31,7 @@ public sealed class GoalLineTests
     }
 
     [Fact]
-    public void Level_2_counts_its_burnt_dummies_and_its_opening_caption_goes_once_the_dragon_moves()
+    public void Level_2_counts_its_burnt_dummies_and_its_instruction_stays_shown_after_the_dragon_walks()
     {
         using var host = GameHost.Level(2);
         host.AdvanceSeconds(6);
@@ -39,9 +39,12 @@ public sealed class GoalLineTests
         Assert.NotNull(caption);
         Assert.Equal("Dummies burnt  0 / 5", GameManager.instance!.pnGamePlay.FindChild("Objective")!.FindChild("Text")!.GetComponent<Text>()!.Value);
 
+        var dragon = GameManager.instance!.levelManager!.Player!.Transform;
+        var start = dragon.Position;
         host.HoldKey(Platform.Input.Key.W);
-        host.AdvanceSeconds(1);
-        Assert.Null(host.Engine.Find("Instruction"));
+        host.AdvanceSeconds(3);
+        Assert.True(System.Numerics.Vector3.Distance(start, dragon.Position) > 2f);
+        Assert.NotNull(host.Engine.Find("Instruction"));
     }
 
     [Fact]

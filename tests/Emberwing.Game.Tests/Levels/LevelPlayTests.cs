@@ -85,8 +85,10 @@ public sealed class LevelPlayTests
             }
         }
 
-        // After the last level the game ends: the ending shows, Enter goes to the main menu, and the progress stays at 13.
-        Assert.True(GameManager.instance!.pnEnding!.ActiveSelf);
+        // After the last level the game ends: the demo takes its completion panel's way to the ending, Enter goes on to the main menu, and the progress stays at 13.
+        Assert.True(GameManager.instance!.pnLevelComplete.ActiveSelf && GameManager.instance.endingButton!.ActiveSelf);
+        Assert.True(host.RunUntil(() => GameManager.instance.pnEnding!.ActiveSelf, 5));
+        Assert.False(GameManager.instance.pnLevelComplete.ActiveSelf);
         host.PressKey(Platform.Input.Key.Enter);
         host.StepFrames(90);
         Assert.Equal((13, 13), (Preferences.Instance.Level, Preferences.Instance.LevelUnlock));

@@ -1,4 +1,3 @@
-using Emberwing.Game.Ads;
 using Emberwing.Game.Menus;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
@@ -77,18 +76,18 @@ public sealed class LevelSelectionTests
     public void Opening_with_an_interstitial_ready_shows_the_overlay_and_asks_for_the_ad_half_a_second_later()
     {
         using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu });
-        var ads = new FakeAdAdapter { IsStaticInterstitialLoaded = true };
-        AdNetwork.Adapter = ads;
+        var ads = new FakeAds { StaticLoaded = true };
+        ads.StandIn(host.Engine);
         host.StepFrames(40);
         host.Click("MainMenu/Screen/Buttons/Play");
         var selection = LevelSelection.instance!;
         Assert.True(selection.viewingAd.ActiveSelf);
-        Assert.Equal([nameof(FakeAdAdapter.ShowBannerAd)], ads.Calls);
+        Assert.Equal(["banner show"], ads.Calls);
 
         host.AdvanceSeconds(0.4);
-        Assert.DoesNotContain(nameof(FakeAdAdapter.ShowStaticAd), ads.Calls);
+        Assert.DoesNotContain("static show", ads.Calls);
         host.AdvanceSeconds(0.15);
-        Assert.Contains(nameof(FakeAdAdapter.ShowStaticAd), ads.Calls);
+        Assert.Contains("static show", ads.Calls);
         Assert.False(selection.viewingAd.ActiveSelf);
     }
 
@@ -96,13 +95,13 @@ public sealed class LevelSelectionTests
     public void Without_an_interstitial_the_screen_only_asks_for_the_banner()
     {
         using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu });
-        var ads = new FakeAdAdapter();
-        AdNetwork.Adapter = ads;
+        var ads = new FakeAds();
+        ads.StandIn(host.Engine);
         host.StepFrames(40);
         ads.Calls.Clear();
         host.Click("MainMenu/Screen/Buttons/Play");
         host.AdvanceSeconds(1);
-        Assert.Equal([nameof(FakeAdAdapter.ShowBannerAd)], ads.Calls);
+        Assert.Equal(["banner show"], ads.Calls);
         Assert.False(LevelSelection.instance!.viewingAd.ActiveSelf);
     }
 

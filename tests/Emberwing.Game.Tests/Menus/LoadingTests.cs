@@ -10,16 +10,19 @@ namespace Emberwing.Game.Tests.Menus;
 public sealed class LoadingTests
 {
     /// <summary>A loading scene with a bar loader of "Next", and the scene it loads.</summary>
-    private static (HeadlessHost Host, Loading Loader) BarLoader(bool autoload, FakeAdAdapter? ads = null)
+    private static (HeadlessHost Host, Loading Loader) BarLoader(bool autoload, FakeAds? ads = null)
     {
         Loading loader = null!;
         var host = GameHost.Start(
         [
             new SceneDefinition("Loading", scene =>
             {
-                AdNetwork.Adapter = ads;
                 // The facade comes from the menu in the game; here one sits in the scene.
                 scene.Create("Ads").AddComponent<AdsManager>();
+                if (ads is not null)
+                {
+                    ads.StandIn(scene.Create("Stand-in ads"));
+                }
                 var o = scene.Create("Loader");
                 o.AddComponent<Canvas>();
                 loader = o.AddComponent<Loading>();
@@ -82,7 +85,7 @@ public sealed class LoadingTests
     [Fact]
     public void With_autoload_off_nothing_loads_and_the_bar_stays_but_the_banner_is_asked_for()
     {
-        var ads = new FakeAdAdapter();
+        var ads = new FakeAds();
         var (host, loader) = BarLoader(autoload: false, ads);
         using (host)
         {
@@ -91,7 +94,7 @@ public sealed class LoadingTests
             Assert.Equal(0f, loader.load.FillAmount);
             Assert.Equal("", loader.text!.Value);
             Assert.Equal("Loading", host.Engine.Scenes.ActiveSceneName);
-            Assert.Equal([nameof(FakeAdAdapter.ShowBannerAd)], ads.Calls);
+            Assert.Equal(["banner show"], ads.Calls);
         }
     }
 

@@ -48,8 +48,8 @@ public sealed class MainMenuTests
     public void Each_entry_creates_a_facade_that_survives_and_requests_the_banner_un_pauses_audio_and_runs_time()
     {
         using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu });
-        var ads = new FakeAdAdapter();
-        AdNetwork.Adapter = ads;
+        var ads = new FakeAds();
+        ads.StandIn(host.Engine);
         host.Engine.Audio.Paused = true;
         host.Engine.Time.TimeScale = 0f;
         for (var entry = 0; entry < 3; entry++)
@@ -60,7 +60,7 @@ public sealed class MainMenuTests
 
         Assert.Equal(4, host.Engine.FindObjectsOfType<AdsManager>().Count);
         Assert.Same(host.Engine.FindObjectsOfType<AdsManager>()[^1], AdsManager.instance);
-        Assert.Equal(3, ads.Calls.Count(c => c == nameof(FakeAdAdapter.ShowBannerAd)));
+        Assert.Equal(3, ads.Calls.Count(c => c == "banner show"));
         Assert.False(host.Engine.Audio.Paused);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.True(UI.promoIcon.ActiveSelf);

@@ -32,21 +32,21 @@ public sealed class CounterTests
     }
 
     [Fact]
-    public void The_countdown_label_reads_5_00_first_and_4_59_a_second_later_and_stops_while_paused()
+    public void The_countdown_label_reads_300sec_first_and_299sec_a_second_later_and_stops_while_paused()
     {
         using var s = SessionScene.Start();
         var (_, counter) = Container<CountChild>(s, targets: 1);
         s.Host.StepFrames(1);
-        Assert.Equal("5:00", counter.timertext.Value);
+        Assert.Equal("300sec", counter.timertext.Value);
 
         // The tick runs after the frame's updates, so the label shows it one frame later.
         s.Host.AdvanceSeconds(1);
         s.Host.StepFrames(1);
-        Assert.Equal("4:59", counter.timertext.Value);
+        Assert.Equal("299sec", counter.timertext.Value);
 
         s.Host.Engine.Time.TimeScale = 0f;
         s.Host.AdvanceSeconds(5);
-        Assert.Equal("4:59", counter.timertext.Value);
+        Assert.Equal("299sec", counter.timertext.Value);
     }
 
     [Fact]

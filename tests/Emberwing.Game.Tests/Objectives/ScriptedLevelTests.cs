@@ -59,17 +59,19 @@ public sealed class ScriptedLevelTests
     }
 
     [Fact]
-    public void A_soldier_hunt_completes_on_the_last_kill()
+    public void A_soldier_hunt_counts_only_the_active_objects_tagged_soldier_and_completes_on_the_last_kill()
     {
         using var s = SessionScene.Start();
-        string[] tags = [Tags.Force, Tags.PoliceForce, Tags.Soldier, Tags.Force];
-        for (var i = 0; i < tags.Length; i++)
+        for (var i = 0; i < 4; i++)
         {
-            // A hunt counts the army's soldiers (by the hit table's tag or the design's) and the police officers alike.
-            Object(s, $"Unit {i}", active: true).Tag = tags[i];
+            Object(s, $"Unit {i}", active: true).Tag = Tags.Soldier;
         }
 
+        // The hit colliders' tags, a bystander and an inactive soldier are not counted.
+        Object(s, "Army collider", active: true).Tag = Tags.Force;
+        Object(s, "Police collider", active: true).Tag = Tags.PoliceForce;
         Object(s, "Bystander", active: true).Tag = Tags.Citizen;
+        Object(s, "Off duty", active: false).Tag = Tags.Soldier;
         var hunt = Add<MissionAI>(s);
         hunt.mission = MissionAI.Mission.Mission3;
         hunt.moveJoystick = Object(s, "Joystick", active: true);
@@ -97,12 +99,18 @@ public sealed class ScriptedLevelTests
         extraction.mission = MissionAI.Mission.Mission4;
         var display = Object(s, "Countdown", active: false);
         extraction.txtTimer = display.CreateChild("Text").AddComponent<Text>();
+        extraction.txtTimer.Value = "scene text";
         s.Host.StepFrames(1);
         Assert.True(display.ActiveSelf);
 
-        s.Host.AdvanceSeconds(120.9);
+        // The label keeps the scene's text until the first tick, 2 s in, then reads the seconds left in plain decimal.
+        s.Host.AdvanceSeconds(1.9);
+        Assert.Equal("scene text", extraction.txtTimer.Value);
+        s.Host.AdvanceSeconds(0.2);
+        Assert.Equal("119", extraction.txtTimer.Value);
+        s.Host.AdvanceSeconds(118.8);
         Assert.False(s.Manager.isOver);
-        Assert.Equal("0:01", extraction.txtTimer.Value);
+        Assert.Equal("1", extraction.txtTimer.Value);
         s.Host.AdvanceSeconds(0.2);
         Assert.True(s.Manager.isOver);
     }

@@ -92,7 +92,7 @@ public sealed class PromoInMenusTests : IDisposable
     }
 
     [Fact]
-    public void The_banner_steps_aside_while_the_full_screen_card_shows_and_comes_back_when_it_closes()
+    public void The_full_screen_card_lies_over_the_banner_without_taking_it_down()
     {
         using var ads = AdsHost.Start(scene: SceneNames.MainMenu, settings: (GameSettings.PromoFeedUrlWeb.Name, _server.Url("/feed.xml")));
         var card = ads.Host.Engine.FindObjectOfType<CrossPromo>()!;
@@ -101,10 +101,13 @@ public sealed class PromoInMenusTests : IDisposable
         var banner = (Platform.Ads.SimulatedBannerView)ads.Adapter.bannerView!;
 
         ads.Host.Click($"{Screen}/FeaturedGame");
+        // The banner stays up and loaded; the card's canvas is sorted above the banners, which the renderer draws under it.
         Assert.True(card.thisCanv!.Enabled);
-        Assert.False(banner.IsVisible);
+        Assert.True(banner.IsVisible);
+        Assert.True(card.thisCanv.SortingOrder > Platform.Ads.IBannerView.SortingOrder);
 
         ads.Host.Click("PromoCard/CrossPromo/Card/Frame/Box/Close");
+        Assert.False(card.thisCanv.Enabled);
         Assert.True(banner.IsVisible);
     }
 

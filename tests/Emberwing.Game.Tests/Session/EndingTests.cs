@@ -9,11 +9,11 @@ namespace Emberwing.Game.Tests.Session;
 public sealed class EndingTests
 {
     [Fact]
-    public void Winning_the_last_level_shows_the_ending_with_the_whole_games_time_and_enter_goes_to_the_main_menu()
+    public void The_last_level_shows_its_completion_panel_whose_way_on_is_the_ending_with_the_whole_games_time()
     {
         using var host = GameHost.Level(13);
         Preferences.Instance.LevelUnlock = 13;
-        host.Engine.Store.SetInt(GameManager.TotalSecondsKey, 600);
+        Preferences.Instance.TotalSeconds = 600;
         for (var level = 1; level <= 12; level++)
         {
             host.Engine.Store.SetInt($"bestTime{level}", 50_000);
@@ -25,14 +25,40 @@ public sealed class EndingTests
         manager.LevelComplete();
         host.StepFrames(2);
 
-        Assert.True(manager.pnEnding!.ActiveSelf);
+        // The completion panel as on every level, with the next-level button hidden and the ending's in its place.
+        Assert.True(manager.pnLevelComplete.ActiveSelf);
+        Assert.False(manager.pnEnding!.ActiveSelf);
+        Assert.False(manager.nextButton.ActiveSelf);
+        Assert.True(manager.endingButton!.ActiveSelf);
+        Assert.Equal(605, Preferences.Instance.TotalSeconds);
+        Assert.Equal(605, host.Engine.Store.GetInt(Preferences.TotalSecondsKey));
+
+        host.Press(Key.Enter);
+        host.StepFrames(2);
+        Assert.True(manager.pnEnding.ActiveSelf);
         Assert.False(manager.pnLevelComplete.ActiveSelf);
         Assert.Equal("Best times  10:05", manager.txtEndingTime!.Value);
-        Assert.Equal(605, host.Engine.Store.GetInt(GameManager.TotalSecondsKey));
+        Assert.Equal((13, 13), (Preferences.Instance.Level, Preferences.Instance.LevelUnlock));
 
         host.Press(Key.Enter);
         host.AdvanceSeconds(1);
         Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Below_the_last_level_the_completion_panel_offers_the_next_level_and_no_ending()
+    {
+        using var host = GameHost.Level(12);
+        var manager = GameManager.instance!;
+        manager.LevelComplete();
+        host.StepFrames(2);
+
+        Assert.True(manager.nextButton.ActiveSelf);
+        Assert.False(manager.endingButton!.ActiveSelf);
+        host.Press(Key.Enter);
+        host.StepFrames(2);
+        Assert.False(manager.pnEnding!.ActiveSelf);
+        Assert.Equal(13, Preferences.Instance.Level);
     }
 
     [Fact]
@@ -42,14 +68,15 @@ public sealed class EndingTests
         using var host = GameHost.Level(13);
         Preferences.Instance.LevelUnlock = 13;
         host.Engine.Store.SetInt("bestTime7", 61_000);
-        host.Engine.Store.SetInt(GameManager.TotalSecondsKey, int.MaxValue);
+        Preferences.Instance.TotalSeconds = int.MaxValue;
         host.AdvanceSeconds(5);
 
         GameManager.instance!.LevelComplete();
         host.StepFrames(2);
+        GameManager.instance.btn_Ending();
 
         Assert.Equal("Best times of 2 of 13 levels  1:06", GameManager.instance.txtEndingTime!.Value);
-        Assert.Equal(int.MaxValue, host.Engine.Store.GetInt(GameManager.TotalSecondsKey));
+        Assert.Equal(int.MaxValue, host.Engine.Store.GetInt(Preferences.TotalSecondsKey));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
+using Emberwing.Platform.Diagnostics;
 
 namespace Emberwing.Game.Tests.Session;
 
@@ -26,16 +27,17 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void Completing_the_last_level_unlocks_nothing_shows_the_ending_instead_of_next_and_next_replays_it()
+    public void Completing_the_last_level_unlocks_nothing_shows_the_completion_panel_without_next_and_next_replays_it()
     {
         using var s = SessionScene.Start(levels: 10, level: 10, unlocked: 10);
         s.Manager.LevelComplete();
         s.Host.StepFrames(1);
 
         Assert.Equal(10, Preferences.Instance.LevelUnlock);
+        Assert.True(s.Panel("LevelComplete").ActiveSelf);
         Assert.False(s.Panel("Next").ActiveSelf);
-        Assert.True(s.Panel("Ending").ActiveSelf);
-        Assert.False(s.Panel("LevelComplete").ActiveSelf);
+        Assert.True(s.Manager.endingButton!.ActiveSelf);
+        Assert.False(s.Manager.pnEnding!.ActiveSelf);
         Assert.False(s.Panel("GamePlay").ActiveSelf);
 
         s.Manager.btn_Next();
@@ -80,8 +82,9 @@ public sealed class GameManagerTests
         Assert.Equal(overFirst, s.Panel("GameOver").ActiveSelf);
         Assert.Equal(!overFirst, s.Panel("LevelComplete").ActiveSelf);
         Assert.Equal(overFirst ? 3 : 4, Preferences.Instance.LevelUnlock);
-        Assert.Equal(1, s.Host.Log.Count("Level Complete Fun"));
-        Assert.Equal(1, s.Host.Log.Count("Game Over Fun"));
+        // Both requests are logged once, at info level, so a run with the default log level shows them.
+        Assert.Equal(1, s.Host.Log.At(LogLevel.Info).Count(m => m == "Level Complete Fun"));
+        Assert.Equal(1, s.Host.Log.At(LogLevel.Info).Count(m => m == "Game Over Fun"));
         Assert.Equal(overFirst ? 0 : 1, s.Host.Log.Count("Level Complete"));
         Assert.True(s.Manager.isOver && s.Manager.isCompleted);
     }
@@ -89,7 +92,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Pausing_without_an_interstitial_freezes_at_once_and_resume_restores_play()
     {
-        var ads = new FakeAdAdapter();
+        var ads = new FakeAds();
         using var s = SessionScene.Start(ads: ads);
         s.Manager.btn_pause();
 
@@ -108,7 +111,7 @@ public sealed class GameManagerTests
     [Fact]
     public void Pausing_with_an_interstitial_ready_runs_on_for_half_a_second_then_shows_it_and_freezes()
     {
-        var ads = new FakeAdAdapter { IsStaticInterstitialLoaded = true };
+        var ads = new FakeAds { StaticLoaded = true };
         using var s = SessionScene.Start(ads: ads);
         s.Manager.btn_pause();
 
@@ -119,14 +122,14 @@ public sealed class GameManagerTests
 
         s.Host.AdvanceSeconds(0.1);
         Assert.Equal(0f, s.Host.Engine.Time.TimeScale);
-        Assert.Equal(["ShowStaticAd"], ads.Calls);
+        Assert.Equal(["static show"], ads.Calls);
         Assert.False(s.Panel("ViewingAd").ActiveSelf);
     }
 
     [Fact]
     public void Level_complete_offers_the_interstitial_after_its_half_second_wait_and_game_over_at_once()
     {
-        var ads = new FakeAdAdapter { IsStaticInterstitialLoaded = true };
+        var ads = new FakeAds { StaticLoaded = true };
         using (var s = SessionScene.Start(ads: ads))
         {
             s.Manager.LevelComplete();
@@ -135,7 +138,7 @@ public sealed class GameManagerTests
             s.Host.AdvanceSeconds(0.5);
             Assert.True(s.Panel("ViewingAd").ActiveSelf);
             s.Host.AdvanceSeconds(0.55);
-            Assert.Equal(["ShowStaticAd"], ads.Calls);
+            Assert.Equal(["static show"], ads.Calls);
         }
 
         ads.Calls.Clear();
@@ -145,7 +148,7 @@ public sealed class GameManagerTests
             Assert.True(s.Panel("ViewingAd").ActiveSelf);
             Assert.True(s.Panel("GameOver").ActiveSelf);
             s.Host.AdvanceSeconds(0.55);
-            Assert.Equal(["ShowStaticAd"], ads.Calls);
+            Assert.Equal(["static show"], ads.Calls);
             Assert.Equal(0f, s.Host.Engine.Time.TimeScale);
         }
     }

@@ -46,6 +46,39 @@ public sealed class PreferencesTests
     }
 
     [Fact]
+    public void The_games_total_time_and_best_times_are_kept_beside_the_eight_keys_without_changing_them()
+    {
+        var dir = Directory.CreateTempSubdirectory("emberwing-prefs-").FullName;
+        try
+        {
+            using (GameHost.ForScene(_ => { }, dataDirectory: dir))
+            {
+                Assert.Equal(0, Preferences.Instance.TotalSeconds);
+                Preferences.Instance.TotalSeconds = 605;
+                Assert.True(Preferences.Instance.OfferBest(4, new LevelRecord(61_500, 80)));
+            }
+
+            // Written and flushed at once, under their own keys; the eight progress keys are not written with them.
+            var onDisk = new KeyValueStore(Path.Combine(dir, DataDirectory.StoreFileName), new Platform.Diagnostics.Log());
+            Assert.Equal(["bestHealth4", "bestTime4", "totalSeconds"], onDisk.Keys.Order());
+            Assert.Equal(605, onDisk.GetInt(Preferences.TotalSecondsKey));
+
+            using (GameHost.ForScene(_ => { }, dataDirectory: dir))
+            {
+                Assert.Equal(605, Preferences.Instance.TotalSeconds);
+                Assert.Equal(new LevelRecord(61_500, 80), Preferences.Instance.BestOf(4));
+                Preferences.Instance.Reset();
+                Assert.Equal(0, Preferences.Instance.TotalSeconds);
+                Assert.Null(Preferences.Instance.BestOf(4));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_store_holding_some_keys_yields_defaults_for_the_others()
     {
         using var host = GameHost.ForScene(_ => { });
