@@ -27,6 +27,20 @@ if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then
   fi
 fi
 
+# The release tests check the archive and the package with the desktop's and Debian's own tools; install the missing
+# ones the same way.
+missing=()
+for tool in desktop-file-validate:desktop-file-utils appstreamcli:appstream lintian:lintian dpkg-deb:dpkg strip:binutils; do
+  command -v "${tool%%:*}" >/dev/null 2>&1 || missing+=("${tool#*:}")
+done
+if [ ${#missing[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    apt-get install -y "${missing[@]}" >/dev/null 2>&1 || { apt-get update >/dev/null && apt-get install -y "${missing[@]}" >/dev/null; }
+  else
+    echo "Not installed: ${missing[*]}: the release tests that need them will be skipped." >&2
+  fi
+fi
+
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   xvfb-run -a -s "-screen 0 1280x720x24" dotnet test Emberwing.slnx -c Release --no-build
 else

@@ -11,6 +11,7 @@ var benches = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["flyers"] = FlyersBench.Run,
     ["load"] = LoadBench.Run,
     ["promofuzz"] = PromoFeedFuzz.Run,
+    ["replayfuzz"] = ReplayFuzz.Run,
     ["render"] = RenderBench.Run,
     ["renderlevels"] = RenderBench.RunLevels,
     ["menuflow"] = MenuFlowBench.Run,

@@ -32,7 +32,7 @@ public sealed class AdRunTests : IDisposable
         var run = GameProcess.RunWith(offline, "--headless", "--level", "3", "--autoplay", "--frames", "3000", "--data-dir", _data.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain(run.StandardOutput.Split('\n'), l => l.StartsWith("[warning]", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.StandardError.Split('\n'), l => l.StartsWith("[warning]", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal));
         Assert.Single(run.StandardOutput.Split('\n'), l => l.StartsWith("[info] " + RotatingPromo.OfflineMessage, StringComparison.Ordinal));
         Assert.Single(run.StandardOutput.Split('\n'), l => l == "[info] ------No Internet------");
     }

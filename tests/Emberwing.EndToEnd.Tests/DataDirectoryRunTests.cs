@@ -31,7 +31,7 @@ public sealed class DataDirectoryRunTests : IDisposable
                 .ToArray();
             var runs = games.Select(g => g.Finish()).ToArray();
 
-            Assert.All(runs, run => Assert.True(run.ExitCode == 0 && !run.StandardOutput.Contains("[error]"), run.ToString()));
+            Assert.All(runs, run => Assert.True(run.ExitCode == 0 && !run.StandardError.Contains("[error]"), run.ToString()));
             Assert.All(runs, run => Assert.Contains("Quit after 1 frames.", run.StandardOutput));
             using var store = JsonDocument.Parse(File.ReadAllText(_data.File(DataDirectory.StoreFileName)));
             Assert.Equal(int.Parse(level), store.RootElement.GetProperty("level").GetInt32());
@@ -51,7 +51,7 @@ public sealed class DataDirectoryRunTests : IDisposable
         var firstRun = first.Finish();
 
         Assert.True(second.ExitCode == 0, second.ToString());
-        var notice = Assert.Single(second.StandardOutput.Split('\n'), l => l.Contains("already running"));
+        var notice = Assert.Single(second.StandardError.Split('\n'), l => l.Contains("already running"));
         Assert.Equal($"[warning] The game is already running with the data directory {_data.Path}; this run plays on without saving progress.", notice);
         Assert.True(firstRun.ExitCode == 0, firstRun.ToString());
         Assert.Contains("[info] Quitting on SIGTERM.", firstRun.StandardOutput);
@@ -106,13 +106,13 @@ public sealed class DataDirectoryRunTests : IDisposable
         var run = GameProcess.Run("--headless", "--scene", "GamePlay", "--frames", "30", "--data-dir", data);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var warning = Assert.Single(run.StandardOutput.Split('\n'), l => l.StartsWith("[warning]", StringComparison.Ordinal) && l.Contains(data, StringComparison.Ordinal));
+        var warning = Assert.Single(run.StandardError.Split('\n'), l => l.StartsWith("[warning]", StringComparison.Ordinal) && l.Contains(data, StringComparison.Ordinal));
         Assert.StartsWith($"[warning] The disk of the data directory {data} is full (", warning);
         Assert.EndsWith("); the game plays on without saving progress.", warning);
         Assert.Contains("[info] level 2", run.StandardOutput);
         Assert.Contains("Quit after 30 frames.", run.StandardOutput);
-        Assert.DoesNotContain("[error]", run.StandardOutput);
-        Assert.Empty(run.StandardError);
+        Assert.DoesNotContain("[error]", run.StandardError);
+        Assert.All(run.StandardError.TrimEnd().Split('\n'), l => Assert.StartsWith("[warning] ", l));
         Assert.Equal("""{ "level": 2 }""", File.ReadAllText(Path.Combine(data, DataDirectory.StoreFileName)));
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
@@ -147,11 +147,11 @@ public sealed class DataDirectoryRunTests : IDisposable
         var run = GameProcess.RunWith(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg }, "--headless", "--scene", "GamePlay", "--frames", "5");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains($"[warning] The data directory {xdg}/emberwing cannot be used (", run.StandardOutput);
-        Assert.Contains("the game plays on without saving progress.", run.StandardOutput);
+        Assert.Contains($"[warning] The data directory {xdg}/emberwing cannot be used (", run.StandardError);
+        Assert.Contains("the game plays on without saving progress.", run.StandardError);
         Assert.Contains("[info] level 2", run.StandardOutput);
-        Assert.DoesNotContain("[error]", run.StandardOutput);
-        Assert.Empty(run.StandardError);
+        Assert.DoesNotContain("[error]", run.StandardError);
+        Assert.All(run.StandardError.TrimEnd().Split('\n'), l => Assert.StartsWith("[warning] ", l));
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public sealed class DataDirectoryRunTests : IDisposable
         var workingDirectory = _data.File("cwd");
         Directory.CreateDirectory(home);
         Directory.CreateDirectory(workingDirectory);
-        var relative = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = "relative/data" };
+        var relative = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = "relative/data", ["XDG_STATE_HOME"] = null };
         var missing = new Dictionary<string, string?> { ["HOME"] = _data.File("nobody-home"), ["XDG_DATA_HOME"] = null };
 
         var withRelative = GameProcess.RunIn(workingDirectory, relative, "--headless", "--level", "2", "--frames", "5");
@@ -169,8 +169,9 @@ public sealed class DataDirectoryRunTests : IDisposable
 
         Assert.True(withRelative.ExitCode == 0, withRelative.ToString());
         Assert.True(File.Exists(Path.Combine(home, ".local", "share", "emberwing", DataDirectory.StoreFileName)));
+        Assert.True(File.Exists(Path.Combine(home, ".local", "state", "emberwing", "emberwing.log")));
         Assert.True(withMissing.ExitCode == 0, withMissing.ToString());
-        Assert.Contains($"[warning] No data directory can be used (the home directory '{_data.File("nobody-home")}' is not an existing absolute directory)", withMissing.StandardOutput);
+        Assert.Contains($"[warning] No data directory can be used (the home directory '{_data.File("nobody-home")}' is not an existing absolute directory)", withMissing.StandardError);
         Assert.Empty(Directory.GetFileSystemEntries(workingDirectory));
         Assert.False(Directory.Exists(_data.File("nobody-home")));
     }

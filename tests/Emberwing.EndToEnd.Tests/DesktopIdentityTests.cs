@@ -33,7 +33,7 @@ public sealed partial class DesktopIdentityTests : IDisposable
 
     [IconCheckFact]
     [Trait("Category", "Window")]
-    public void The_window_carries_the_game_s_icon_in_three_sizes()
+    public void The_window_carries_the_game_s_icon_in_three_sizes_and_the_class_the_desktop_entry_names()
     {
         using var display = VirtualDisplay.Start();
         using var game = GameProcess.OnDisplay(display.Name, "--scene", "MainMenu", "--fixed-step", "--data-dir", _data.Path);
@@ -58,6 +58,10 @@ public sealed partial class DesktopIdentityTests : IDisposable
         Assert.True(flame >> 24 == 255 && ((flame >> 16) & 255) > 200 && (flame & 255) < 150, $"the icon's middle is {flame:x8}, not the flame");
         var corner = values[2];
         Assert.Equal(0u, corner >> 24);
+
+        // The desktop entry's StartupWMClass is how a dock ties the window to the entry's name and icon.
+        Assert.Contains("StartupWMClass=Emberwing", File.ReadAllLines(Path.Combine(ReleaseArchive.RepositoryRoot(), "packaging", "emberwing.desktop")));
+        Assert.Equal("WM_CLASS(STRING) = \"Emberwing\", \"Emberwing\"", X(display, "xprop", "-id", window.Groups[1].Value, "WM_CLASS").Trim());
     }
 
     private static string X(VirtualDisplay display, string program, params string[] args)

@@ -111,6 +111,10 @@ internal sealed class GameProcess : IDisposable
     public static GameRun RunProgram(string program, string workingDirectory, params string[] args) =>
         Launch(program, args, removeDisplay: false, environment: null, workingDirectory).Finish();
 
+    /// <summary>Runs <paramref name="program"/> in <paramref name="workingDirectory"/> with these environment variables changed (null removes one).</summary>
+    public static GameRun RunProgram(string program, string workingDirectory, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Launch(program, args, removeDisplay: false, environment, workingDirectory).Finish();
+
     private static GameRun Start(string program, string[] args, bool removeDisplay) =>
         Launch(program, args, removeDisplay, environment: null).Finish();
 

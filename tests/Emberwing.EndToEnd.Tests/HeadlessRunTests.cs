@@ -85,7 +85,7 @@ public sealed class HeadlessRunTests : IDisposable
         var run = GameProcess.Run("--headless", "--scene", "GamePlay", "--frames", "30", "--data-dir", _data.Path);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var warning = Assert.Single(run.StandardOutput.Split('\n'), line => line.StartsWith("[warning]", StringComparison.Ordinal));
+        var warning = Assert.Single(run.StandardError.Split('\n'), line => line.StartsWith("[warning]", StringComparison.Ordinal));
         var keptAside = storePath + ".damaged";
         Assert.Contains(keptAside, warning);
         Assert.Equal("{ this is not json", File.ReadAllText(keptAside));
@@ -101,7 +101,7 @@ public sealed class HeadlessRunTests : IDisposable
         var run = GameProcess.Run(["--headless", .. args, "--data-dir", _data.Path]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var bad = run.StandardOutput.Split('\n').Where(line => line.StartsWith("[error]", StringComparison.Ordinal) || line.StartsWith("[exception]", StringComparison.Ordinal));
+        var bad = run.StandardError.Split('\n').Where(line => line.StartsWith("[error]", StringComparison.Ordinal) || line.StartsWith("[exception]", StringComparison.Ordinal));
         Assert.Empty(bad);
         Assert.Contains($"Quit after {args[^1]} frames.", run.StandardOutput);
     }
@@ -194,7 +194,7 @@ public sealed class HeadlessRunTests : IDisposable
         var run = GameProcess.RunWith(environment, "--headless", "--frames", "3", "--data-dir", _data.Path, "--set", "PrivacyPolicyUrl=ftp://x", "--set", "DebugLog=maybe");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var warnings = run.StandardOutput.Split('\n').Where(l => l.StartsWith("[warning]", StringComparison.Ordinal)).ToArray();
+        var warnings = run.StandardError.Split('\n').Where(l => l.StartsWith("[warning]", StringComparison.Ordinal)).ToArray();
         Assert.Equal(5, warnings.Length);
         foreach (var source in new[] { "EMBERWING_STOREBASEURL: ", "EMBERWING_ADUNITBANNER: ", "EMBERWING_VERSION: ", "--set PrivacyPolicyUrl: ", "--set DebugLog: " })
         {

@@ -28,7 +28,8 @@ public sealed partial class HostileFilesRunTests : IDisposable
         Assert.Single(Warnings(run), w => w.StartsWith("[warning] The sound capture to ", StringComparison.Ordinal));
         Assert.Single(Warnings(run), w => w.StartsWith("[warning] The replay ", StringComparison.Ordinal));
         Assert.DoesNotContain("stopped on an error", run.StandardError + run.StandardOutput);
-        Assert.True(run.StandardError.TrimEnd().Split('\n').Length <= 1, run.ToString());
+        // Beside the log's warnings and errors, at most the one line that the log file gave up.
+        Assert.True(run.StandardError.TrimEnd().Split('\n').Count(l => !l.StartsWith('[')) <= 1, run.ToString());
     }
 
     [FullDiskFact(NeedsWindow = true)]
@@ -42,7 +43,7 @@ public sealed partial class HostileFilesRunTests : IDisposable
         var run = GameProcess.RunInWindow("--fixed-step", "--frames", "5", "--screenshot", shot, "--data-dir", _data.Path);
 
         Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Single(run.StandardOutput.Split('\n'), l => l.StartsWith($"[error] Could not write the screenshot {shot}", StringComparison.Ordinal));
+        Assert.Single(run.StandardError.Split('\n'), l => l.StartsWith($"[error] Could not write the screenshot {shot}", StringComparison.Ordinal));
         Assert.False(File.Exists(shot));
     }
 
@@ -164,7 +165,7 @@ public sealed partial class HostileFilesRunTests : IDisposable
     private static partial Regex ReplayName();
 
     private static List<string> Warnings(GameRun run) =>
-        [.. run.StandardOutput.Split('\n').Where(l => l.StartsWith("[warning]", StringComparison.Ordinal))];
+        [.. run.StandardError.Split('\n').Where(l => l.StartsWith("[warning]", StringComparison.Ordinal))];
 
     /// <summary>The signature and the header record of a replay file.</summary>
     private static byte[] HeaderPart(byte[] replay)

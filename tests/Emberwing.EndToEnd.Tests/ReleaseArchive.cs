@@ -1,10 +1,8 @@
 using System.Diagnostics;
-using System.Formats.Tar;
-using System.IO.Compression;
 
 namespace Emberwing.EndToEnd.Tests;
 
-/// <summary>The release archive, made once for the tests that use it by the repository's ./publish.sh and unpacked into a fresh folder.</summary>
+/// <summary>The release archive and the Debian package, made once for the tests that use them by the repository's ./publish.sh; the archive is unpacked into a fresh folder.</summary>
 /// <remarks>The publish takes a minute or more; every test of the class shares the one archive.</remarks>
 public sealed class ReleaseArchive : IDisposable
 {
@@ -31,25 +29,28 @@ public sealed class ReleaseArchive : IDisposable
             throw new InvalidOperationException($"./publish.sh failed ({publish.ExitCode}):\n{output.Result}\n{error.Result}");
         }
 
-        // Its last line names the archive it made.
-        ArchivePath = Path.Combine(root, output.Result.Trim().Split('\n')[^1]);
-        using (var gzip = new GZipStream(File.OpenRead(ArchivePath), CompressionMode.Decompress))
-        {
-            TarFile.ExtractToDirectory(gzip, _unpacked.Path, overwriteFiles: false);
-        }
-
+        // Its last two lines name the package and the archive it made.
+        var made = output.Result.Trim().Split('\n');
+        ArchivePath = Path.Combine(root, made[^1]);
+        PackagePath = Path.Combine(root, made[^2]);
+        var tar = GameProcess.RunProgram("tar", _unpacked.Path, "-xzf", ArchivePath);
+        Assert.True(tar.ExitCode == 0, tar.ToString());
         Folder = Assert.Single(Directory.GetDirectories(_unpacked.Path));
     }
 
     /// <summary>The archive's path, dist/emberwing-VERSION-linux-x64.tar.gz under the repository.</summary>
     public string ArchivePath { get; }
 
+    /// <summary>The package's path, dist/emberwing_VERSION_amd64.deb under the repository.</summary>
+    public string PackagePath { get; }
+
     /// <summary>The one folder the archive unpacks to.</summary>
     public string Folder { get; }
 
     public void Dispose() => _unpacked.Dispose();
 
-    private static string RepositoryRoot()
+    /// <summary>The repository's folder: the one above the tests' build output that holds Emberwing.slnx.</summary>
+    internal static string RepositoryRoot()
     {
         var directory = new DirectoryInfo(AppContext.BaseDirectory);
         while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Emberwing.slnx")))

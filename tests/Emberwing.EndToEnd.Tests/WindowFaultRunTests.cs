@@ -34,8 +34,8 @@ public sealed class WindowFaultRunTests : IDisposable
             var run = GameProcess.RunCopyInWindow(game, "--scene", "MainMenu", "--fixed-step", "--frames", "20", "--data-dir", _data.File("data"));
 
             Assert.True(run.ExitCode == 0, $"{name}: {run}");
-            Assert.Contains("could not be loaded", run.StandardOutput);
-            Assert.Contains("text is drawn with raylib's built-in font", run.StandardOutput);
+            Assert.Contains("could not be loaded", run.StandardError);
+            Assert.Contains("text is drawn with raylib's built-in font", run.StandardError);
         }
     }
 
@@ -51,7 +51,7 @@ public sealed class WindowFaultRunTests : IDisposable
             var run = GameProcess.RunInWindow("--scene", "MainMenu", "--fixed-step", "--frames", "5", "--screenshot", path, "--data-dir", _data.File("data"));
 
             Assert.True(run.ExitCode == 1, $"{path}: {run}");
-            var error = Assert.Single(run.StandardOutput.Split('\n'), l => l.StartsWith("[error]", StringComparison.Ordinal));
+            var error = Assert.Single(run.StandardError.Split('\n'), l => l.StartsWith("[error]", StringComparison.Ordinal));
             Assert.StartsWith($"[error] Could not write the screenshot {path}", error);
             Assert.DoesNotContain("   at ", run.StandardOutput + run.StandardError);
         }

@@ -1,6 +1,9 @@
 namespace Emberwing.Platform.Diagnostics;
 
-/// <summary>Writes log lines from <see cref="MinimumLevel"/> up to standard output, prefixed with their level.</summary>
+/// <summary>
+/// Writes log lines from <see cref="MinimumLevel"/> up, prefixed with their level: information and debug lines to
+/// standard output, warnings, errors and exceptions to standard error, where a terminal or a journal shows trouble apart.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     /// <summary>The lowest level written; information by default, debug when debug logging is switched on.</summary>
@@ -11,7 +14,7 @@ public sealed class ConsoleLogSink : ILogSink
     {
         if (level >= MinimumLevel)
         {
-            Console.Out.WriteLine(LogFormat.Line(level, message));
+            (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(LogFormat.Line(level, message));
         }
     }
 }

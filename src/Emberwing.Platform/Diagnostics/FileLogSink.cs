@@ -8,11 +8,16 @@ namespace Emberwing.Platform.Diagnostics;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
+    private readonly Func<DateTimeOffset>? _clock;
     private bool _failed;
 
-    /// <summary>Opens (or creates) the log file at <paramref name="path"/>, replacing the previous run's log.</summary>
-    public FileLogSink(string path)
+    /// <summary>
+    /// Opens (or creates) the log file at <paramref name="path"/>, replacing the previous run's log. With a
+    /// <paramref name="clock"/>, each line starts with the local time it was written, to the millisecond.
+    /// </summary>
+    public FileLogSink(string path, Func<DateTimeOffset>? clock = null)
     {
+        _clock = clock;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         _writer = new StreamWriter(path, append: false) { AutoFlush = true };
         Path = path;
@@ -31,7 +36,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             try
             {
-                _writer.WriteLine(LogFormat.Line(level, message));
+                var line = LogFormat.Line(level, message);
+                _writer.WriteLine(_clock is null ? line : LogFormat.Stamped(_clock(), line));
             }
             catch (IOException e)
             {

@@ -16,6 +16,10 @@ public static class LogFormat
         _ => "[exception] " + message,
     };
 
+    /// <summary>Puts <paramref name="time"/> before a line, as in "2026-12-25T18:04:09.250+01:00 [info] message".</summary>
+    public static string Stamped(DateTimeOffset time, string line) =>
+        time.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture) + " " + line;
+
     /// <summary>
     /// <paramref name="text"/> with every control character written out ("\n", "\x1b"), so text from a file or
     /// the network can neither start a forged line nor drive the terminal.
@@ -28,8 +32,8 @@ public static class LogFormat
     /// </summary>
     public static string Escape(string text, bool keepLines)
     {
-        // Most lines have nothing to escape; finding that out allocates nothing, since the log is written every frame.
-        if (text.AsSpan().IndexOfAnyInRange('\u0000', '\u001f') < 0 && text.AsSpan().IndexOfAnyInRange('\u007f', '\u009f') < 0)
+        // Most lines hold none: they are handed on as they are, without allocating (lines may come every frame).
+        if (!HasControl(text))
         {
             return text;
         }
@@ -50,5 +54,18 @@ public static class LogFormat
         }
 
         return escaped.ToString();
+    }
+
+    private static bool HasControl(string text)
+    {
+        foreach (var c in text)
+        {
+            if (char.IsControl(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -1,6 +1,6 @@
 namespace Emberwing.Platform.Storage;
 
-/// <summary>Where an application keeps its per-user files (store, log, screenshots), named after the application.</summary>
+/// <summary>Where an application keeps its per-user files: the store in its data directory, the log in its state directory, screenshots in the Pictures folder.</summary>
 public static class DataDirectory
 {
     /// <summary>The store file's name inside the data directory.</summary>
@@ -21,7 +21,78 @@ public static class DataDirectory
     /// platform's application-data folder elsewhere. False, with the reason in <paramref name="problem"/>, when no
     /// absolute place can be named (no usable home directory).
     /// </summary>
-    public static bool TryDefault(string applicationName, Func<string, string?> environment, out string path, out string problem)
+    public static bool TryDefault(string applicationName, Func<string, string?> environment, out string path, out string problem) =>
+        TryXdg("XDG_DATA_HOME", Path.Combine(".local", "share"), applicationName, environment, out path, out problem);
+
+    /// <summary>
+    /// Finds the per-user state directory of <paramref name="applicationName"/>, where its log goes: $XDG_STATE_HOME/name
+    /// (only when absolute) or $HOME/.local/state/name on Linux, in lower case, and the data directory elsewhere.
+    /// False, with the reason in <paramref name="problem"/>, when no absolute place can be named.
+    /// </summary>
+    public static bool TryDefaultState(string applicationName, Func<string, string?> environment, out string path, out string problem) =>
+        TryXdg("XDG_STATE_HOME", Path.Combine(".local", "state"), applicationName, environment, out path, out problem);
+
+    /// <summary>
+    /// The folder for <paramref name="applicationName"/>'s screenshots: a folder of that name in the user's Pictures
+    /// folder, which is $XDG_PICTURES_DIR (from the environment, else from $XDG_CONFIG_HOME/user-dirs.dirs, the file the
+    /// desktop keeps it in) or $HOME/Pictures. Null when no absolute place can be named (no usable home directory).
+    /// </summary>
+    public static string? PicturesFolder(string applicationName, Func<string, string?> environment)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+            return Path.IsPathFullyQualified(pictures) ? Path.Combine(pictures, applicationName) : null;
+        }
+
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home))
+        {
+            return null;
+        }
+
+        var folder = environment("XDG_PICTURES_DIR") is { } given && Path.IsPathFullyQualified(given) ? given : UserDirsPictures(home, environment);
+        return Path.Combine(folder ?? Path.Combine(home, "Pictures"), applicationName);
+    }
+
+    /// <summary>XDG_PICTURES_DIR as user-dirs.dirs sets it ("$HOME/Pictures" or an absolute path), or null.</summary>
+    private static string? UserDirsPictures(string home, Func<string, string?> environment)
+    {
+        var config = environment("XDG_CONFIG_HOME") is { } xdg && Path.IsPathFullyQualified(xdg) ? xdg : Path.Combine(home, ".config");
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(Path.Combine(config, "user-dirs.dirs"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        foreach (var line in lines)
+        {
+            const string Key = "XDG_PICTURES_DIR=";
+            var text = line.Trim();
+            if (!text.StartsWith(Key, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var value = text[Key.Length..].Trim('"');
+            if (value.StartsWith("$HOME", StringComparison.Ordinal))
+            {
+                value = home + value["$HOME".Length..];
+            }
+
+            // A Pictures folder set to the home folder itself means the desktop has none.
+            var trimmed = value.TrimEnd('/');
+            return Path.IsPathFullyQualified(value) && trimmed != home.TrimEnd('/') ? trimmed : null;
+        }
+
+        return null;
+    }
+
+    private static bool TryXdg(string variable, string underHome, string applicationName, Func<string, string?> environment, out string path, out string problem)
     {
         path = "";
         problem = "";
@@ -38,7 +109,7 @@ public static class DataDirectory
             return true;
         }
 
-        if (environment("XDG_DATA_HOME") is { } xdg && Path.IsPathFullyQualified(xdg))
+        if (environment(variable) is { } xdg && Path.IsPathFullyQualified(xdg))
         {
             path = Path.Combine(xdg, applicationName.ToLowerInvariant());
             return true;
@@ -51,7 +122,7 @@ public static class DataDirectory
             return false;
         }
 
-        path = Path.Combine(home, ".local", "share", applicationName.ToLowerInvariant());
+        path = Path.Combine(home, underHome, applicationName.ToLowerInvariant());
         return true;
     }
 }

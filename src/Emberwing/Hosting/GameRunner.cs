@@ -56,7 +56,7 @@ internal static class GameRunner
             return UsageExitCode;
         }
 
-        using var logFile = claim.Access == DataDirectoryAccess.Owned ? OpenLogFile(claim.Path, log, replaying: plan.Replaying) : null;
+        using var logFile = claim.Access == DataDirectoryAccess.Owned ? OpenLogFile(LogFolder(plan, claim), log, replaying: plan.Replaying) : null;
         try
         {
             return Play(plan, replay, log, console, logFile, claim);
@@ -125,7 +125,7 @@ internal static class GameRunner
         var recording = ReplayLaunch.Header(plan, store);
 
         // The window first: raylib's log then goes to the engine log from the start, the audio device's too.
-        using var window = plan.Headless ? null : new WindowBackend(log, claim.Path, plan.ScreenshotPath, plan.Uncapped, settings);
+        using var window = plan.Headless ? null : new WindowBackend(log, ScreenshotFolder(plan, claim), plan.ScreenshotPath, plan.Uncapped, settings);
         if (window is not null && replay is not null)
         {
             WindowBackend.ShowTitleNote($"replay of level {replay.Header.Level}");
@@ -272,6 +272,18 @@ internal static class GameRunner
         }
     }
 
+    /// <summary>Where the log goes: the --data-dir, which keeps everything of a run, else the per-user state directory.</summary>
+    private static string LogFolder(LaunchPlan plan, DataDirectoryClaim claim) =>
+        plan.DataDirectory is null && DataDirectory.TryDefaultState(ApplicationName, Environment.GetEnvironmentVariable, out var state, out _)
+            ? state
+            : claim.Path;
+
+    /// <summary>Where F12 puts its screenshots: the --data-dir, else the game's folder in the player's Pictures folder.</summary>
+    private static string ScreenshotFolder(LaunchPlan plan, DataDirectoryClaim claim) =>
+        plan.DataDirectory is null && DataDirectory.PicturesFolder(ApplicationName, Environment.GetEnvironmentVariable) is { } pictures
+            ? pictures
+            : claim.Path;
+
     /// <summary>Opens the run's log file; a replay's playback writes its own, leaving the player's logs where they are.</summary>
     private static FileLogSink? OpenLogFile(string directory, Log log, bool replaying)
     {
@@ -279,7 +291,7 @@ internal static class GameRunner
         var kept = replaying ? null : KeepPreviousLog(path, Path.Combine(directory, DataDirectory.PreviousLogFileName(ApplicationName)));
         try
         {
-            var sink = new FileLogSink(path);
+            var sink = new FileLogSink(path, () => DateTimeOffset.Now);
             log.AddSink(sink);
             if (kept is not null)
             {

@@ -226,7 +226,18 @@ internal sealed class ReplayRecorder : IFrameObserver, IDisposable
 
     private void DeleteOldest()
     {
-        foreach (var old in Oldest(Directory.GetFiles(_directory, "*" + ReplayFile.Extension), KeptRecordings))
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(_directory, "*" + ReplayFile.Extension);
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            _log.Warning($"The old replays in {_directory} cannot be listed ({e.Message}); none is deleted.");
+            return;
+        }
+
+        foreach (var old in Oldest(files, KeptRecordings))
         {
             if (old != _file?.Name)
             {

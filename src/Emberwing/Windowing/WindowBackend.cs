@@ -31,7 +31,8 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
 
     private readonly Log _log;
     private readonly string? _finalScreenshot;
-    private readonly string _dataDirectory;
+    private readonly string _screenshotFolder;
+    private readonly ScreenshotNotice _notice = new(Environment.GetEnvironmentVariable("HOME"));
     private const double FrameSeconds = 1.0 / 60.0;
 
     private readonly SceneRenderer _renderer;
@@ -44,11 +45,14 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     private bool? _focused;
     private bool _drewFirstFrame;
 
-    /// <summary>Opens the window and picks the render settings from <paramref name="settings"/>; only call when <see cref="DisplayCheck.Problem"/> found none.</summary>
-    public WindowBackend(Log log, string dataDirectory, string? finalScreenshot, bool uncapped, Settings settings)
+    /// <summary>
+    /// Opens the window and picks the render settings from <paramref name="settings"/>; F12 saves screenshots in
+    /// <paramref name="screenshotFolder"/>. Only call when <see cref="DisplayCheck.Problem"/> found none.
+    /// </summary>
+    public WindowBackend(Log log, string screenshotFolder, string? finalScreenshot, bool uncapped, Settings settings)
     {
         _log = log;
-        _dataDirectory = dataDirectory;
+        _screenshotFolder = screenshotFolder;
         _finalScreenshot = finalScreenshot;
         _uncapped = uncapped;
         RaylibLog.Install(log);
@@ -140,10 +144,15 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         var showing = Draw(engine);
         if (input.GetKeyDown(Key.F12))
         {
-            Screenshot.Save(Screenshot.FreshPath(_dataDirectory, DateTime.Now), _log);
+            var path = Screenshot.FreshPath(_screenshotFolder, DateTime.Now);
+            if (Screenshot.Save(path, _log))
+            {
+                _notice.Saved(Path.GetFullPath(path));
+            }
         }
 
         _overlay.Draw(_renderer);
+        _notice.Draw();
         var presentStarted = Stopwatch.GetTimestamp();
         var withinTime = !_uncapped && Stopwatch.GetElapsedTime(_lastFrame).TotalMilliseconds < FrameSeconds * 1000.0;
         _swap.EndFrame(showNow: withinTime || !_drewFirstFrame);

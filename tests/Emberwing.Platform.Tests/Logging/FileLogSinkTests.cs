@@ -45,4 +45,22 @@ public sealed class FileLogSinkTests
         Assert.Equal(expected, File.ReadAllText(path).TrimEnd().ReplaceLineEndings("\n"));
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
+
+    [Fact]
+    public void With_a_clock_each_line_starts_with_its_local_time_to_the_millisecond()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("emberwing-log-").FullName, "emberwing.log");
+        var time = new DateTimeOffset(2026, 12, 25, 18, 4, 9, 250, TimeSpan.FromHours(1));
+        using (var sink = new FileLogSink(path, () => time))
+        {
+            sink.Write(LogLevel.Info, "first");
+            time = time.AddMilliseconds(1005);
+            sink.Write(LogLevel.Warning, "second");
+        }
+
+        Assert.Equal(
+            "2026-12-25T18:04:09.250+01:00 [info] first\n2026-12-25T18:04:10.255+01:00 [warning] second",
+            File.ReadAllText(path).TrimEnd().ReplaceLineEndings("\n"));
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
 }
