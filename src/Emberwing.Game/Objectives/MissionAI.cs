@@ -137,7 +137,7 @@ public sealed class MissionAI : Component
     {
         txtTimer.Transform.Parent!.SceneObject.SetActive(true);
         // The label keeps the text the level gave it until the first tick, 2 s in.
-        timer = DifficultyRules.Seconds(seconds);
+        timer = DifficultyRules.Seconds(seconds, GameRun.Of(Engine).LevelDifficulty);
         InvokeRepeating(nameof(timeClock), 2f, 1f);
     }
 

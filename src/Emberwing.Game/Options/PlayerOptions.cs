@@ -26,7 +26,7 @@ public sealed class PlayerOptions
     /// <summary>The highest mouse sensitivity, in percent.</summary>
     public const int MaxMouseSensitivity = 200;
 
-    private static readonly Dictionary<ControlAction, Key> DefaultKeys = new()
+    private static readonly IReadOnlyDictionary<ControlAction, Key> DefaultKeys = new Dictionary<ControlAction, Key>
     {
         [ControlAction.Forward] = Key.W,
         [ControlAction.Back] = Key.S,
