@@ -76,7 +76,7 @@ public static class DragonRig
         var fire = head.CreateChild("Fire", new Vector3(0, -0.1f, -1.4f));
         fire.Layer = DragonLayer;
         AddBreath(fire);
-        GameSounds.PlayWhileActive(fire, GameSounds.FireRoar, loop: true, volume: 0.8f);
+        GameSounds.PlayWhileActive(fire, GameSounds.FireRoar, loop: true, volume: 0.4f);
         fire.AddComponent<ParticleSystemHandle>();
         var wash = fire.AddComponent<BreathWash>();
         wash.Radius = 2.2f;

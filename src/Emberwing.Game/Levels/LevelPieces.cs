@@ -71,6 +71,7 @@ public static class LevelPieces
         line.goal = goal;
         line.total = total;
         line.containers = [.. containers];
+        line.sounds = context.Dragon.GetComponentInChildren<PlaySounds>();
         return line;
     }
 
@@ -155,6 +156,7 @@ public static class LevelPieces
         zone.Soldier = flashes;
         zone.Dragon = context.Dragon.Transform;
         zone.cause = cause;
+        Hud.BloodVignette.AddShooter(blood, flashes.Transform, () => zone.inTrigger, context);
     }
 
     /// <summary>A firing position that opens 2 s into the level and then costs a health step every 3 s while the dragon is inside.</summary>
@@ -168,18 +170,19 @@ public static class LevelPieces
         zone.Healthbar = context.Healthbar;
         zone.blood = blood;
         zone.Soundtrigger = Gunfire(zoneObject, size);
+        Hud.BloodVignette.AddShooter(blood, zoneObject.Transform, () => zone.inTrigger, context);
     }
 
-    /// <summary>A red haze over the play view (under the HUD's panels) while the dragon is hurt.</summary>
+    /// <summary>A blood vignette at the edges of the play view (under the HUD's panels) while the dragon is under fire.</summary>
     public static SceneObject BloodOverlay(SceneObject root)
     {
         var canvasObject = root.CreateChild("Blood overlay");
         canvasObject.AddComponent<Canvas>().SortingOrder = -1;
-        var haze = canvasObject.CreateChild("Blood");
-        haze.AddComponent<RectTransform>().Stretch();
-        haze.AddComponent<Image>().Color = new ColorRgba(170, 0, 0, 70);
-        haze.SetActive(false);
-        return haze;
+        var blood = canvasObject.CreateChild("Blood");
+        blood.AddComponent<RectTransform>().Stretch();
+        Hud.BloodVignette.Build(blood);
+        blood.SetActive(false);
+        return blood;
     }
 
     /// <summary>A story line typed letter by letter near the bottom of the screen as the level starts; its panel goes 5 s after the last letter.</summary>
@@ -188,8 +191,8 @@ public static class LevelPieces
         var canvasObject = root.CreateChild("Story");
         canvasObject.AddComponent<Canvas>().SortingOrder = -1;
         canvasObject.AddComponent<Caption>();
-        var panel = canvasObject.CreateChild("Story panel");
-        panel.AddComponent<RectTransform>().Anchor(Caption.Anchor, Vector2.Zero, Caption.Size);
+        var panel = UiKit.BannerSafe(canvasObject, "Story area").CreateChild("Story panel");
+        panel.AddComponent<RectTransform>().Anchor(Caption.Anchor, Caption.Offset, Caption.Size);
         var backdrop = panel.AddComponent<Image>();
         backdrop.Color = new ColorRgba(0, 0, 0, 150);
         backdrop.Roundness = 0.4f;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Emberwing.Game.Options;
 using Emberwing.Game.Ui;
@@ -33,9 +34,8 @@ public static class SettingsScreen
     public static SceneObject Build(SceneObject canvas, Action? closed)
     {
         var box = UiKit.Card(canvas, "Settings", CardSize, UiStyle.Accent);
+        // The card itself keeps below the top banner while one shows (see UiKit.Card).
         var panel = box.Parent!.Parent!;
-        // The card sits below the top banner while one shows.
-        panel.AddComponent<Ads.BannerInset>();
         var menu = panel.AddComponent<SettingsMenu>();
         menu.closed = closed;
         UiKit.Label(box, "Title", "SETTINGS", UiKit.TopCentre, new Vector2(0, 22), new Vector2(900, 60), UiStyle.TitleSize, UiStyle.Accent, bold: true);
@@ -46,7 +46,10 @@ public static class SettingsScreen
         var master = UiKit.Slider(left, "MasterVolume", "Master volume", UiKit.TopLeft, Row(0), RowSize(), 1f, menu.SetMasterVolume);
         var music = UiKit.Slider(left, "MusicVolume", "Music", UiKit.TopLeft, Row(1), RowSize(), 1f, menu.SetMusicVolume);
         var effects = UiKit.Slider(left, "EffectsVolume", "Effects", UiKit.TopLeft, Row(2), RowSize(), 1f, menu.SetEffectsVolume);
-        var sensitivity = UiKit.Slider(left, "Sensitivity", "Turn speed", UiKit.TopLeft, Row(3), RowSize(), 0.5f, menu.SetCameraSensitivity);
+        // The turn speed reads as the speed itself, 100% at the default, not as the knob's place along the track.
+        var sensitivity = UiKit.Slider(
+            left, "Sensitivity", "Turn speed", UiKit.TopLeft, Row(3), RowSize(), 0.5f, menu.SetCameraSensitivity,
+            v => string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(PlayerOptions.MinSensitivity + (v * (PlayerOptions.MaxSensitivity - PlayerOptions.MinSensitivity)))}%"));
         var fullscreen = UiKit.Toggle(left, "Fullscreen", "Full screen (F11)", UiKit.TopLeft, Row(4), ToggleSize, false, menu.SetFullscreen);
         var invert = UiKit.Toggle(left, "InvertVertical", "Invert climb and descend", UiKit.TopLeft, Row(5), ToggleSize, false, menu.SetInvertVertical);
         var onScreen = UiKit.Button(left, "OnScreenControls", "", UiKit.TopLeft, Row(6), new Vector2(500, 50), UiStyle.ButtonFace, menu.CycleOnScreenControls, fontSize: 22);

@@ -26,7 +26,7 @@ public sealed class PlayerOptions
     /// <summary>The highest mouse sensitivity, in percent.</summary>
     public const int MaxMouseSensitivity = 200;
 
-    private static readonly Dictionary<ControlAction, Key> DefaultKeys = new()
+    private static readonly IReadOnlyDictionary<ControlAction, Key> DefaultKeys = new Dictionary<ControlAction, Key>
     {
         [ControlAction.Forward] = Key.W,
         [ControlAction.Back] = Key.S,
@@ -53,6 +53,9 @@ public sealed class PlayerOptions
 
     /// <summary>The running game's options, read from beside its engine's progress store when the game starts.</summary>
     public static PlayerOptions Instance => _instance ?? throw new InvalidOperationException("Options need a started game.");
+
+    /// <summary>Whether the on-screen controls on Auto were last shown in this run (not stored): a level starts with them so.</summary>
+    public bool OnScreenControlsShown { get; set; }
 
     /// <summary>The options file.</summary>
     public string FilePath => _store.FilePath;
