@@ -42,7 +42,7 @@ public sealed class SharedStateResetTests
     /// <summary>Plants a value in each field, begins a new run, and names the fields still holding what was planted.</summary>
     private static List<string> Unreset(IEnumerable<FieldInfo> fields, Engine engine)
     {
-        var planted = fields.Select(field => (Field: field, Value: Plant(field))).ToList();
+        var planted = fields.Select(field => (Field: field, Before: field.IsInitOnly ? null : field.GetValue(null), Value: Plant(field))).ToList();
         try
         {
             SharedState.Begin(engine);
@@ -50,6 +50,15 @@ public sealed class SharedStateResetTests
         }
         finally
         {
+            // A field Begin missed gets its own value back, so the stand-in planted in it cannot break the tests after this one.
+            foreach (var (field, before, value) in planted)
+            {
+                if (!field.IsInitOnly && StillPlanted(field, value))
+                {
+                    field.SetValue(null, before);
+                }
+            }
+
             SharedState.Begin(engine);
         }
     }
