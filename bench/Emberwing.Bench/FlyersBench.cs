@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Emberwing.Game.City;
 using Emberwing.Game.Flyers;
+using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
-using Emberwing.Platform.Testing;
 
 namespace Emberwing.Bench;
 
@@ -15,7 +15,7 @@ public static class FlyersBench
 
     public static void Run()
     {
-        using var host = HeadlessHost.ForScene(scene =>
+        using var host = HeadlessRunner.ForScene(scene =>
         {
             var ground = scene.Create("Ground", new Vector3(0f, -0.5f, 0f));
             ground.Layer = CityBuilder.GroundLayer;

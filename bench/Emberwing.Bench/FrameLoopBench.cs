@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Testing;
+using Emberwing.Platform.Hosting;
 
 namespace Emberwing.Bench;
 
@@ -14,7 +14,7 @@ public static class FrameLoopBench
 
     public static void Run()
     {
-        using var host = HeadlessHost.ForScene(scene =>
+        using var host = HeadlessRunner.ForScene(scene =>
         {
             for (var i = 0; i < Objects; i++)
             {

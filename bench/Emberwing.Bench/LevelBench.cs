@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Emberwing.Game;
 using Emberwing.Game.Menus;
 using Emberwing.Game.Session;
-using Emberwing.Platform.Testing;
+using Emberwing.Platform.Hosting;
 
 namespace Emberwing.Bench;
 
@@ -17,13 +17,11 @@ public static class LevelBench
         foreach (var level in Levels)
         {
             var start = new GameStart { Level = level, Autoplay = Environment.GetEnvironmentVariable("BENCH_IDLE") is null };
-            using var host = HeadlessHost.Start(options => EmberwingGame.Start(options, start), rethrowExceptions: false);
+            using var host = HeadlessRunner.Start(options => EmberwingGame.Start(options, start), rethrowExceptions: false);
             host.StepFrames(2);
             // An idle run closes the briefing itself; the autopilot closes it as a player does.
             host.Engine.FindObjectOfType<MissionUI>()?.btnCloseBriefing();
             host.StepFrames(120);
-            // The test host keeps every log line in memory; the game keeps none below information, so measure without it.
-            host.Engine.Log.RemoveSink(host.Log);
 
             using var sampler = new AllocationSampler();
             var scene = host.Engine.Scenes.ActiveScene;

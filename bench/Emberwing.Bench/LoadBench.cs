@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
+using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Scenes;
-using Emberwing.Platform.Testing;
 
 namespace Emberwing.Bench;
 
@@ -33,7 +33,7 @@ public static class LoadBench
         for (var run = 0; run < Runs; run++)
         {
             SceneDefinition[] buildList = [new("Tiny", scene => scene.Create("Tiny")), .. BuildList.Scenes];
-            using var host = HeadlessHost.Start(buildList, rethrowExceptions: false, prepare: SharedState.Begin);
+            using var host = HeadlessRunner.Start(buildList, rethrowExceptions: false, prepare: SharedState.Begin);
             host.StepFrames(1);
 
             var operation = async ? host.Engine.Scenes.LoadSceneAsync(SceneNames.GamePlay)! : null;

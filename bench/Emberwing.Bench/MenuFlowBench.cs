@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Emberwing.Game;
 using Emberwing.Game.Menus;
 using Emberwing.Game.Scenes;
-using Emberwing.Platform.Testing;
+using Emberwing.Platform.Hosting;
 
 namespace Emberwing.Bench;
 
@@ -19,7 +19,7 @@ public static class MenuFlowBench
         var gameSeconds = 0.0;
         for (var run = 0; run < Runs; run++)
         {
-            using var host = HeadlessHost.Start(options => EmberwingGame.Start(options, new GameStart { Scene = SceneNames.MainMenu }), rethrowExceptions: false);
+            using var host = HeadlessRunner.Start(options => EmberwingGame.Start(options, new GameStart { Scene = SceneNames.MainMenu }), rethrowExceptions: false);
             host.StepFrames(40);
             host.Click("MainMenu/Screen/Buttons/Play");
             host.StepFrames(60);
@@ -41,7 +41,7 @@ public static class MenuFlowBench
             host.StepFrames(1);
             total.Add(clock.Elapsed.TotalMilliseconds);
             longest.Add(worst);
-            gameSeconds = (frames + 3) * HeadlessHost.FrameTime;
+            gameSeconds = (frames + 3) * HeadlessRunner.FrameTime;
         }
 
         Console.WriteLine(

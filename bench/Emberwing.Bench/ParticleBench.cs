@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Emberwing.Platform.Core;
+using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Particles;
-using Emberwing.Platform.Testing;
 
 namespace Emberwing.Bench;
 
@@ -23,7 +23,7 @@ internal static class ParticleBench
     {
         ParticleSystem? breath = null;
         var hits = new HitCounter();
-        using var host = HeadlessHost.ForScene(scene =>
+        using var host = HeadlessRunner.ForScene(scene =>
         {
             BenchCity.Build(scene, new Random(12345));
             if (withParticles)

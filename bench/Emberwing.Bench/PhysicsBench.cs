@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
+using Emberwing.Platform.Hosting;
 using Emberwing.Platform.Physics;
-using Emberwing.Platform.Testing;
 
 namespace Emberwing.Bench;
 
@@ -13,7 +13,7 @@ internal static class PhysicsBench
         var random = new Random(12345);
         var triggerEvents = new TriggerCounter();
         var zones = new List<Vector3>();
-        using var host = HeadlessHost.ForScene(scene =>
+        using var host = HeadlessRunner.ForScene(scene =>
         {
             BenchCity.Build(scene, random);
             for (var i = 0; i < 120; i++)

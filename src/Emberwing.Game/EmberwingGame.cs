@@ -22,7 +22,7 @@ public static class EmberwingGame
         var settings = start.Settings.Copy();
         if (!start.StartPromo)
         {
-            settings.TrySet(GameSettings.CrossPromotion.Name, "off", options.Log);
+            settings.Override(GameSettings.CrossPromotion, "off", "the host, which starts the game without its promo", options.Log);
         }
 
         var engine = new Engine(options with
@@ -30,7 +30,7 @@ public static class EmberwingGame
             BuildList = BuildList.Scenes,
             Settings = settings,
             Services = options.Services
-                ?? EngineServices.Recording(options.Log, settings[GameSettings.ApplicationId], settings[GameSettings.Version]),
+                ?? EngineServices.Offline(options.Log, settings[GameSettings.ApplicationId], settings[GameSettings.Version]) with { Ads = SimulatedAds.Create(settings) },
         });
         SharedState.Begin(engine);
         PlayerOptions.Instance.Apply(engine);

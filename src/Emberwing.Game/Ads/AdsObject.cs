@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Emberwing.Game.Configuration;
 using Emberwing.Game.Services;
 using Emberwing.Platform.Ads;
-using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
 using Emberwing.Platform.UI;
@@ -27,11 +25,6 @@ public static class AdsObject
         var settings = engine.Settings;
         var ads = engine.CreateObject(Name);
         ads.SetActive(false);
-        if (engine.Services.Ads is SimulatedAdNetwork network)
-        {
-            Configure(network, settings, engine);
-        }
-
         ads.AddComponent<AdNetworkRunner>();
         ads.AddComponent<MediationInitialization>();
         var adapter = ads.AddComponent<AdmobAdListener>();
@@ -50,33 +43,6 @@ public static class AdsObject
         // Screens ask the facade from their first frame; the main menu adds its own on every visit.
         engine.CreateObject("AdsManager").AddComponent<AdsManager>();
         return ads;
-    }
-
-    private static void Configure(SimulatedAdNetwork network, Settings settings, Engine engine)
-    {
-        network.Creatives = MakersGames.Creatives;
-        network.VideoAdUnits.Add(settings[GameSettings.AdUnitVideoInterstitial]);
-        network.Adapters = [.. settings[GameSettings.AdNetworkAdapters].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(entry => entry.Split('=', 2, StringSplitOptions.TrimEntries))
-            .Select(pair => (pair[0], pair.Length > 1 && pair[1].Equals("ready", StringComparison.OrdinalIgnoreCase)))];
-        var latency = settings[GameSettings.AdLoadLatency].Split('-', 2, StringSplitOptions.TrimEntries);
-        network.MinLatency = Seconds(latency[0], network.MinLatency, engine, GameSettings.AdLoadLatency);
-        network.MaxLatency = latency.Length > 1 ? Seconds(latency[1], network.MaxLatency, engine, GameSettings.AdLoadLatency) : network.MinLatency;
-        network.FillRate = Math.Clamp(Seconds(settings[GameSettings.AdFillRate], network.FillRate, engine, GameSettings.AdFillRate), 0f, 1f);
-        network.FailureText = settings[GameSettings.AdFailureText];
-        network.VideoSeconds = Seconds(settings[GameSettings.AdVideoSeconds], network.VideoSeconds, engine, GameSettings.AdVideoSeconds);
-        network.RewardedSeconds = Seconds(settings[GameSettings.AdRewardedSeconds], network.RewardedSeconds, engine, GameSettings.AdRewardedSeconds);
-    }
-
-    private static float Seconds(string text, float fallback, Engine engine, Setting setting)
-    {
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0f && float.IsFinite(value))
-        {
-            return value;
-        }
-
-        engine.Log.Warning($"The setting {setting.Name} has the unusable value '{text}'; using {fallback.ToString(CultureInfo.InvariantCulture)}.");
-        return fallback;
     }
 
     private static void CreateBackdrops(Engine engine)

@@ -76,7 +76,7 @@ public sealed class DangerZone : Component
 
         _cycling = true;
         Gun.GetComponent<AudioSource>()!.Enabled = true;
-        Combat.Health.Damage(Healthbar);
+        Combat.Health.Damage(Healthbar, GameRun.Of(Engine).LevelDifficulty);
         Glow.SetActive(true);
         var turret = GunTurret.Transform;
         if (_turn is not { IsDone: true } || turret.LocalRotation != _turnFrom)

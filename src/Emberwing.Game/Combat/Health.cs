@@ -7,7 +7,7 @@ namespace Emberwing.Game.Combat;
 public static class Health
 {
     /// <summary>One damage step, 0.01 of a full bar at Normal (scaled by the level's difficulty), in 32-bit float as the bar stores it.</summary>
-    public static void Damage(Image healthbar) => healthbar.FillAmount = healthbar.FillAmount + (-0.01f * DifficultyRules.DamageFactor);
+    public static void Damage(Image healthbar, Difficulty level) => healthbar.FillAmount = healthbar.FillAmount + (-0.01f * DifficultyRules.DamageFactor(level));
 
     /// <summary>True once the bar is empty.</summary>
     public static bool IsEmpty(Image healthbar) => healthbar.FillAmount <= 0f;

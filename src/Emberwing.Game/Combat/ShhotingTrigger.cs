@@ -49,7 +49,7 @@ public sealed class ShhotingTrigger : Component
         if (inTrigger)
         {
             Invoke(nameof(Health), 3f);
-            Combat.Health.Damage(Healthbar);
+            Combat.Health.Damage(Healthbar, GameRun.Of(Engine).LevelDifficulty);
         }
     }
 

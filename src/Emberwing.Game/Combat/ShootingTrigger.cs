@@ -76,7 +76,7 @@ public sealed class ShootingTrigger : Component
         if (inTrigger)
         {
             Invoke(nameof(Health), 1f);
-            Combat.Health.Damage(Healthbar);
+            Combat.Health.Damage(Healthbar, GameRun.Of(Engine).LevelDifficulty);
         }
     }
 

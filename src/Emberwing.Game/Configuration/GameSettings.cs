@@ -27,10 +27,10 @@ public static class GameSettings
     public static readonly Setting AdNetworkAdapters = new("AdNetworkAdapters", "HouseExchange=ready,PartnerNetwork=notready", "the simulated ad network's mediation adapters and their readiness (Name=ready|notready, comma-separated)", SettingKind.AdapterList);
     public static readonly Setting AdLoadLatency = new("AdLoadLatency", "0.3-1.5", "the simulated ad network's load time in seconds, a range MIN-MAX", SettingKind.SecondsRange);
     public static readonly Setting AdFillRate = new("AdFillRate", "1", "the share of ad requests the simulated network fills, 0 to 1", SettingKind.Fraction);
-    public static readonly Setting AdFailureText = new("AdFailureText", "No fill.", "the message of an ad request the simulated network does not fill");
+    public static readonly Setting AdFailureText = new("AdFailureText", "No fill.", "the message of an ad request the simulated network does not fill", SettingKind.Text);
     public static readonly Setting AdVideoSeconds = new("AdVideoSeconds", "5", "how long a video interstitial runs before its close appears, in seconds", SettingKind.Seconds);
     public static readonly Setting AdRewardedSeconds = new("AdRewardedSeconds", "10", "how long a rewarded ad must be watched to earn its reward, in seconds", SettingKind.Seconds);
-    public static readonly Setting HeadlessScreenDpi = new("HeadlessScreenDpi", "96", "the screen density reported when the game runs without a window");
+    public static readonly Setting HeadlessScreenDpi = new("HeadlessScreenDpi", "96", "the screen density reported when the game runs without a window, 0 to 10000 dots per inch", SettingKind.Number) { Maximum = 10000f };
 
     /// <summary>Every setting of the game, in the order --help lists them.</summary>
     public static IReadOnlyList<Setting> All { get; } =

@@ -11,7 +11,7 @@ public sealed class ReplayLine : Component
     {
         if (GetComponent<Text>() is { } text)
         {
-            text.Value = ReplayNotice.Line;
+            text.Value = ReplayNotice.Line(GameRun.Of(Engine));
         }
     }
 }

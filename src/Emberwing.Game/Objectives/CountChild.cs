@@ -23,7 +23,7 @@ public sealed class CountChild : Component
     protected override void Start()
     {
         initialChilds = Transform.ChildCount;
-        time = DifficultyRules.Seconds(time);
+        time = DifficultyRules.Seconds(time, GameRun.Of(Engine).LevelDifficulty);
         InvokeRepeating(nameof(Timer), 1f, 1f);
     }
 

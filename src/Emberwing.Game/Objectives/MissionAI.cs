@@ -59,6 +59,8 @@ public sealed class MissionAI : Component
             case Mission.Mission3:
                 enemiesToKill = HuntedUnits();
                 moveJoystick.SetActive(false);
+                // The walking hint beside the stick goes with it: this level is played by turning only.
+                moveJoystick.Transform.Parent?.Find("MoveHint")?.SceneObject.SetActive(false);
                 break;
             case Mission.Mission4:
                 StartCountdown(Mission4Seconds);
@@ -135,7 +137,7 @@ public sealed class MissionAI : Component
     {
         txtTimer.Transform.Parent!.SceneObject.SetActive(true);
         // The label keeps the text the level gave it until the first tick, 2 s in.
-        timer = DifficultyRules.Seconds(seconds);
+        timer = DifficultyRules.Seconds(seconds, GameRun.Of(Engine).LevelDifficulty);
         InvokeRepeating(nameof(timeClock), 2f, 1f);
     }
 

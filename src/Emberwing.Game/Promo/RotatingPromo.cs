@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Xml;
 using Emberwing.Game.Configuration;
+using Emberwing.Game.Session;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Services;
 
@@ -26,9 +27,6 @@ public abstract class RotatingPromo : Component
 
     /// <summary>The line, once a run, that the promo feed cannot be reached.</summary>
     public const string OfflineMessage = "The promo feed cannot be reached; the game plays offline and shows no promo";
-
-    /// <summary>Whether this run has said <see cref="OfflineMessage"/> (see <see cref="Session.SharedState"/>).</summary>
-    internal static bool OfflineNoted { get; set; }
 
     /// <summary>The feed address of the latest preparation; picture addresses resolve against it.</summary>
     protected string FeedUrl { get; private set; } = "";
@@ -127,9 +125,10 @@ public abstract class RotatingPromo : Component
         yield return request;
         if (request.Result == WebRequestResult.ConnectionError)
         {
-            if (!OfflineNoted)
+            var run = GameRun.Of(Engine);
+            if (!run.PromoOfflineNoted)
             {
-                OfflineNoted = true;
+                run.PromoOfflineNoted = true;
                 Log.Info($"{OfflineMessage} ({UrlPolicy.ForLog(FeedUrl)}: {request.Error}).");
             }
 

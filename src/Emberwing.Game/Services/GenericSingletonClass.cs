@@ -6,28 +6,16 @@ namespace Emberwing.Game.Services;
 public abstract class GenericSingletonClass<T> : Component where T : Component, new()
 {
     private static T? _instance;
-    private static Engine? _engine;
 
-    public static T Instance
-    {
-        get
-        {
-            if (_instance is null)
-            {
-                var engine = _engine ?? throw new InvalidOperationException($"{typeof(T).Name} needs a started game.");
-                _instance = engine.FindObjectOfType<T>() ?? engine.CreateObject(typeof(T).Name).AddComponent<T>();
-            }
+    /// <summary>The one instance, once <see cref="In"/> has found or created it.</summary>
+    /// <exception cref="InvalidOperationException">No instance yet in this run.</exception>
+    public static T Instance => _instance ?? throw new InvalidOperationException($"No {typeof(T).Name} yet: reach it first through {nameof(In)}(engine).");
 
-            return _instance;
-        }
-    }
+    /// <summary>The one instance, found in <paramref name="engine"/>'s loaded scenes or created there on first use.</summary>
+    public static T In(Engine engine) => _instance ??= engine.FindObjectOfType<T>() ?? engine.CreateObject(typeof(T).Name).AddComponent<T>();
 
-    /// <summary>Binds the singleton to <paramref name="engine"/>, the one it is found in or created in on first use; a new run starts without one.</summary>
-    public static void Begin(Engine engine)
-    {
-        _engine = engine;
-        _instance = null;
-    }
+    /// <summary>Forgets the instance: a new run starts without one.</summary>
+    public static void Begin() => _instance = null;
 
     protected override void Awake()
     {

@@ -69,7 +69,7 @@ public sealed class GameManager : Component
         instance = this;
         _ = Preferences.Instance;
         // The level keeps the difficulty it starts with; its zones and clocks read it from here on.
-        DifficultyRules.Level = PlayerOptions.Instance.Difficulty;
+        GameRun.Of(Engine).LevelDifficulty = PlayerOptions.Instance.Difficulty;
     }
 
     protected override void Start()

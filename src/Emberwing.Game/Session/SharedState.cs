@@ -12,20 +12,20 @@ namespace Emberwing.Game.Session;
 /// <summary>The game's program-wide values (the shared instances and flags components reach through statics), set up in one place.</summary>
 /// <remarks>
 /// A new run of the game starts from here, bound to its own engine, so a second engine in the same process (tests, tools)
-/// never sees what the first one left behind. Every static field the game adds belongs in <see cref="Begin"/>.
+/// never sees what the first one left behind. Every static field the game adds belongs in <see cref="Begin"/> (a test fails on one
+/// left out); what a run keeps that the design does not name a shared instance for lives on its <see cref="GameRun"/>.
 /// </remarks>
 public static class SharedState
 {
     /// <summary>Puts every shared value back to how a fresh process starts and binds the progress, the options and the ad flags to <paramref name="engine"/>.</summary>
     public static void Begin(Engine engine)
     {
+        engine.Bind(new GameRun());
         Preferences.Begin(engine);
         PlayerOptions.Begin(engine);
-        DifficultyRules.Level = Difficulty.Normal;
         MainMenuUI.instance = null;
         LevelSelection.instance = null;
         GameManager.instance = null;
-        ReplayNotice.SavedPath = null;
         DontDestroyOnLoad.created = false;
         AdsManager.instance = null;
         AdsManager.isShowMenuAd = false;
@@ -43,12 +43,11 @@ public static class SharedState
         PluginReferencesScript.Instance = null;
         NoVideoAlertDialogManager.descriptionText = "";
         NorvAnalysisManager.Instance = null;
-        AnalyticsManager.Begin(engine);
+        AnalyticsManager.Begin();
         ParticleSystemHandle.NoOfDummies = 0;
         Level2.dummies = 0;
         CrossPromo.pickGame = 0;
         PromoIcon.pickGame = 0;
         PromoBanner.pickGame = 0;
-        RotatingPromo.OfflineNoted = false;
     }
 }

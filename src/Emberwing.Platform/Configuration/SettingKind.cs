@@ -1,6 +1,6 @@
 namespace Emberwing.Platform.Configuration;
 
-/// <summary>What values a setting takes; checked whenever a value comes from outside the game.</summary>
+/// <summary>What values a setting takes; checked whenever a value comes from outside the game, and read back typed by <see cref="Settings"/>.</summary>
 public enum SettingKind
 {
     /// <summary>Free text of at most <see cref="Setting.MaxTextLength"/> characters, without control characters.</summary>
@@ -26,4 +26,16 @@ public enum SettingKind
 
     /// <summary>A comma-separated list of at least one "Name=ready" or "Name=notready", each name a plain identifier.</summary>
     AdapterList,
+
+    /// <summary>A number from the setting's <see cref="Setting.Minimum"/> to its <see cref="Setting.Maximum"/>.</summary>
+    Number,
+
+    /// <summary>Like <see cref="Number"/>, or "auto" for a value chosen at run time.</summary>
+    NumberOrAuto,
+
+    /// <summary>One of the setting's <see cref="Setting.Choices"/>, in any case.</summary>
+    Choice,
+
+    /// <summary>A size "WIDTHxHEIGHT" in pixels, from <see cref="Setting.MinSize"/> to <see cref="Setting.MaxSize"/>.</summary>
+    Size,
 }

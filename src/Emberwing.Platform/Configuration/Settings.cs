@@ -14,8 +14,12 @@ public sealed class Settings
     /// <summary>The prefix of the environment variables that override settings.</summary>
     public const string EnvironmentPrefix = "EMBERWING_";
 
+    /// <summary>What <see cref="SourceOf"/> says of a setting nobody changed.</summary>
+    public const string DefaultSource = "default";
+
     private readonly Dictionary<string, Setting> _declared = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<Setting, string> _values = [];
+    private readonly Dictionary<Setting, string> _sources = [];
 
     /// <summary>Creates the store of <paramref name="declared"/>, every value at its default.</summary>
     public Settings(IEnumerable<Setting> declared)
@@ -28,8 +32,14 @@ public sealed class Settings
                 throw new ArgumentException($"The setting '{setting.Name}' is declared twice.", nameof(declared));
             }
 
+            if (setting.Problem(setting.Default) is { } problem)
+            {
+                throw new ArgumentException($"The default of '{setting.Name}' does not fit it: {problem}.", nameof(declared));
+            }
+
             order.Add(setting);
             _values[setting] = setting.Default;
+            _sources[setting] = DefaultSource;
         }
 
         Declared = order;
@@ -42,6 +52,7 @@ public sealed class Settings
         foreach (var (setting, value) in _values)
         {
             copy._values[setting] = value;
+            copy._sources[setting] = _sources[setting];
         }
 
         return copy;
@@ -61,8 +72,45 @@ public sealed class Settings
     public string Get(string name) =>
         _declared.TryGetValue(name, out var setting) ? _values[setting] : throw new ArgumentException($"Unknown setting '{name}'.", nameof(name));
 
+    /// <summary>Who set <paramref name="setting"/>'s value: <see cref="DefaultSource"/>, an EMBERWING_ variable, "--set Name", or the code that overrode it.</summary>
+    public string SourceOf(Setting setting) => _sources[Declare(setting)];
+
     /// <summary>True when the <see cref="SettingKind.Switch"/> <paramref name="setting"/> is on.</summary>
-    public bool IsOn(Setting setting) => Setting.TryParseSwitch(this[setting], out var on) && on;
+    public bool IsOn(Setting setting) => Setting.TryParseSwitch(Read(setting, SettingKind.Switch), out var on) && on;
+
+    /// <summary>The value of a <see cref="SettingKind.Number"/>, <see cref="SettingKind.Fraction"/> or <see cref="SettingKind.Seconds"/> setting.</summary>
+    public float Number(Setting setting) =>
+        Setting.TryParseNumber(Read(setting, SettingKind.Number, SettingKind.Fraction, SettingKind.Seconds).Trim(), out var number) ? number : 0f;
+
+    /// <summary>The value of a <see cref="SettingKind.NumberOrAuto"/> setting; null for "auto".</summary>
+    public float? NumberOrAuto(Setting setting)
+    {
+        var value = Read(setting, SettingKind.NumberOrAuto);
+        return Setting.IsAuto(value) ? null : Setting.TryParseNumber(value.Trim(), out var number) ? number : null;
+    }
+
+    /// <summary>The value of a <see cref="SettingKind.Choice"/> setting, written as its <see cref="Setting.Choices"/> write it.</summary>
+    public string Choice(Setting setting) => setting.ChoiceOf(Read(setting, SettingKind.Choice)) ?? setting.Choices[0];
+
+    /// <summary>The range of a <see cref="SettingKind.SecondsRange"/> setting.</summary>
+    public (float Min, float Max) SecondsRange(Setting setting) =>
+        Setting.TryParseSecondsRange(Read(setting, SettingKind.SecondsRange), out var min, out var max) ? (min, max) : (0f, 0f);
+
+    /// <summary>The size of a <see cref="SettingKind.Size"/> setting.</summary>
+    public (int Width, int Height) Size(Setting setting) =>
+        Setting.TryParseSize(Read(setting, SettingKind.Size), out var size) ? size : Setting.MinSize;
+
+    /// <summary>The adapters of a <see cref="SettingKind.AdapterList"/> setting, in order, each with whether it is ready.</summary>
+    public IReadOnlyList<(string Name, bool Ready)> Adapters(Setting setting) =>
+        [.. Read(setting, SettingKind.AdapterList).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(entry => entry.Split('=', 2, StringSplitOptions.TrimEntries))
+            .Select(pair => (pair[0], pair[1].Equals("ready", StringComparison.OrdinalIgnoreCase)))];
+
+    /// <summary>
+    /// Sets <paramref name="setting"/> from the game's own code, with <paramref name="source"/> naming who did (a command-line
+    /// option such as "--house-server"); false, with one warning, when the value does not fit.
+    /// </summary>
+    public bool Override(Setting setting, string value, string source, Log log) => TryApply(Declare(setting), value, source, log);
 
     /// <summary>
     /// Sets the named setting from the command line's --set; false when there is no such setting or the value does
@@ -100,6 +148,15 @@ public sealed class Settings
         }
 
         _values[setting] = value;
+        _sources[setting] = source;
         return true;
     }
+
+    private Setting Declare(Setting setting) =>
+        _values.ContainsKey(setting) ? setting : throw new ArgumentException($"'{setting.Name}' is not declared here.", nameof(setting));
+
+    private string Read(Setting setting, params ReadOnlySpan<SettingKind> kinds) =>
+        kinds.Contains(setting.Kind)
+            ? this[setting]
+            : throw new InvalidOperationException($"'{setting.Name}' is a {setting.Kind} setting, not {string.Join(" or ", kinds.ToArray())}.");
 }

@@ -39,6 +39,8 @@ public sealed class Engine
     private long _nextId;
     private ApplicationPauseChange _pauseChange;
 
+    private readonly Dictionary<Type, object> _bound = [];
+
     /// <summary>Creates an engine over a build list; nothing is loaded until <see cref="Start"/>.</summary>
     public Engine(EngineOptions options)
     {
@@ -47,7 +49,7 @@ public sealed class Engine
         MainThread = new MainThreadDispatcher(Log);
         Settings = options.Settings;
         Store = options.Store;
-        Services = options.Services ?? EngineServices.Recording(Log);
+        Services = options.Services ?? EngineServices.Offline(Log);
         Random = new Random(options.Seed);
         Time = new GameTime();
         Input = new InputState(Log);
@@ -64,6 +66,16 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         RethrowExceptions = options.RethrowExceptions;
     }
+
+    /// <summary>Binds <paramref name="value"/> to this engine as its one <typeparamref name="T"/>: what a game's run keeps beyond a scene, reached by components through <see cref="Bound{T}"/>.</summary>
+    public void Bind<T>(T value) where T : class => _bound[typeof(T)] = value;
+
+    /// <summary>The object bound to this engine as <typeparamref name="T"/>.</summary>
+    /// <exception cref="InvalidOperationException">Nothing is bound as <typeparamref name="T"/>.</exception>
+    public T Bound<T>() where T : class =>
+        _bound.TryGetValue(typeof(T), out var value)
+            ? (T)value
+            : throw new InvalidOperationException($"No {typeof(T).Name} is bound to this engine; the game binds one when it starts.");
 
     /// <summary>The queue other threads post work to; it runs on the engine's thread once a frame.</summary>
     public MainThreadDispatcher MainThread { get; }

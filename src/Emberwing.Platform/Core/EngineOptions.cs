@@ -35,7 +35,7 @@ public sealed record EngineOptions
     public bool CheckThreads { get; init; }
 #endif
 
-    /// <summary>The web, URL, platform, ping and analytics services; null takes <see cref="EngineServices.Recording"/>.</summary>
+    /// <summary>The web, URL, platform, ping and analytics services; null takes <see cref="EngineServices.Offline"/>.</summary>
     public EngineServices? Services { get; init; }
 
     /// <summary>Rethrow exceptions escaping components (tests) instead of logging and playing on.</summary>

@@ -1,11 +1,10 @@
 using Emberwing.Platform.Ads;
 using Emberwing.Platform.Diagnostics;
-using Emberwing.Platform.Testing;
 
 namespace Emberwing.Platform.Services;
 
 /// <summary>What the engine reaches outside the process through: the web, the desktop, the device, the network, analytics and ads.</summary>
-public sealed class EngineServices
+public sealed record EngineServices
 {
     /// <summary>Web requests for text and bytes.</summary>
     public required IWebRequests Web { get; init; }
@@ -25,17 +24,14 @@ public sealed class EngineServices
     /// <summary>The ad network; the simulated one unless another is handed in. It runs once the game starts its ad layer.</summary>
     public IAdNetwork Ads { get; init; } = new SimulatedAdNetwork();
 
-    /// <summary>The same services with <paramref name="ads"/> as the ad network.</summary>
-    public EngineServices WithAds(IAdNetwork ads) => new() { Web = Web, Urls = Urls, Platform = Platform, Ping = Ping, Analytics = Analytics, Ads = ads };
-
-    /// <summary>The set for headless runs: real web requests, and openers, facts, pings and analytics that only record.</summary>
-    /// <remarks>Web requests stay real so tests can point them at a local server; nothing else leaves the process.</remarks>
-    public static EngineServices Recording(Log log, string applicationId = "", string version = "") => new()
+    /// <summary>The engine's own services, needing no desktop: real web requests and pings, facts fixed for a run without a window, addresses logged instead of opened, analytics dropped.</summary>
+    /// <remarks>A host with a desktop (the window) or a test brings its own; swap one service with <c>with</c>.</remarks>
+    public static EngineServices Offline(Log log, string applicationId = "", string version = "") => new()
     {
         Web = new HttpWebRequests(),
-        Urls = new RecordingUrlOpener(log),
-        Platform = new FixedPlatformFacts { ApplicationId = applicationId, Version = version },
-        Ping = new RecordingPing(),
-        Analytics = new RecordingAnalytics(),
+        Urls = new OfflineUrlOpener(log),
+        Platform = new HeadlessPlatformFacts(applicationId, version),
+        Ping = new NetworkPing(),
+        Analytics = new DroppedAnalytics(),
     };
 }

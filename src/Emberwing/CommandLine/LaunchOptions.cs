@@ -27,9 +27,6 @@ internal sealed class LaunchOptions
     /// <summary>Setting overrides in the order given (name, value).</summary>
     public List<(string Name, string Value)> Settings { get; } = [];
 
-    /// <summary>The settings a replay recorded (name, value), applied after <see cref="Settings"/>; empty unless a replay plays.</summary>
-    public List<(string Name, string Value)> ReplaySettings { get; } = [];
-
     /// <summary>Draw as fast as possible instead of at 60 frames per second (measurements).</summary>
     public bool Uncapped { get; set; }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Emberwing.Platform.Core;
 
 namespace Emberwing.Hosting;
 
@@ -11,7 +12,7 @@ namespace Emberwing.Hosting;
 /// frame it was meant for, with a little room for the timer. The process's CPU time (every thread's, the driver's
 /// raster threads too) is taken over the measured frames.
 /// </remarks>
-internal sealed class FrameStats
+internal sealed class FrameStats : IFrameObserver
 {
     private const int WarmUpFrames = 30;
     private const double BinMilliseconds = 0.005;
@@ -39,20 +40,21 @@ internal sealed class FrameStats
     private TimeSpan _cpuAtWarmUpEnd;
     private TimeSpan _cpuAtLastFrame;
 
-    /// <summary>Starts timing a frame that begins in <paramref name="scene"/> (a frame that loads the next scene counts for the one it leaves).</summary>
-    public void BeginFrame(string scene)
+    /// <summary>Starts timing a frame that begins in the active scene (a frame that loads the next scene counts for the one it leaves).</summary>
+    public void BeginFrame(Engine engine)
     {
-        _scene = scene;
+        _scene = engine.Scenes.ActiveSceneName;
         _frameStart = Stopwatch.GetTimestamp();
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
+    /// <summary>Marks where drawing starts, to tell what drawing allocated.</summary>
     public void BeginDraw() => _allocatedAtDrawStart = GC.GetAllocatedBytesForCurrentThread();
 
-    public void EndDraw() => _lastDrawBytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtDrawStart;
-
+    /// <summary>Ends the frame: its drawing's allocation, its length and its allocation are counted.</summary>
     public void EndFrame()
     {
+        _lastDrawBytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtDrawStart;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
         var milliseconds = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         _frames++;

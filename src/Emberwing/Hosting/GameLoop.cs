@@ -1,50 +1,43 @@
-using Emberwing.Audio;
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Testing;
-using Emberwing.Replays;
 
 namespace Emberwing.Hosting;
 
-/// <summary>The one frame loop of the game, with or without a window.</summary>
+/// <summary>The one frame loop of the game, with or without a window, live or replayed.</summary>
 internal static class GameLoop
 {
     /// <summary>
-    /// Runs frames (input, simulation, sound, drawing) until the window closes, the game asks to quit, a quit
-    /// signal arrives, or <paramref name="maxFrames"/> frames have run; <paramref name="audio"/> (null when silent) is fed once a frame,
-    /// and <paramref name="capture"/> (null when none) records the frame's sound.
-    /// With <paramref name="fixedStep"/> each frame is simulated as exactly 1/60 s.
+    /// Runs the frames of <paramref name="source"/> (input, simulation, drawing) until it has no more, the window
+    /// closes, the game asks to quit, a quit signal arrives, or <paramref name="maxFrames"/> frames have run; each of
+    /// <paramref name="observers"/> hears of every frame, in order.
     /// </summary>
     /// <returns>The number of frames run.</returns>
-    /// <remarks>
-    /// A <paramref name="replay"/> stands in for the backend's input and frame times and ends the loop after its last
-    /// frame; a <paramref name="recorder"/> takes every frame after it ran.
-    /// </remarks>
-    public static int Run(
-        Engine engine, IFrameBackend backend, RaylibAudioBackend? audio, AudioCapture? capture, int? maxFrames, FrameStats? stats, bool fixedStep, QuitSignal? quit,
-        ReplayFrames? replay = null, ReplayRecorder? recorder = null)
+    public static int Run(Engine engine, IFrameBackend backend, IFrameSource source, IFrameObserver[] observers, int? maxFrames = null, QuitSignal? quit = null)
     {
         var frames = 0;
-        using var replayed = replay?.GetEnumerator();
-        while (!backend.CloseRequested && quit?.Received is null && (replayed is null || replayed.MoveNext()))
+        while (!backend.CloseRequested && quit?.Received is null && source.MoveNext())
         {
-            stats?.BeginFrame(engine.Scenes.ActiveSceneName);
-            var seconds = backend.BeginFrame(engine);
-            if (replayed is not null)
+            foreach (var observer in observers)
             {
-                engine.TickReplayed(replayed.Current);
-            }
-            else
-            {
-                engine.Tick(fixedStep ? HeadlessHost.FrameTime : seconds);
+                observer.BeginFrame(engine);
             }
 
-            recorder?.AfterFrame(engine);
-            audio?.Update();
-            capture?.Update(engine.Audio.Time);
-            stats?.BeginDraw();
+            source.Tick(engine, backend.BeginFrame(engine));
+            foreach (var observer in observers)
+            {
+                observer.AfterTick(engine);
+            }
+
+            foreach (var observer in observers)
+            {
+                observer.BeginDraw();
+            }
+
             backend.EndFrame(engine);
-            stats?.EndDraw();
-            stats?.EndFrame();
+            foreach (var observer in observers)
+            {
+                observer.EndFrame();
+            }
+
             frames++;
             if (engine.QuitRequested || frames >= maxFrames)
             {

@@ -5,6 +5,7 @@ using Emberwing.Game.Configuration;
 using Emberwing.Game.Options;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Audio;
+using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Services;
@@ -39,12 +40,8 @@ internal static class GameRunner
             return UsageExitCode;
         }
 
-        if (replay is not null)
-        {
-            ReplayLaunch.Apply(replay.Header, options);
-        }
-
-        if (!options.Headless && DisplayCheck.Problem() is { } problem)
+        var plan = LaunchPlan.Resolve(options, replay?.Header);
+        if (!plan.Headless && DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"emberwing: cannot open a window ({problem}); run with --headless to play without one.");
             return NoDisplayExitCode;
@@ -53,16 +50,16 @@ internal static class GameRunner
         var log = new Log();
         var console = new ConsoleLogSink();
         log.AddSink(console);
-        using var claim = ClaimDataDirectory(options, log);
+        using var claim = ClaimDataDirectory(plan.DataDirectory, log);
         if (claim is null)
         {
             return UsageExitCode;
         }
 
-        using var logFile = claim.Access == DataDirectoryAccess.Owned ? OpenLogFile(LogFolder(options, claim), log, replaying: replay is not null) : null;
+        using var logFile = claim.Access == DataDirectoryAccess.Owned ? OpenLogFile(LogFolder(plan, claim), log, replaying: plan.Replaying) : null;
         try
         {
-            return Play(options, replay, log, console, logFile, claim);
+            return Play(plan, replay, log, console, logFile, claim);
         }
         catch (Exception e)
         {
@@ -74,18 +71,18 @@ internal static class GameRunner
         }
     }
 
-    private static int Play(LaunchOptions options, Replay? replay, Log log, ConsoleLogSink console, FileLogSink? logFile, DataDirectoryClaim claim)
+    private static int Play(LaunchPlan plan, Replay? replay, Log log, ConsoleLogSink console, FileLogSink? logFile, DataDirectoryClaim claim)
     {
         var settings = HostSettings.Defaults();
         settings.ApplyEnvironment(Environment.GetEnvironmentVariable, log);
-        foreach (var (name, value) in options.Settings)
+        foreach (var (name, value) in plan.Settings)
         {
             settings.TrySet(name, value, log);
         }
 
-        foreach (var (name, value) in options.ReplaySettings)
+        foreach (var (name, value) in plan.ReplaySettings)
         {
-            settings.TrySet(name, value, $"the replay {options.ReplayPath}", log);
+            settings.TrySet(name, value, $"the replay {plan.ReplayPath}", log);
         }
 
         var minimum = settings.IsOn(GameSettings.DebugLog) ? LogLevel.Debug : LogLevel.Info;
@@ -93,20 +90,25 @@ internal static class GameRunner
         logFile?.MinimumLevel = minimum;
 
         // The house server stands in for the maker's web services, so a machine without internet sees the whole ad flow.
-        using var house = options.HouseServer ? new HouseServer() : null;
+        using var house = plan.HouseServer ? new HouseServer() : null;
         if (house is not null)
         {
-            settings.TrySet(GameSettings.ConnectivityProbeUrl.Name, house.Url(HouseServer.ProbePath), log);
+            settings.Override(GameSettings.ConnectivityProbeUrl, house.Url(HouseServer.ProbePath), "--house-server", log);
             if (HousePromo.Serve(house, Path.Combine(AppContext.BaseDirectory, "assets", "promo")))
             {
-                settings.TrySet(GameSettings.PromoFeedUrlWeb.Name, house.Url(HousePromo.FeedPath), log);
+                settings.Override(GameSettings.PromoFeedUrlWeb, house.Url(HousePromo.FeedPath), "--house-server", log);
             }
 
             log.Info($"House server on {house.Url("/")}");
         }
 
+        foreach (var setting in settings.Declared.Where(s => settings.SourceOf(s) != Settings.DefaultSource))
+        {
+            log.Debug($"Setting {setting.Name} is '{settings[setting]}', set by {settings.SourceOf(setting)}.");
+        }
+
         // A replay starts from the progress and options it recorded and saves nothing of the player's.
-        var saving = claim.Access == DataDirectoryAccess.Owned && replay is null;
+        var saving = claim.Access == DataDirectoryAccess.Owned && !plan.Replaying;
         if (claim.Access == DataDirectoryAccess.Owned)
         {
             // Holding the lock, this run is the only writer: a save's temporary file of a process that no longer
@@ -120,10 +122,10 @@ internal static class GameRunner
             : claim.Path.Length == 0
             ? KeyValueStore.InMemory(log)
             : new KeyValueStore(Path.Combine(claim.Path, DataDirectory.StoreFileName), log, readOnly: !saving);
-        var recording = ReplayLaunch.Header(options, store);
+        var recording = ReplayLaunch.Header(plan, store);
 
         // The window first: raylib's log then goes to the engine log from the start, the audio device's too.
-        using var window = options.Headless ? null : new WindowBackend(log, ScreenshotFolder(options, claim), options.ScreenshotPath, options.Uncapped, settings);
+        using var window = plan.Headless ? null : new WindowBackend(log, ScreenshotFolder(plan, claim), plan.ScreenshotPath, plan.Uncapped, settings);
         if (window is not null && replay is not null)
         {
             WindowBackend.ShowTitleNote($"replay of level {replay.Header.Level}");
@@ -134,7 +136,7 @@ internal static class GameRunner
         }
 
         using var audio = window is null ? null : RaylibAudioBackend.TryOpen(log);
-        using var capture = options.AudioCapturePath is { } capturePath ? AudioCapture.Open(capturePath, log) : null;
+        using var capture = plan.AudioCapturePath is { } capturePath ? AudioCapture.Open(capturePath, log) : null;
         IAudioBackend? sound = capture is null ? audio : audio is null ? capture.Mixer : new TeeAudioBackend(audio, capture.Mixer);
 
         // Analytics go to a file beside the progress, by the instance that owns the data directory.
@@ -144,26 +146,29 @@ internal static class GameRunner
             {
                 Log = log,
                 Store = store,
-                Seed = options.Seed,
+                Seed = plan.Seed,
                 AudioBackend = sound,
-                Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi, (IAnalyticsSink?)analytics ?? new DiscardedAnalytics(), opensLinks: replay is null),
+                Services = DesktopServices.Create(log, settings, window is null ? null : () => window.ScreenDpi, (IAnalyticsSink?)analytics ?? new DiscardedAnalytics(), opensLinks: !plan.Replaying),
             },
-            new GameStart { Scene = options.Scene, Level = options.Level, Autoplay = options.Autoplay, Settings = settings, StartAds = true, StartPromo = true });
-        engine.IsReplaying = replay is not null;
+            new GameStart { Scene = plan.Scene, Level = plan.Level, Autoplay = plan.Autoplay, Settings = settings, StartAds = true, StartPromo = true });
+        engine.IsReplaying = plan.Replaying;
         IFrameBackend backend = window is null ? new HeadlessBackend(engine) : window;
-        var stats = options.Stats ? new FrameStats() : null;
+        var stats = plan.Stats ? new FrameStats() : null;
         using var recorder = saving
             ? ReplayRecorder.Start(claim.Path, recording with { Options = OptionsFound(claim.Path, log) }, log, ReplayLaunch.Shown)
             : null;
         if (replay is not null)
         {
-            log.Info($"Playing the replay {options.ReplayPath}: level {replay.Header.Level}, {replay.Frames.Count} frames, recorded outcome {replay.End.Outcome}.");
+            log.Info($"Playing the replay {plan.ReplayPath}: level {replay.Header.Level}, {replay.Frames.Count} frames, recorded outcome {replay.End.Outcome}.");
         }
 
         int frames;
         using (var quit = new QuitSignal())
+        using (var replayed = replay is null ? null : new ReplayedFrames(replay.Frames))
         {
-            frames = GameLoop.Run(engine, backend, audio, capture, options.Frames, stats, options.FixedStep, quit, replay?.Frames, recorder);
+            IFrameSource source = replayed is null ? new LiveFrames(plan.FixedStep) : replayed;
+            IFrameObserver?[] observers = [recorder, new SoundPump(audio, capture), stats];
+            frames = GameLoop.Run(engine, backend, source, [.. observers.OfType<IFrameObserver>()], plan.Frames, quit);
             if (quit.Received is { } signal)
             {
                 log.Info($"Quitting on {signal}.");
@@ -172,8 +177,8 @@ internal static class GameRunner
 
         backend.Finish(engine);
         recorder?.Finish(engine);
-        var digest = options.Digest || replay is not null ? StateDigest.Compute(engine) : "";
-        if (options.Digest)
+        var digest = plan.Digest || plan.Replaying ? StateDigest.Compute(engine) : "";
+        if (plan.Digest)
         {
             log.Info("State digest: " + digest);
         }
@@ -222,9 +227,9 @@ internal static class GameRunner
     /// error); an unusable default directory, one another instance holds, or one on a full disk lets the game play on
     /// without saving.
     /// </summary>
-    private static DataDirectoryClaim? ClaimDataDirectory(LaunchOptions options, Log log)
+    private static DataDirectoryClaim? ClaimDataDirectory(string? given, Log log)
     {
-        if (options.DataDirectory is { } given)
+        if (given is not null)
         {
             var claim = DataDirectoryClaim.Claim(given, ApplicationName);
             if (claim.Access == DataDirectoryAccess.Unusable)
@@ -268,14 +273,14 @@ internal static class GameRunner
     }
 
     /// <summary>Where the log goes: the --data-dir, which keeps everything of a run, else the per-user state directory.</summary>
-    private static string LogFolder(LaunchOptions options, DataDirectoryClaim claim) =>
-        options.DataDirectory is null && DataDirectory.TryDefaultState(ApplicationName, Environment.GetEnvironmentVariable, out var state, out _)
+    private static string LogFolder(LaunchPlan plan, DataDirectoryClaim claim) =>
+        plan.DataDirectory is null && DataDirectory.TryDefaultState(ApplicationName, Environment.GetEnvironmentVariable, out var state, out _)
             ? state
             : claim.Path;
 
     /// <summary>Where F12 puts its screenshots: the --data-dir, else the game's folder in the player's Pictures folder.</summary>
-    private static string ScreenshotFolder(LaunchOptions options, DataDirectoryClaim claim) =>
-        options.DataDirectory is null && DataDirectory.PicturesFolder(ApplicationName, Environment.GetEnvironmentVariable) is { } pictures
+    private static string ScreenshotFolder(LaunchPlan plan, DataDirectoryClaim claim) =>
+        plan.DataDirectory is null && DataDirectory.PicturesFolder(ApplicationName, Environment.GetEnvironmentVariable) is { } pictures
             ? pictures
             : claim.Path;
 

@@ -1,5 +1,5 @@
 using Emberwing.Platform.Core;
-using Emberwing.Platform.Testing;
+using Emberwing.Platform.Hosting;
 
 namespace Emberwing.Hosting;
 
@@ -17,7 +17,7 @@ internal sealed class HeadlessBackend : IFrameBackend
 
     public bool CloseRequested => false;
 
-    public double BeginFrame(Engine engine) => HeadlessHost.FrameTime;
+    public double BeginFrame(Engine engine) => HeadlessRunner.FrameTime;
 
     public void EndFrame(Engine engine)
     {

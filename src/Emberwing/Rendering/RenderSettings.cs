@@ -1,6 +1,5 @@
 using System.Globalization;
 using Emberwing.Platform.Configuration;
-using Emberwing.Platform.Diagnostics;
 
 namespace Emberwing.Rendering;
 
@@ -18,33 +17,29 @@ internal sealed record RenderSettings(AntiAliasing AntiAliasing, float? FixedSca
     /// <summary>The smallest render scale.</summary>
     public const float MinScale = 0.5f;
 
-    private const string Auto = "auto";
-
     /// <summary>The settings of the reference path.</summary>
     public static RenderSettings ReferencePath { get; } = new(AntiAliasing.Msaa4x, 1f, Shadows: false, Culling: false, Reference: true);
 
-    /// <summary>Reads the render settings once, warning about each bad value; known before the window opens (the reference path picks the window's buffer).</summary>
-    public static RenderRequest Read(Settings settings, Log log)
+    /// <summary>Reads the render settings once; known before the window opens (the reference path picks the window's buffer).</summary>
+    public static RenderRequest Read(Settings settings)
     {
-        if (Parse(settings, DeclaredRenderSettings.RenderPreset, log, false, ("shipped", false), ("reference", true)))
+        if (settings.Choice(DeclaredRenderSettings.RenderPreset) == "reference")
         {
             return new RenderRequest(null, null, false, false, Reference: true);
         }
 
-        var antiAliasing = Parse<AntiAliasing?>(
-            settings,
-            DeclaredRenderSettings.AntiAliasing,
-            log,
-            null,
-            (Auto, null),
-            ("off", AntiAliasing.Off),
-            ("fxaa", AntiAliasing.Fxaa),
-            ("smooth", AntiAliasing.Smooth),
-            ("msaa2x", AntiAliasing.Msaa2x),
-            ("msaa4x", AntiAliasing.Msaa4x));
-        var shadows = Parse(settings, DeclaredRenderSettings.Shadows, log, true, ("blob", true), ("off", false));
-        var culling = Parse(settings, DeclaredRenderSettings.Culling, log, true, ("on", true), ("off", false));
-        return new RenderRequest(antiAliasing, ParseScale(settings, log), shadows, culling, Reference: false);
+        AntiAliasing? antiAliasing = settings.Choice(DeclaredRenderSettings.AntiAliasing) switch
+        {
+            "off" => AntiAliasing.Off,
+            "fxaa" => AntiAliasing.Fxaa,
+            "smooth" => AntiAliasing.Smooth,
+            "msaa2x" => AntiAliasing.Msaa2x,
+            "msaa4x" => AntiAliasing.Msaa4x,
+            _ => null,
+        };
+        var shadows = settings.Choice(DeclaredRenderSettings.Shadows) == "blob";
+        var culling = settings.Choice(DeclaredRenderSettings.Culling) == "on";
+        return new RenderRequest(antiAliasing, settings.NumberOrAuto(DeclaredRenderSettings.RenderScale), shadows, culling, Reference: false);
     }
 
     /// <summary>True for the software OpenGL renderers (Mesa's llvmpipe and softpipe, SwiftShader), which are bound by pixels.</summary>
@@ -73,40 +68,8 @@ internal sealed record RenderSettings(AntiAliasing AntiAliasing, float? FixedSca
             ? "preset reference (MSAA 4x, full scale, no culling, scene order, no added effects)"
             : string.Create(
                 CultureInfo.InvariantCulture,
-                $"anti-aliasing {AntiAliasing}, render scale {(FixedScale is { } scale ? scale.ToString("0.##", CultureInfo.InvariantCulture) : Auto)}, "
+                $"anti-aliasing {AntiAliasing}, render scale {(FixedScale is { } scale ? scale.ToString("0.##", CultureInfo.InvariantCulture) : Setting.Auto)}, "
                 + $"shadows {(Shadows ? "blob" : "off")}, culling {(Culling ? "on" : "off")}");
-
-    private static float? ParseScale(Settings settings, Log log)
-    {
-        var value = settings[DeclaredRenderSettings.RenderScale].Trim();
-        if (value.Equals(Auto, StringComparison.OrdinalIgnoreCase))
-        {
-            return null;
-        }
-
-        if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale is >= MinScale and <= 1f)
-        {
-            return scale;
-        }
-
-        log.Warning($"RenderScale '{value}' is not a number from 0.5 to 1.0 or auto; using auto.");
-        return null;
-    }
-
-    private static T Parse<T>(Settings settings, Setting setting, Log log, T fallback, params (string Name, T Value)[] choices)
-    {
-        var value = settings[setting].Trim();
-        foreach (var (name, choice) in choices)
-        {
-            if (value.Equals(name, StringComparison.OrdinalIgnoreCase))
-            {
-                return choice;
-            }
-        }
-
-        log.Warning($"{setting.Name} '{value}' is not one of {string.Join(", ", choices.Select(c => c.Name))}; using {setting.Default}.");
-        return fallback;
-    }
 }
 
 /// <summary>The render settings as read, before the GL renderer is known; null stands for "auto".</summary>

@@ -1,4 +1,3 @@
-using Emberwing.CommandLine;
 using Emberwing.Game.Configuration;
 using Emberwing.Game.Levels;
 using Emberwing.Game.Options;
@@ -56,35 +55,16 @@ internal static class ReplayLaunch
     /// <summary>True for a setting that names an address, a host or a file: at playback those stay the player's own.</summary>
     public static bool NamesAPlace(Setting setting) => setting.Kind == SettingKind.Url || setting == GameSettings.PingAddress;
 
-    /// <summary>
-    /// Puts the recorded launch choices over <paramref name="options"/>; the ones that only show or measure stay, and
-    /// so do the player's own settings that name a place (<see cref="NamesAPlace"/>): a replay is a stranger's file,
-    /// and what the game contacts is never its choice. The recorded settings that name a place are dropped.
-    /// </summary>
-    public static void Apply(ReplayHeader header, LaunchOptions options)
-    {
-        options.Seed = header.Seed;
-        options.Scene = header.Scene;
-        options.Level = header.StartLevel;
-        options.Autoplay = header.Autoplay;
-        options.HouseServer = header.HouseServer;
-        var own = options.Settings.Where(s => IsPlace(s.Name)).ToList();
-        options.Settings.Clear();
-        options.Settings.AddRange(own);
-        options.ReplaySettings.Clear();
-        options.ReplaySettings.AddRange(header.Settings.Where(s => !IsPlace(s.Name)));
-    }
-
-    /// <summary>The header of a recording of the run <paramref name="options"/> start, with the progress and options it finds.</summary>
-    public static ReplayHeader Header(LaunchOptions options, KeyValueStore progress) => new()
+    /// <summary>The header of a recording of the run <paramref name="plan"/> starts, with the progress it finds.</summary>
+    public static ReplayHeader Header(LaunchPlan plan, KeyValueStore progress) => new()
     {
         Version = GameVersion,
-        Seed = options.Seed,
-        Scene = options.Scene,
-        StartLevel = options.Level,
-        Autoplay = options.Autoplay,
-        HouseServer = options.HouseServer,
-        Settings = [.. options.Settings],
+        Seed = plan.Seed,
+        Scene = plan.Scene,
+        StartLevel = plan.Level,
+        Autoplay = plan.Autoplay,
+        HouseServer = plan.HouseServer,
+        Settings = plan.Settings,
         Progress = Snapshot(progress),
     };
 
@@ -109,7 +89,8 @@ internal static class ReplayLaunch
         return home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
     }
 
-    private static bool IsPlace(string name) => HostSettings.All.Any(s => NamesAPlace(s) && s.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+    /// <summary>True when the setting named <paramref name="name"/> names a place (<see cref="NamesAPlace"/>): at playback the player's stays and the replay's is dropped.</summary>
+    public static bool IsPlace(string name) => HostSettings.All.Any(s => NamesAPlace(s) && s.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
 
     private static void Write(string path, IReadOnlyList<(string Key, int Value)> values, Log log)
     {

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
+using Emberwing.Hosting;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Scenes;
@@ -17,7 +18,7 @@ namespace Emberwing.Replays;
 /// loses at most its last second; the next start closes such a file so it still plays. The newest
 /// <see cref="KeptRecordings"/> files are kept.
 /// </remarks>
-internal sealed class ReplayRecorder : IDisposable
+internal sealed class ReplayRecorder : IFrameObserver, IDisposable
 {
     /// <summary>The folder of the data directory the replays go to.</summary>
     public const string FolderName = "replays";
@@ -84,7 +85,7 @@ internal sealed class ReplayRecorder : IDisposable
     }
 
     /// <summary>Takes the frame that just ran; opens a level's file when a level starts and closes it when the level is left.</summary>
-    public void AfterFrame(Engine engine)
+    public void AfterTick(Engine engine)
     {
         _codec.Write(_blockWriter, engine.LastFrameInput);
         _blockFrames++;
@@ -176,7 +177,7 @@ internal sealed class ReplayRecorder : IDisposable
         }
 
         _levelScene = scene;
-        ReplayNotice.SavedPath = _shown(path);
+        GameRun.Of(scene.Engine).SavedReplayPath = _shown(path);
         DeleteOldest();
     }
 

@@ -1,3 +1,4 @@
+using Emberwing.Game.Ads;
 using Emberwing.Game.Configuration;
 using Emberwing.Platform.Configuration;
 using Emberwing.Platform.Diagnostics;
@@ -20,13 +21,12 @@ internal static class DesktopServices
         Platform = new DesktopPlatformFacts(settings[GameSettings.ApplicationId], settings[GameSettings.Version], screenDpi ?? HeadlessDpi(settings)),
         Ping = new NetworkPing(),
         Analytics = analytics,
+        Ads = SimulatedAds.Create(settings),
     };
 
     private static Func<float> HeadlessDpi(Settings settings)
     {
-        var dpi = float.TryParse(settings[GameSettings.HeadlessScreenDpi], System.Globalization.CultureInfo.InvariantCulture, out var value) && value >= 0f
-            ? value
-            : DesktopPlatformFacts.DefaultDpi;
+        var dpi = settings.Number(GameSettings.HeadlessScreenDpi);
         return () => dpi;
     }
 }

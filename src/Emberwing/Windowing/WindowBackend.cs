@@ -58,9 +58,9 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
         RaylibLog.Install(log);
 
         // Only the reference path draws into the window's own buffer; every other path smooths edges off-screen.
-        var request = RenderSettings.Read(settings, log);
+        var request = RenderSettings.Read(settings);
         Raylib.SetConfigFlags(request.Reference ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        var size = WindowSize.Parse(settings[DeclaredRenderSettings.WindowSize], log);
+        var size = settings.Size(DeclaredRenderSettings.WindowSize);
         Raylib.InitWindow(size.Width, size.Height, "Emberwing");
         if (!Raylib.IsWindowReady())
         {

@@ -5,9 +5,6 @@ namespace Emberwing.Game.Tests.Combat;
 
 public sealed class HealthTests
 {
-    // A damage step follows the level's difficulty, which the last test's level may have left set; this one is at Normal.
-    public HealthTests() => Emberwing.Game.Options.DifficultyRules.Level = Emberwing.Game.Options.Difficulty.Normal;
-
     [Fact]
     public void A_hundred_steps_from_full_leave_a_float_crumb_and_the_hundred_and_first_empties_the_bar()
     {
@@ -15,13 +12,13 @@ public sealed class HealthTests
 
         for (var i = 0; i < 100; i++)
         {
-            Health.Damage(bar);
+            Health.Damage(bar, Emberwing.Game.Options.Difficulty.Normal);
         }
 
         Assert.InRange(bar.FillAmount, 6.6e-7f, 6.8e-7f);
         Assert.False(Health.IsEmpty(bar));
 
-        Health.Damage(bar);
+        Health.Damage(bar, Emberwing.Game.Options.Difficulty.Normal);
         Assert.Equal(0f, bar.FillAmount);
         Assert.True(Health.IsEmpty(bar));
     }

@@ -29,6 +29,7 @@ public sealed class GameSettingsTests
             SettingKind.Seconds => ("2", "7.5"),
             SettingKind.SecondsRange => ("0-1", "0.5-2"),
             SettingKind.AdapterList => ("Alpha=ready", "Alpha=notready,Beta=ready"),
+            SettingKind.Number => ("120", "144"),
             _ => ("from-environment", "from-command-line"),
         };
         var log = new Log();
@@ -97,6 +98,8 @@ public sealed class GameSettingsTests
         using var host = GameHost.Start(new GameStart { Scene = SceneNames.MainMenu, Settings = settings });
 
         Assert.Equal("off", host.Engine.Settings[GameSettings.CrossPromotion]);
+        Assert.StartsWith("the host", host.Engine.Settings.SourceOf(GameSettings.CrossPromotion));
         Assert.Equal("on", settings[GameSettings.CrossPromotion]);
+        Assert.Equal(Settings.DefaultSource, settings.SourceOf(GameSettings.CrossPromotion));
     }
 }

@@ -1,9 +1,12 @@
+using Emberwing.Game.Ads;
+using Emberwing.Game.Configuration;
 using Emberwing.Game.Menus;
 using Emberwing.Game.Options;
 using Emberwing.Game.Scenes;
 using Emberwing.Game.Session;
 using Emberwing.Platform.Ads;
 using Emberwing.Platform.Audio;
+using Emberwing.Platform.Diagnostics;
 using Emberwing.Platform.Scenes;
 using Emberwing.Platform.Services;
 using Emberwing.Platform.Testing;
@@ -15,15 +18,15 @@ internal static class GameHost
 {
     /// <summary>The whole game, started as <paramref name="start"/> says.</summary>
     public static HeadlessHost Start(GameStart start, string? dataDirectory = null) =>
-        HeadlessHost.Start(options => EmberwingGame.Start(options, start), dataDirectory);
+        HeadlessHost.Start(options => EmberwingGame.Start(options with { Services = Recording(options.Log, start) }, start), dataDirectory);
 
     /// <summary>The whole game, started as <paramref name="start"/> says, playing its sounds into <paramref name="audio"/>.</summary>
     public static HeadlessHost Start(GameStart start, IAudioBackend audio) =>
-        HeadlessHost.Start(options => EmberwingGame.Start(options with { AudioBackend = audio }, start));
+        HeadlessHost.Start(options => EmberwingGame.Start(options with { AudioBackend = audio, Services = Recording(options.Log, start) }, start));
 
     /// <summary>The whole game, started as <paramref name="start"/> says, over the ad network <paramref name="ads"/>.</summary>
     public static HeadlessHost Start(GameStart start, IAdNetwork ads) =>
-        HeadlessHost.Start(options => EmberwingGame.Start(options with { Services = EngineServices.Recording(options.Log).WithAds(ads) }, start));
+        HeadlessHost.Start(options => EmberwingGame.Start(options with { Services = Recording(options.Log, start) with { Ads = ads } }, start));
 
     /// <summary>The whole game on <paramref name="level"/> of "GamePlay", after its first frame, with the briefing closed so the level runs.</summary>
     public static HeadlessHost Level(int level)
@@ -55,6 +58,10 @@ internal static class GameHost
         host.StepFrames(1);
         return host;
     }
+
+    /// <summary>The recording services, with the deployment's id and version and the ad network its settings describe, as the game composes its own.</summary>
+    private static EngineServices Recording(Log log, GameStart start) =>
+        RecordingServices.Create(log, start.Settings[GameSettings.ApplicationId], start.Settings[GameSettings.Version]) with { Ads = SimulatedAds.Create(start.Settings) };
 
     /// <summary>A host over a test build list of game components.</summary>
     public static HeadlessHost Start(IReadOnlyList<SceneDefinition> buildList, string? startScene = null, string? dataDirectory = null) =>

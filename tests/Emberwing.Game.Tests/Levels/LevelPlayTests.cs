@@ -40,7 +40,7 @@ public sealed class LevelPlayTests
         var ended = host.RunUntil(() => GameManager.instance!.isCompleted || GameManager.instance.isOver, timeoutSeconds: 240);
 
         Assert.True(ended && GameManager.instance!.isCompleted, $"level {level} not won on hard; dragon at {host.Engine.FindWithTag(Tags.Player)!.Transform.Position}");
-        Assert.Equal(Difficulty.Hard, DifficultyRules.Level);
+        Assert.Equal(Difficulty.Hard, GameRun.Of(host.Engine).LevelDifficulty);
     }
 
     [Theory]

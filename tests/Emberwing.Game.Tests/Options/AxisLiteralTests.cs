@@ -8,15 +8,9 @@ public sealed partial class AxisLiteralTests
     [Fact]
     public void Every_axis_the_game_declares_or_reads_is_named_in_InputAxes()
     {
-        var root = Repository.Root();
         var axes = Path.Combine("src", "Emberwing.Game", "Options", "InputAxes.cs");
-        var found = new[] { Path.Combine(root, "src", "Emberwing.Game"), Path.Combine(root, "src", "Emberwing"), Path.Combine(root, "bench") }
-            .SelectMany(dir => Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
-            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
-                && !file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
-                && Path.GetRelativePath(root, file) != axes)
-            .SelectMany(file => File.ReadLines(file).Select((line, i) => (File: Path.GetRelativePath(root, file), Line: i + 1, Text: line.Trim())))
-            .Where(line => !line.Text.StartsWith("//", StringComparison.Ordinal) && AxisLiteral().IsMatch(line.Text))
+        var found = Repository.SourceLines(Path.Combine("src", "Emberwing.Game"), Path.Combine("src", "Emberwing"), "bench")
+            .Where(line => line.File != axes && !line.Text.StartsWith("//", StringComparison.Ordinal) && AxisLiteral().IsMatch(line.Text))
             .Select(line => $"{line.File}:{line.Line}: {line.Text}")
             .ToList();
 

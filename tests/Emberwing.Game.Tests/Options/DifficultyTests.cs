@@ -1,5 +1,6 @@
 using Emberwing.Game.Objectives;
 using Emberwing.Game.Options;
+using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Testing;
 using Emberwing.Platform.UI;
@@ -21,7 +22,7 @@ public sealed class DifficultyTests
             using var host = GameHost.Level(level, difficulty);
             host.StepFrames(2);
             var bar = new Image { FillAmount = 1f };
-            Health.Damage(bar);
+            Health.Damage(bar, GameRun.Of(host.Engine).LevelDifficulty);
             Assert.Equal(afterOneHit, bar.FillAmount, 1e-6f);
             return read(host);
         }

@@ -196,16 +196,6 @@ public sealed class PromoHostileInputTests : IDisposable
         }
     }
 
-    private static EngineServices ShortTimeoutServices()
-    {
-        var recording = EngineServices.Recording(new Log(), PromoFixture.OwnId);
-        return new EngineServices
-        {
-            Web = new ShortTimeoutWeb(),
-            Urls = recording.Urls,
-            Platform = recording.Platform,
-            Ping = recording.Ping,
-            Analytics = recording.Analytics,
-        };
-    }
+    private static EngineServices ShortTimeoutServices() =>
+        RecordingServices.Create(new Log(), PromoFixture.OwnId) with { Web = new ShortTimeoutWeb() };
 }

@@ -8,15 +8,9 @@ public sealed partial class TagLiteralTests
     [Fact]
     public void Every_tag_the_game_sets_or_looks_for_is_named_in_Tags()
     {
-        var root = Repository.Root();
         var tags = Path.Combine("src", "Emberwing.Game", "Scenes", "Tags.cs");
-        var found = new[] { Path.Combine(root, "src", "Emberwing.Game"), Path.Combine(root, "src", "Emberwing"), Path.Combine(root, "bench") }
-            .SelectMany(dir => Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
-            .Where(file => !file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
-                && !file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
-                && Path.GetRelativePath(root, file) != tags)
-            .SelectMany(file => File.ReadLines(file).Select((line, i) => (File: Path.GetRelativePath(root, file), Line: i + 1, Text: line.Trim())))
-            .Where(line => !line.Text.StartsWith("//", StringComparison.Ordinal) && TagLiteral().IsMatch(line.Text))
+        var found = Repository.SourceLines(Path.Combine("src", "Emberwing.Game"), Path.Combine("src", "Emberwing"), "bench")
+            .Where(line => line.File != tags && !line.Text.StartsWith("//", StringComparison.Ordinal) && TagLiteral().IsMatch(line.Text))
             .Select(line => $"{line.File}:{line.Line}: {line.Text}")
             .ToList();
 

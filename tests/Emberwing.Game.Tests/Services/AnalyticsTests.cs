@@ -72,7 +72,7 @@ public sealed class AnalyticsTests
     {
         using var host = GameHost.ForScene(_ => { });
 
-        var first = AnalyticsManager.Instance;
+        var first = AnalyticsManager.In(host.Engine);
         Assert.Equal("AnalyticsManager", first.SceneObject.Name);
         Assert.Same(first, AnalyticsManager.Instance);
 

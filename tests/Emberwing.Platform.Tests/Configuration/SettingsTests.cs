@@ -94,4 +94,79 @@ public sealed class SettingsTests
         Assert.True(settings.IsOn(Verbose));
         Assert.Empty(_capture.Lines);
     }
+
+    [Theory]
+    [InlineData(SettingKind.Number, "7.5", "7.5")]
+    [InlineData(SettingKind.Fraction, "0.25", "0.25")]
+    [InlineData(SettingKind.Seconds, "7", "7")]
+    [InlineData(SettingKind.NumberOrAuto, "2.5", "2.5")]
+    [InlineData(SettingKind.NumberOrAuto, "AUTO", "")]
+    [InlineData(SettingKind.Choice, "FXAA", "fxaa")]
+    [InlineData(SettingKind.SecondsRange, " 1 - 2.5 ", "1-2.5")]
+    [InlineData(SettingKind.SecondsRange, "3", "3-3")]
+    [InlineData(SettingKind.Size, "1920X1080", "1920x1080")]
+    [InlineData(SettingKind.AdapterList, "A=ready, B = NotReady", "A:True,B:False")]
+    public void Each_kind_reads_back_typed(SettingKind kind, string value, string expected)
+    {
+        var setting = Typed(kind);
+        var settings = new Settings([setting]);
+
+        Assert.True(settings.TrySet(setting.Name, value, _log));
+
+        var read = kind switch
+        {
+            SettingKind.NumberOrAuto => settings.NumberOrAuto(setting)?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "",
+            SettingKind.Choice => settings.Choice(setting),
+            SettingKind.SecondsRange => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{settings.SecondsRange(setting).Min}-{settings.SecondsRange(setting).Max}"),
+            SettingKind.Size => $"{settings.Size(setting).Width}x{settings.Size(setting).Height}",
+            SettingKind.AdapterList => string.Join(",", settings.Adapters(setting).Select(a => $"{a.Name}:{a.Ready}")),
+            _ => settings.Number(setting).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        Assert.Equal(expected, read);
+        Assert.Empty(_capture.Lines);
+    }
+
+    [Theory]
+    [InlineData(SettingKind.Number, "10.5", "not a number from 1 to 10")]
+    [InlineData(SettingKind.NumberOrAuto, "later", "not a number from 1 to 10 or auto")]
+    [InlineData(SettingKind.Choice, "msaa8x", "not one of off, fxaa")]
+    [InlineData(SettingKind.Size, "100x100", "not WIDTHxHEIGHT from 320x180")]
+    public void A_value_outside_its_kind_is_refused_by_name_and_the_default_reads_back(SettingKind kind, string value, string problem)
+    {
+        var setting = Typed(kind);
+        var settings = new Settings([setting]);
+
+        Assert.False(settings.TrySet(setting.Name, value, _log));
+
+        Assert.Contains(problem, Assert.Single(_capture.At(LogLevel.Warning)));
+        Assert.Equal(setting.Default, settings[setting]);
+        Assert.Equal(Settings.DefaultSource, settings.SourceOf(setting));
+    }
+
+    [Fact]
+    public void An_override_from_the_code_names_who_set_it_and_a_read_of_the_wrong_kind_or_a_default_that_does_not_fit_throws()
+    {
+        var settings = new Settings([Feed, Verbose]);
+
+        Assert.True(settings.Override(Feed, "http://127.0.0.1:9/feed.xml", "--house-server", _log));
+        Assert.False(settings.Override(Verbose, "loud", "the test", _log));
+        Assert.True(settings.TrySet("Verbose", "on", _log));
+
+        Assert.Equal("--house-server", settings.SourceOf(Feed));
+        Assert.Equal("--set Verbose", settings.SourceOf(Verbose));
+        Assert.Equal("--house-server", settings.Copy().SourceOf(Feed));
+        Assert.StartsWith("the test: ", Assert.Single(_capture.At(LogLevel.Warning)));
+        Assert.Throws<InvalidOperationException>(() => settings.Number(Verbose));
+        Assert.Throws<ArgumentException>(() => new Settings([new Setting("Scale", "2", "a scale", SettingKind.Fraction)]));
+    }
+
+    private static Setting Typed(SettingKind kind) => kind switch
+    {
+        SettingKind.Number or SettingKind.NumberOrAuto => new("Typed", "5", "a number", kind) { Minimum = 1f, Maximum = 10f },
+        SettingKind.Choice => new("Typed", "off", "a choice", kind) { Choices = ["off", "fxaa"] },
+        SettingKind.SecondsRange => new("Typed", "0-1", "a range", kind),
+        SettingKind.Size => new("Typed", "1280x720", "a size", kind),
+        SettingKind.AdapterList => new("Typed", "A=ready", "adapters", kind),
+        _ => new("Typed", "1", "a number", kind),
+    };
 }

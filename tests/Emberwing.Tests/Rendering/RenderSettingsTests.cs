@@ -47,7 +47,7 @@ public sealed class RenderSettingsTests
         store.ApplyEnvironment(name => name == "EMBERWING_ANTIALIASING" ? "off" : name == "EMBERWING_RENDERSCALE" ? "0.5" : null, new Log());
         store.TrySet("RenderScale", "0.9", new Log());
 
-        var settings = RenderSettings.Resolve(RenderSettings.Read(store, new Log()), Software);
+        var settings = RenderSettings.Resolve(RenderSettings.Read(store), Software);
 
         Assert.Equal(AntiAliasing.Off, settings.AntiAliasing);
         Assert.Equal(0.9f, settings.FixedScale);
@@ -61,14 +61,21 @@ public sealed class RenderSettingsTests
     [InlineData("Shadows", "soft")]
     [InlineData("Culling", "yes")]
     [InlineData("RenderPreset", "fast")]
-    public void A_bad_value_is_warned_about_by_name_and_the_default_is_used(string name, string value)
+    [InlineData("WindowSize", "100x100")]
+    [InlineData("WindowSize", "wide")]
+    public void A_bad_value_is_refused_with_one_warning_by_name_and_the_default_is_used(string name, string value)
     {
-        var (settings, warnings) = Resolve(Software, (name, value));
+        var store = HostSettings.Defaults();
+        var log = new Log();
+        var warnings = new WarningSink();
+        log.AddSink(warnings);
 
-        Assert.Equal(Resolve(Software).Settings, settings);
-        var warning = Assert.Single(warnings);
-        Assert.Contains(name, warning);
-        Assert.Contains($"'{value}'", warning);
+        Assert.False(store.TrySet(name, value, log));
+
+        Assert.Equal(Resolve(Software).Settings, RenderSettings.Resolve(RenderSettings.Read(store), Software));
+        Assert.Equal((1280, 720), store.Size(DeclaredRenderSettings.WindowSize));
+        var warning = Assert.Single(warnings.Lines);
+        Assert.StartsWith($"--set {name}: ", warning);
     }
 
     [Fact]
@@ -83,15 +90,15 @@ public sealed class RenderSettingsTests
     private static (RenderSettings Settings, List<string> Warnings) Resolve(string renderer, params (string Name, string Value)[] overrides)
     {
         var store = HostSettings.Defaults();
-        foreach (var (name, value) in overrides)
-        {
-            Assert.True(store.TrySet(name, value, new Log()));
-        }
-
         var log = new Log();
         var warnings = new WarningSink();
         log.AddSink(warnings);
-        return (RenderSettings.Resolve(RenderSettings.Read(store, log), renderer), warnings.Lines);
+        foreach (var (name, value) in overrides)
+        {
+            Assert.True(store.TrySet(name, value, log));
+        }
+
+        return (RenderSettings.Resolve(RenderSettings.Read(store), renderer), warnings.Lines);
     }
 
     private sealed class WarningSink : ILogSink

@@ -24,16 +24,16 @@ public sealed class ReplayLaunchTests
         var options = new LaunchOptions { ReplayPath = "bug.replay" };
         options.Settings.AddRange([("PrivacyPolicyUrl", "https://mine.example/privacy"), ("AdFillRate", "0.5")]);
 
-        ReplayLaunch.Apply(header, options);
+        var plan = LaunchPlan.Resolve(options, header);
 
-        Assert.Equal([("PrivacyPolicyUrl", "https://mine.example/privacy")], options.Settings);
-        Assert.Equal([("AdFillRate", "7")], options.ReplaySettings);
+        Assert.Equal([("PrivacyPolicyUrl", "https://mine.example/privacy")], plan.Settings);
+        Assert.Equal([("AdFillRate", "7")], plan.ReplaySettings);
 
         var log = new Log();
         var capture = new LogCapture();
         log.AddSink(capture);
         var settings = HostSettings.Defaults();
-        Assert.False(settings.TrySet("AdFillRate", "7", $"the replay {options.ReplayPath}", log));
+        Assert.False(settings.TrySet("AdFillRate", "7", $"the replay {plan.ReplayPath}", log));
         Assert.StartsWith("the replay bug.replay, setting AdFillRate: ", Assert.Single(capture.At(LogLevel.Warning)));
     }
 
