@@ -144,7 +144,7 @@ internal static class ReplayFuzz
             _ when stdout.Any(c => char.IsControl(c) && c != '\n') || stderr.Any(c => char.IsControl(c) && c != '\n') => "forged line",
             _ when stdout.Contains("[info] Opening '", StringComparison.Ordinal) => "opened a link",
             0 => "played",
-            2 when !stderr.Contains('\n') && stderr.StartsWith("Emberwing: cannot play the replay ", StringComparison.Ordinal) => "refused",
+            2 when !stderr.Contains('\n') && stderr.StartsWith("emberwing: cannot play the replay ", StringComparison.Ordinal) => "refused",
             2 => "bad refusal",
             _ => "crash",
         };

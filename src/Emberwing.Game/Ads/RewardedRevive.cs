@@ -19,6 +19,7 @@ public sealed class RewardedRevive : Component
     public const string Caption = "Watch an ad: carry on with full health";
 
     private SceneObject _offer = null!;
+    private RectTransform _button = null!;
     private bool _waiting;
     private bool _earned;
 
@@ -26,7 +27,8 @@ public sealed class RewardedRevive : Component
     {
         var canvas = SceneObject.CreateChild("ReviveOffer");
         canvas.AddComponent<Canvas>().SortingOrder = 500;
-        UiKit.Button(canvas, "Watch", Caption, UiKit.TopCentre, new Vector2(0, 96), new Vector2(620, 64), UiStyle.PrimaryFace, Watch);
+        _button = UiKit.Button(canvas, "Watch", Caption, UiKit.TopCentre, new Vector2(0, 96), new Vector2(620, 64), UiStyle.PrimaryFace, Watch)
+            .SceneObject.GetComponent<RectTransform>()!;
         _offer = canvas;
         _offer.SetActive(false);
         AdsManager.RewardResult += OnReward;
@@ -49,6 +51,25 @@ public sealed class RewardedRevive : Component
         {
             _offer.SetActive(offer);
         }
+
+        if (offer)
+        {
+            DockUnder(manager!.pnGameOver);
+        }
+    }
+
+    /// <summary>Sets the offer just under the game-over panel's frame, so it reads as part of the panel wherever the panel sits.</summary>
+    private void DockUnder(SceneObject panel)
+    {
+        if (panel.FindChild("Frame") is not { } frame || UiLayout.CanvasOf(_button.SceneObject) is not { } canvas)
+        {
+            return;
+        }
+
+        var screen = Engine.Screen.Size;
+        var scale = canvas.ScaleFor(screen);
+        var foot = UiLayout.ScreenRectOf(frame, screen).Max.Y / scale;
+        _button.AnchoredPosition = new Vector2(0f, foot + 10f);
     }
 
     private void Watch()

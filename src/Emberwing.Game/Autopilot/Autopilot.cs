@@ -70,6 +70,12 @@ public sealed class Autopilot : Component
                 assist.Enabled = false;
             }
 
+            // The mouse stays the watcher's while the pilot flies.
+            if (_dragon?.GetComponent<MouseLook>() is { } mouse)
+            {
+                mouse.Enabled = false;
+            }
+
             _levels = inLevel ? FindObjectOfType<LevelManager>() : null;
             _target = null;
             _lastSeen.Clear();

@@ -76,6 +76,7 @@ public static class CityBuilder
         streets.Layer = GroundLayer;
         streets.IsStatic = true;
         streets.AddComponent<MeshRenderer>().Mesh = StreetMesh(size);
+        Outskirts.Build(city, new Random(seed + 1));
         var done = 1;
         yield return done / (float)Slices;
 

@@ -3,8 +3,8 @@ using Emberwing.Platform.Particles;
 
 namespace Emberwing.Game.Combat;
 
-/// <summary>Puts a flickering additive glow where the breath lands: on the first surface along its aim within its reach.</summary>
-/// <remarks>One ray per physics step while the breath burns; the glow stops emitting when the aim reaches nothing.</remarks>
+/// <summary>Puts a flickering additive glow where the breath lands: on the first surface along its aim within its reach, or at the end of its reach.</summary>
+/// <remarks>One ray per physics step while the breath burns, so the player always sees how far the fire goes.</remarks>
 public sealed class BreathGlow : Component
 {
     /// <summary>The emitter of the glow; it is moved to where the aim lands.</summary>
@@ -24,18 +24,13 @@ public sealed class BreathGlow : Component
             return;
         }
 
-        if (Engine.Physics.Raycast(Transform.Position, Transform.Forward, out var hit, Range, LayerMask))
+        // Lift it off a surface toward the mouth, so the quad is not cut in half by what it lights.
+        Glow.Transform.Position = Engine.Physics.Raycast(Transform.Position, Transform.Forward, out var hit, Range, LayerMask)
+            ? hit.Point + (hit.Normal * 0.4f)
+            : Transform.Position + (Transform.Forward * Range);
+        if (!Glow.IsEmitting)
         {
-            // Lift it off the surface toward the mouth, so the quad is not cut in half by what it lights.
-            Glow.Transform.Position = hit.Point + (hit.Normal * 0.4f);
-            if (!Glow.IsEmitting)
-            {
-                Glow.Play();
-            }
-        }
-        else if (Glow.IsEmitting)
-        {
-            Glow.Stop();
+            Glow.Play();
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class ExplodeOnStart : Component
     /// <summary>How big the blast is: 1 for a car, more for a bomb.</summary>
     public float Strength { get; set; } = 1f;
 
+    /// <summary>A level's big moment: the follow camera turns to look at it when it goes off.</summary>
+    public bool Glance { get; set; }
+
     /// <summary>Seeds the directions of the sparks and the debris.</summary>
     public int Seed { get; set; } = 1;
 
@@ -64,6 +67,10 @@ public sealed class ExplodeOnStart : Component
         }
 
         CameraShake.Blast(Engine, origin, Strength);
+        if (Glance)
+        {
+            FollowCameraBase.GlanceAt(Engine, origin);
+        }
     }
 
     /// <inheritdoc />

@@ -14,6 +14,13 @@ namespace Emberwing.Game.Combat;
 /// With <see cref="maxLag"/> above 0 the smoothed yaw is also held within the arc the target's yaw swept over the last
 /// <see cref="maxLag"/> seconds: the view never trails the heading by more than that, and settles on it that long
 /// after a turn stops.
+/// With <see cref="riseLimit"/> above 0 a blocked line is first met by climbing: the camera swings up over the pivot,
+/// up to that many degrees more pitch, to the lowest pitch whose line is clear at the full distance and from where the
+/// target itself is seen past the buildings, and is pulled in
+/// only when even the highest is blocked; it sinks back within <see cref="riseSmooth"/> once the way is clear.
+/// With <see cref="glanceSeconds"/> above 0, <see cref="Glance"/> swings the view for that long to look past the
+/// target at a point where something big happens, then back onto the heading. <see cref="pitchOffset"/> (0 unless the
+/// mouse tilts the view) adds to the pitch.
 /// </remarks>
 [RunOrder(RunOrders.Camera)]
 public abstract class FollowCameraBase : Component
@@ -31,6 +38,14 @@ public abstract class FollowCameraBase : Component
     public float pullInSmooth = 0.05f;
     public float letOutSmooth = 0.4f;
     public float maxLag;
+    public float riseLimit;
+    public float bodyHeight = 1.8f;
+    public float riseSmooth = 0.5f;
+    public float glanceSeconds;
+    public float pitchOffset;
+
+    private const int RiseSteps = 4;
+    private const float MaxGlancePitch = 80f;
 
     // The target's recent yaws and the scaled time of each, oldest overwritten first; enough for maxLag at 400 fps.
     private readonly float[] _yawHistory = new float[64];
@@ -40,6 +55,11 @@ public abstract class FollowCameraBase : Component
     private float _clock;
     private float _currentDistance = -1f;
     private float _distanceVelocity;
+    private float _rise;
+    private float _riseVelocity;
+    private Vector3 _glancePoint;
+    private float _glanceLeft;
+    private bool _glancing;
 
     /// <summary>The camera button: cycles follow, viewpoint 1, ..., viewpoint N, follow.</summary>
     public void CameraSwitch()
@@ -49,6 +69,27 @@ public abstract class FollowCameraBase : Component
         {
             Switch = 0;
         }
+    }
+
+    /// <summary>Turns the view toward <paramref name="point"/> for <see cref="glanceSeconds"/>; nothing when that is 0.</summary>
+    public void Glance(Vector3 point)
+    {
+        if (glanceSeconds > 0f)
+        {
+            _glancePoint = point;
+            _glanceLeft = glanceSeconds;
+            _glancing = true;
+        }
+    }
+
+    /// <summary>Turns the scene's follow camera toward <paramref name="point"/> for a moment, if it glances at all.</summary>
+    public static void GlanceAt(Engine engine, Vector3 point) => engine.FindObjectOfType<FollowCameraBase>()?.Glance(point);
+
+    /// <summary>The yaw that looks from behind the target at the glance's point; the heading when the point is under the target.</summary>
+    private float GlanceYaw(float heading)
+    {
+        var toward = (_glancePoint - target.Position) with { Y = 0f };
+        return toward.LengthSquared() < 1f ? heading : MathF.Atan2(-toward.X, -toward.Z) * Angles.Rad2Deg;
     }
 
     /// <summary>How far behind the pivot the camera may sit along <paramref name="direction"/> with its sphere clear of walls.</summary>
@@ -66,16 +107,68 @@ public abstract class FollowCameraBase : Component
         }
 
         var heading = target.EulerAngles.Y;
-        var yaw = Smoothing.SmoothDampAngle(Transform.EulerAngles.Y, heading, ref yVelocity, smooth, float.PositiveInfinity, Time.DeltaTime);
+        var aim = _glanceLeft > 0f ? GlanceYaw(heading) : heading;
+        var yaw = Smoothing.SmoothDampAngle(Transform.EulerAngles.Y, aim, ref yVelocity, _glancing ? smooth * 3f : smooth, float.PositiveInfinity, Time.DeltaTime);
+        _glanceLeft -= Time.DeltaTime;
+        // After a glance the view swings back at its own pace; the heading's arc holds it again once it is there.
+        _glancing = _glanceLeft > 0f || (_glancing && MathF.Abs(Angles.DeltaAngle(heading, yaw)) > 2f);
         if (maxLag > 0f && Time.DeltaTime > 0f)
         {
-            yaw = WithinRecentArc(yaw, heading, Time.DeltaTime);
+            var held = WithinRecentArc(yaw, heading, Time.DeltaTime);
+            yaw = _glancing ? yaw : held;
         }
 
-        Transform.EulerAngles = new Vector3(-Angle, yaw, 0f);
-        var back = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
         var pivot = target.Position + new Vector3(0f, height, 0f);
+        if (riseLimit > 0f || _glanceLeft > 0f)
+        {
+            Rise(pivot, yaw);
+        }
+
+        Transform.EulerAngles = new Vector3(-(Angle + _rise + pitchOffset), yaw, 0f);
+        var back = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
         Transform.Position = pivot + (back * FollowDistance(AdjustLineOfSight(pivot, back)));
+    }
+
+    /// <summary>Moves the extra pitch toward the lowest of a few steps up to <see cref="riseLimit"/> whose line back from <paramref name="pivot"/> is clear, and during a glance at least as steep as the look down onto its point.</summary>
+    private void Rise(Vector3 pivot, float yaw)
+    {
+        var wanted = riseLimit;
+        for (var step = 0; step <= RiseSteps && riseLimit > 0f; step++)
+        {
+            var rise = riseLimit * step / RiseSteps;
+            var back = Vector3.Transform(Vector3.UnitZ, Angles.FromEuler(-(Angle + rise), yaw, 0f));
+            if (!Engine.Physics.SphereCast(pivot, lineOfSightRadius, back, out _, distance, lineOfSightMask) && SeesTarget(pivot + (back * distance)))
+            {
+                wanted = rise;
+                break;
+            }
+        }
+
+        if (riseLimit <= 0f)
+        {
+            wanted = 0f;
+        }
+
+        if (_glanceLeft > 0f)
+        {
+            // The view line passes through the pivot: pitched as steeply as the pivot looks down onto the point, it shows it.
+            var below = pivot - _glancePoint;
+            var across = MathF.Sqrt((below.X * below.X) + (below.Z * below.Z));
+            wanted = MathF.Max(wanted, Math.Clamp((MathF.Atan2(below.Y, across) * Angles.Rad2Deg) - Angle, 0f, MaxGlancePitch - Angle));
+        }
+
+        _rise = Time.DeltaTime > 0f
+            ? Smoothing.SmoothDamp(_rise, wanted, ref _riseVelocity, wanted > _rise ? pullInSmooth : riseSmooth, float.PositiveInfinity, Time.DeltaTime)
+            : _rise;
+    }
+
+    /// <summary>True when nothing of <see cref="lineOfSightMask"/> stands between <paramref name="eye"/> and the target's body, <see cref="bodyHeight"/> over its feet.</summary>
+    private bool SeesTarget(Vector3 eye)
+    {
+        var body = target.Position + new Vector3(0f, bodyHeight, 0f);
+        var line = body - eye;
+        var length = line.Length();
+        return length < 1e-3f || !Engine.Physics.Raycast(eye, line / length, out _, length, lineOfSightMask);
     }
 
     /// <summary>Holds <paramref name="yaw"/> within the widest swing of the target's heading over the last <see cref="maxLag"/> seconds.</summary>

@@ -1,9 +1,11 @@
+using Emberwing.Game.Sounds;
+using Emberwing.Platform.Audio;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
 
 namespace Emberwing.Game.Combat;
 
-/// <summary>Washes a hit target white for a moment, every part of it, then lets it fade back.</summary>
+/// <summary>Washes a hit target white for a moment, every part of it, then lets it fade back, with the thud of the hit heard from where it stands.</summary>
 /// <remarks>
 /// A breath on a target hits it every physics step: a new flash starts only once <see cref="Cooldown"/> seconds have
 /// passed since the last one, so a long burn blinks rather than turning the target solid white.
@@ -17,6 +19,7 @@ public sealed class TargetFlash : Component
     public const float Cooldown = 0.6f;
 
     private List<MeshRenderer>? _renderers;
+    private AudioSource? _thud;
     private float _since = float.PositiveInfinity;
 
     /// <summary>How white the target is now, 0..1.</summary>
@@ -30,6 +33,7 @@ public sealed class TargetFlash : Component
     {
         var flash = target.GetComponent<TargetFlash>() ?? target.AddComponent<TargetFlash>();
         flash._renderers ??= flash.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        flash._thud ??= Thud(target);
     }
 
     /// <summary>Starts a flash unless one started less than <see cref="Cooldown"/> seconds ago.</summary>
@@ -45,6 +49,16 @@ public sealed class TargetFlash : Component
         _since = 0f;
         Level = 1f;
         Apply();
+        (_thud ??= Thud(SceneObject)).PlayOneShot(GameSounds.Hit);
+    }
+
+    private static AudioSource Thud(SceneObject target)
+    {
+        var source = target.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Spatial = true;
+        source.Volume = 0.5f;
+        return source;
     }
 
     /// <inheritdoc />

@@ -76,14 +76,20 @@ public static class DragonRig
         var fire = head.CreateChild("Fire", new Vector3(0, -0.1f, -1.4f));
         fire.Layer = DragonLayer;
         AddBreath(fire);
-        GameSounds.PlayWhileActive(fire, GameSounds.FireRoar, loop: true, volume: 0.8f);
+        GameSounds.PlayWhileActive(fire, GameSounds.FireRoar, loop: true, volume: 0.4f);
         fire.AddComponent<ParticleSystemHandle>();
+        var wash = fire.AddComponent<BreathWash>();
+        wash.Radius = 2.2f;
+        wash.LayerMask = LayerMask.DefaultRaycastLayers & ~(1 << DragonLayer);
 
         dragon.AddComponent<LandingDust>().Dust = AddDust(dragon);
 
         var aim = dragon.AddComponent<AimAssist>();
         aim.Neck = head.Transform.Parent!;
         aim.Mouth = fire.Transform;
+        // Close up the cone is narrow: a car 3 m off the line, or under the head, still draws the breath.
+        aim.Corridor = 3f;
+        aim.Below = 3f;
 
         var animation = dragon.AddComponent<DragonAnimation>();
         animation.DragonAnim = animator;
@@ -119,15 +125,20 @@ public static class DragonRig
         var follow = camera.AddComponent<CameraFollow>();
         camera.AddComponent<CameraShake>();
         follow.target = dragon.Transform;
-        // A pivot well above the head and a shallow pitch keep the dragon in the lower part of the picture, with the
-        // street ahead (where the targets are) above it.
-        follow.distance = 18f;
+        // A pivot above the head and a pitch steep enough to look over the wings keep the dragon low in the picture,
+        // with the street just ahead of it (where the targets are) in view above it.
+        follow.distance = 16f;
         follow.height = 8f;
-        follow.Angle = 15f;
+        follow.Angle = 22f;
+        // A building in the way is first looked over from higher up; only then is the camera pulled in.
+        follow.riseLimit = 40f;
+        // A level's big moment (the bomb, the station catching fire) is looked at for a moment.
+        follow.glanceSeconds = 1.6f;
         // A stiff yaw spring: while the dragon turns steadily the view trails its heading by the smoothing time,
         // 0.1 s; it never trails by more than 0.15 s, so it sits on the heading (never past it) 0.15 s after a turn.
         follow.smooth = 0.1f;
         follow.maxLag = 0.15f;
+        dragon.AddComponent<MouseLook>().View = follow;
         follow.lineOfSightMask = LayerMask.GetMask(CityBuilder.BuildingLayer);
         follow.lineOfSightRadius = 1f;
         // The camera button's fixed views ride with the dragon: high above the street behind it, and ahead facing it.

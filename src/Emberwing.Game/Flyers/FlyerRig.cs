@@ -161,7 +161,8 @@ public static class FlyerRig
         body.Mass = 1f;
         body.Drag = 1f;
         body.AngularDrag = 2f;
-        GameSounds.PlayWhileActive(o, sound, loop: true, volume);
+        // A small motor: loud only close by.
+        GameSounds.PlayWhileActive(o, sound, loop: true, volume).NearDistance = 8f;
         var flyer = o.AddComponent<FlyingDroneScript>();
         flyer.rb = body;
         return flyer;

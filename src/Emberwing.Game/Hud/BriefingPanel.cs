@@ -11,14 +11,15 @@ namespace Emberwing.Game.Hud;
 /// <summary>Builds the mission briefing's panel and fills its <see cref="MissionUI"/> with every level's briefing.</summary>
 internal static class BriefingPanel
 {
-    private static readonly Vector2 Size = new(820, 470);
+    // Room for the briefing to grow with the player's text size (up to 150%), which it does only as far as it still fits.
+    private static readonly Vector2 Size = new(1000, 580);
 
     /// <summary>Builds the panel on <paramref name="canvas"/>, hidden, and wires it to <paramref name="mission"/>.</summary>
     public static void Build(SceneObject canvas, MissionUI mission)
     {
         var box = UiKit.Panel(canvas, "Briefing", Size, "MISSION", UiStyle.Accent, UiStyle.Accent);
         mission.txtMission = UiKit.Label(
-            box, "Mission", "", UiKit.TopCentre, new Vector2(0, 100), new Vector2(Size.X - 80, 250), UiStyle.BodySize + 2, UiStyle.TextLight,
+            box, "Mission", "", UiKit.TopCentre, new Vector2(0, 96), new Vector2(Size.X - 80, 370), UiStyle.BodySize + 2, UiStyle.TextLight,
             alignment: TextAlignment.Left);
         var close = UiKit.Button(
             box, "Close", "Play (Enter / Space / A)", UiKit.BottomCentre, new Vector2(0, -28), new Vector2(420, 64), UiStyle.PrimaryFace,

@@ -4,6 +4,8 @@ using Emberwing.Game.Creatures;
 using Emberwing.Game.Options;
 using Emberwing.Game.Promo;
 using Emberwing.Game.Session;
+using Emberwing.Game.Sounds;
+using Emberwing.Platform.Animation;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Input;
 using Emberwing.Platform.Mathematics;
@@ -70,6 +72,10 @@ public static class GamePlayBuilder
         DeclareControls(scene, dragon);
         hud.Manager.pnGamePlay.AddComponent<OnScreenControls>();
         hud.Manager.promo = CrossPromo.Build(scene);
+        var sounds = dragon.CreateChild("Sounds").AddComponent<PlaySounds>();
+        sounds.Healthbar = hud.HealthBar;
+        sounds.DragonAnim = dragon.GetComponent<Animator>()!;
+        sounds.Body = dragon.GetComponent<CreatureController>();
         yield return ++done / slices;
 
         var context = new LevelContext(dragon, hud.HealthBar, buildings, camera.SceneObject, hud.Manager.pnGamePlay, hud.Controls);

@@ -22,14 +22,22 @@ public static class GunNestLevel
         new(-14f, 0f, -48f),
     ];
 
+    /// <summary>How far from a nest its din is heard; the din fades to nothing at <see cref="DinFar"/>, a little beyond.</summary>
+    public const float DinRadius = 48f;
+
+    private const float DinFar = 56f;
+
     /// <summary>Builds the level under its (inactive) root.</summary>
     public static void Build(SceneObject root, LevelContext context)
     {
         var guns = root.CreateChild("Guns");
         guns.AddComponent<ChildCounter>();
+        AudioSource? first = null;
         foreach (var position in Nests)
         {
-            Targets.MachineGunNest(guns, position, ZoneRadius, context);
+            var nest = Targets.MachineGunNest(guns, position, ZoneRadius, context);
+            var din = Din(nest.Transform.Find("Danger Zone")!.SceneObject);
+            first ??= din;
         }
 
         LevelPieces.Goal(guns, context, "Machine guns silenced", Nests.Length, guns);
@@ -40,18 +48,25 @@ public static class GunNestLevel
         Targets.Soldier(guards, new Vector3(-88f, 0f, -52f), context.Dragon.Transform);
         Targets.ParkedVehicle(guards, new Vector3(-60f, 0f, -50f), 90f, jeep: true);
 
-        // The din of the nests, heard anywhere among them.
-        var din = root.CreateChild("Gunfire");
-        din.Transform.Position = new Vector3(-48f, 0f, -30f);
-        var volume = din.AddComponent<BoxCollider>();
+        // The briefing holds the first nest's din (the one the dragon starts by) back until it is closed.
+        context.Hud.Briefing.AS = first;
+    }
+
+    /// <summary>A nest's din: its gunfire heard from where it stands while the dragon is near, on its danger zone, so it falls silent when the nest is blown up.</summary>
+    private static AudioSource Din(SceneObject zone)
+    {
+        var din = zone.CreateChild("Gunfire");
+        var volume = din.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(110f, 30f, 110f);
+        volume.Radius = DinRadius;
         var sound = din.AddComponent<AudioSource>();
         sound.Clip = GameSounds.Gunfire;
         sound.Loop = true;
-        sound.Volume = 0.5f;
+        sound.Volume = 0.3f;
+        sound.Spatial = true;
+        sound.NearDistance = 8f;
+        sound.FarDistance = DinFar;
         din.AddComponent<MassivefiringSoundTrigger>();
-        // The briefing holds the din back until it is closed.
-        context.Hud.Briefing.AS = sound;
+        return sound;
     }
 }

@@ -18,24 +18,31 @@ namespace Emberwing.Game.Levels;
 /// <summary>The pieces the scripted levels share: the objective arrow, goal lines, hunted units, shooting positions and goal volumes.</summary>
 public static class LevelPieces
 {
+    // A flat arrow, lime so it is told from the targets' cyan chevrons and from everything that burns or shoots.
     private static readonly Mesh ArrowMesh = new MeshBuilder()
-        .Box(new Vector3(0, 0, 0.7f), new Vector3(0.35f, 0.35f, 1.6f), new ColorRgba(255, 200, 40))
-        .Cylinder(new Vector3(0, 0, -0.7f), 0.8f, 0f, 1.2f, 8, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f), new ColorRgba(255, 150, 20))
+        .Box(new Vector3(0, 0, 0.8f), new Vector3(0.7f, 0.2f, 1.8f), new ColorRgba(150, 255, 60))
+        .Cylinder(new Vector3(0, 0, -0.7f), 1.3f, 0f, 1.4f, 3, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f), new ColorRgba(120, 235, 40))
         .Build("objective arrow");
 
     private static readonly Mesh FlashMesh = new MeshBuilder()
         .Sphere(Vector3.Zero, new Vector3(0.5f), 4, 6, new ColorRgba(255, 230, 120))
         .Build("rooftop muzzle flash");
 
-    /// <summary>The objective arrow: it hovers over the dragon and turns to point at the level's current target.</summary>
+    /// <summary>The objective arrow: it lies level beside the dragon's feet, out toward the level's current target, and points at it.</summary>
     public static LookAtTargetController Arrow(SceneObject root, LevelContext context)
     {
         var arrow = root.CreateChild("Objective arrow");
-        arrow.AddComponent<HoverOver>().target = context.Dragon.Transform;
         var renderer = arrow.AddComponent<MeshRenderer>();
         renderer.Mesh = ArrowMesh;
         renderer.Emission = 0.6f;
-        return arrow.AddComponent<LookAtTargetController>();
+        // Flattened, so it reads as a mark on the street rather than a thing in the air.
+        arrow.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
+        var pointer = arrow.AddComponent<GroundPointer>();
+        var look = arrow.AddComponent<LookAtTargetController>();
+        look.flat = true;
+        pointer.Dragon = context.Dragon.Transform;
+        pointer.Arrow = look;
+        return look;
     }
 
     /// <summary>The arrow on <paramref name="target"/> from the level's start; returns the arrow for later markers to turn.</summary>
@@ -64,6 +71,7 @@ public static class LevelPieces
         line.goal = goal;
         line.total = total;
         line.containers = [.. containers];
+        line.sounds = context.Dragon.GetComponentInChildren<PlaySounds>();
         return line;
     }
 
@@ -148,6 +156,7 @@ public static class LevelPieces
         zone.Soldier = flashes;
         zone.Dragon = context.Dragon.Transform;
         zone.cause = cause;
+        Hud.BloodVignette.AddShooter(blood, flashes.Transform, () => zone.inTrigger, context);
     }
 
     /// <summary>A firing position that opens 2 s into the level and then costs a health step every 3 s while the dragon is inside.</summary>
@@ -161,18 +170,19 @@ public static class LevelPieces
         zone.Healthbar = context.Healthbar;
         zone.blood = blood;
         zone.Soundtrigger = Gunfire(zoneObject, size);
+        Hud.BloodVignette.AddShooter(blood, zoneObject.Transform, () => zone.inTrigger, context);
     }
 
-    /// <summary>A red haze over the play view (under the HUD's panels) while the dragon is hurt.</summary>
+    /// <summary>A blood vignette at the edges of the play view (under the HUD's panels) while the dragon is under fire.</summary>
     public static SceneObject BloodOverlay(SceneObject root)
     {
         var canvasObject = root.CreateChild("Blood overlay");
         canvasObject.AddComponent<Canvas>().SortingOrder = -1;
-        var haze = canvasObject.CreateChild("Blood");
-        haze.AddComponent<RectTransform>().Stretch();
-        haze.AddComponent<Image>().Color = new ColorRgba(170, 0, 0, 70);
-        haze.SetActive(false);
-        return haze;
+        var blood = canvasObject.CreateChild("Blood");
+        blood.AddComponent<RectTransform>().Stretch();
+        Hud.BloodVignette.Build(blood);
+        blood.SetActive(false);
+        return blood;
     }
 
     /// <summary>A story line typed letter by letter near the bottom of the screen as the level starts; its panel goes 5 s after the last letter.</summary>
@@ -181,8 +191,8 @@ public static class LevelPieces
         var canvasObject = root.CreateChild("Story");
         canvasObject.AddComponent<Canvas>().SortingOrder = -1;
         canvasObject.AddComponent<Caption>();
-        var panel = canvasObject.CreateChild("Story panel");
-        panel.AddComponent<RectTransform>().Anchor(Caption.Anchor, Vector2.Zero, Caption.Size);
+        var panel = UiKit.BannerSafe(canvasObject, "Story area").CreateChild("Story panel");
+        panel.AddComponent<RectTransform>().Anchor(Caption.Anchor, Caption.Offset, Caption.Size);
         var backdrop = panel.AddComponent<Image>();
         backdrop.Color = new ColorRgba(0, 0, 0, 150);
         backdrop.Roundness = 0.4f;

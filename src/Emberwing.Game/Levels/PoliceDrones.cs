@@ -1,5 +1,6 @@
 using System.Numerics;
 using Emberwing.Game.City;
+using Emberwing.Game.Combat;
 using Emberwing.Game.Flyers;
 using Emberwing.Game.Scenes;
 using Emberwing.Platform.Core;
@@ -71,6 +72,7 @@ public static class PoliceDrones
         var drone = FlyerRig.Quadcopter(parent, name, position, volume: 0.25f);
         drone.SceneObject.Tag = Tags.HeliCopter;
         drone.SceneObject.AddComponent<DowningDrone>();
+        drone.SceneObject.AddComponent<CameraLineFade>();
         FlyerRig.Tilt(drone, DroneTiltScript.TiltMode.Acceleration).tiltAccelFactor = 2500f;
         return drone;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Emberwing.Game.Ui;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
@@ -16,8 +15,8 @@ public static class ScreenBanner
         // Under the HUD's canvas, so a banner never covers the help, pause or briefing panels.
         canvasObject.AddComponent<Canvas>().SortingOrder = -1;
         canvasObject.AddComponent<Caption>();
-        var banner = canvasObject.CreateChild("Banner");
-        banner.AddComponent<RectTransform>().Anchor(Caption.Anchor, Vector2.Zero, Caption.Size);
+        var banner = UiKit.BannerSafe(canvasObject, "Banner area").CreateChild("Banner");
+        banner.AddComponent<RectTransform>().Anchor(Caption.Anchor, Caption.Offset, Caption.Size);
         var backdrop = banner.AddComponent<Image>();
         backdrop.Color = new ColorRgba(0, 0, 0, 150);
         backdrop.Roundness = 0.4f;

@@ -48,5 +48,6 @@ public static class StationLevel
         zone.Soldier = officerA;
         zone.Dragon = context.Dragon.Transform;
         zone.cause = LossCauses.StationPolice;
+        Hud.BloodVignette.AddShooter(blood, police.Transform, () => zone.inTrigger, context);
     }
 }

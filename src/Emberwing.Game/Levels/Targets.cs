@@ -21,10 +21,10 @@ public static class Targets
     private static readonly ColorRgba CitizenIcon = new(250, 250, 250);
     private static readonly ColorRgba HostileIcon = new(255, 60, 50);
 
-    // A downward chevron: two cones point first, so it reads as "this one" from any side.
+    // One downward chevron, point first, so it reads as "this one" from any side; cyan, apart from the fire, the
+    // muzzle flashes and the red of what shoots back.
     private static readonly Mesh MarkerMesh = new MeshBuilder()
-        .Cylinder(new Vector3(0, 0.7f, 0), 0f, 0.9f, 1.1f, 6, new ColorRgba(255, 225, 40))
-        .Cylinder(new Vector3(0, 1.65f, 0), 0f, 0.9f, 0.8f, 6, new ColorRgba(255, 140, 20))
+        .Cylinder(new Vector3(0, 0.8f, 0), 0f, 0.9f, 1.3f, 6, new ColorRgba(60, 225, 255))
         .Build("target marker");
 
     // The colour-blind-safe marker tells by shape and contrast: a white diamond with a black band, ringed by white studs.
@@ -44,7 +44,7 @@ public static class Targets
         reaction.sp = follower;
         AddWheels(parts.Wheels);
         GameSounds.PlayWhileActive(car, GameSounds.Siren, loop: true, volume: 0.2f);
-        GameSounds.PlayWhileActive(car.GetChild(0), GameSounds.Explosion, loop: false, volume: 0.9f);
+        GameSounds.Boom(car.GetChild(0));
         Icon(car, PoliceIcon, 9f);
         Marker(car, car.GetChild(0), 3.4f);
         car.SetActive(false);
@@ -61,7 +61,7 @@ public static class Targets
         body.Size = new Vector3(2.2f, 1.8f, 4.6f);
         body.Center = new Vector3(0, 0.9f, 0);
         vehicle.AddComponent<policeCarDetectHit>().isStatic = true;
-        GameSounds.PlayWhileActive(vehicle.GetChild(0), GameSounds.Explosion, loop: false, volume: 0.9f);
+        GameSounds.Boom(vehicle.GetChild(0));
         Icon(vehicle, jeep ? HostileIcon : PoliceIcon, 8f);
         Marker(vehicle, vehicle.GetChild(0), 3.4f);
         return vehicle;
@@ -163,6 +163,9 @@ public static class Targets
         gunfire.PlayOnAwake = true;
         gunfire.Enabled = false;
         gunfire.Spatial = true;
+        gunfire.Volume = 0.4f;
+        gunfire.NearDistance = 8f;
+        gunfire.FarDistance = 70f;
 
         var zoneObject = nest.CreateChild("Danger Zone");
         var zoneVolume = zoneObject.AddComponent<SphereCollider>();
@@ -179,7 +182,7 @@ public static class Targets
         machineGun.Explosion = parts.Explosion;
         machineGun.Dangerzone = zoneObject;
         parts.Explosion.AddComponent<onEnableDestroy>();
-        GameSounds.PlayWhileActive(parts.Explosion, GameSounds.Explosion, loop: false);
+        GameSounds.Boom(parts.Explosion);
         Icon(gun, HostileIcon, 9f);
         Marker(nest, parts.Explosion, 3.5f);
         return nest;

@@ -85,7 +85,8 @@ public static class TimeBombLevel
     private static SceneObject Explosion(SceneObject templates)
     {
         var explosion = templates.CreateChild("Explosion");
-        EffectParticles.Blast(explosion, new Vector3(0, 1f, 0), strength: 3f, seed: 41);
+        // Far bigger than a car's: the blast the whole level builds up to.
+        EffectParticles.Blast(explosion, new Vector3(0, 1f, 0), strength: 12f, seed: 41).GetComponent<ExplodeOnStart>()!.Glance = true;
         explosion.AddComponent<Blast>();
         explosion.AddComponent<TimeKiller>().lifeTime = 3f;
         GameSounds.PlayWhileActive(explosion, GameSounds.Explosion, loop: false);

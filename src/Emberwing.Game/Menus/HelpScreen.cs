@@ -28,6 +28,7 @@ internal static class HelpScreen
     [
         ("Mouse", "Point and click"), ("Arrows, Tab", "Move the focus"), ("Enter", "Choose"), ("Space", "Choose"), ("Esc", "Back"),
         ("Stick, d-pad", "Move the focus"), ("A", "Choose"), ("B", "Back"),
+        ("R", "Restart (paused)"), ("F12", "Screenshot"), ("F3", "Frame times"),
     ];
 
     /// <summary>
@@ -44,7 +45,7 @@ internal static class HelpScreen
         var keyboard = Column(box, "Keyboard", "Keyboard", Rows, 30);
         Fill(Column(box, "Gamepad", "Gamepad", GamepadControls.Length, 290), GamepadControls);
         Fill(Column(box, "Screen", "On screen", ScreenControls.Length, 540), ScreenControls);
-        Fill(Column(box, "Menus", "Menus", MenuControls.Length, 800), MenuControls);
+        Fill(Column(box, "Menus", "Menus and more", MenuControls.Length, 800), MenuControls);
         var close = UiKit.Button(box, "Back", "Back (Esc)", UiKit.BottomCentre, new Vector2(0, -24), new Vector2(320, 58), UiStyle.PrimaryFace, back, clicks: false);
         UiKit.Button(box, "FlyerDemo", "Extras: flyer demo", UiKit.BottomRight, new Vector2(-30, -24), new Vector2(260, 58), UiStyle.ButtonFace, flyerDemo, fontSize: 20, clicks: false);
         var panel = UiKit.AsDialog(box, close, close);

@@ -112,6 +112,10 @@ public sealed class SettingsMenu : Component
 
     public void SetInvertVertical(bool on) => Options.InvertVertical = on;
 
+    public void SetMouseSensitivity(float value) => Options.MouseSensitivity = (int)MathF.Round(value * PlayerOptions.MaxMouseSensitivity);
+
+    public void SetInvertMouse(bool on) => Options.InvertMouse = on;
+
     public void SetCameraShake(bool on) => Options.CameraShake = on;
 
     public void SetAimAssist(bool on) => Options.AimAssist = on;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Emberwing.Game.Options;
 using Emberwing.Game.Ui;
@@ -33,9 +34,8 @@ public static class SettingsScreen
     public static SceneObject Build(SceneObject canvas, Action? closed)
     {
         var box = UiKit.Card(canvas, "Settings", CardSize, UiStyle.Accent);
+        // The card itself keeps below the top banner while one shows (see UiKit.Card).
         var panel = box.Parent!.Parent!;
-        // The card sits below the top banner while one shows.
-        panel.AddComponent<Ads.BannerInset>();
         var menu = panel.AddComponent<SettingsMenu>();
         menu.closed = closed;
         UiKit.Label(box, "Title", "SETTINGS", UiKit.TopCentre, new Vector2(0, 22), new Vector2(900, 60), UiStyle.TitleSize, UiStyle.Accent, bold: true);
@@ -46,7 +46,10 @@ public static class SettingsScreen
         var master = UiKit.Slider(left, "MasterVolume", "Master volume", UiKit.TopLeft, Row(0), RowSize(), 1f, menu.SetMasterVolume);
         var music = UiKit.Slider(left, "MusicVolume", "Music", UiKit.TopLeft, Row(1), RowSize(), 1f, menu.SetMusicVolume);
         var effects = UiKit.Slider(left, "EffectsVolume", "Effects", UiKit.TopLeft, Row(2), RowSize(), 1f, menu.SetEffectsVolume);
-        var sensitivity = UiKit.Slider(left, "Sensitivity", "Turn speed", UiKit.TopLeft, Row(3), RowSize(), 0.5f, menu.SetCameraSensitivity);
+        // The turn speed reads as the speed itself, 100% at the default, not as the knob's place along the track.
+        var sensitivity = UiKit.Slider(
+            left, "Sensitivity", "Turn speed", UiKit.TopLeft, Row(3), RowSize(), 0.5f, menu.SetCameraSensitivity,
+            v => string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(PlayerOptions.MinSensitivity + (v * (PlayerOptions.MaxSensitivity - PlayerOptions.MinSensitivity)))}%"));
         var fullscreen = UiKit.Toggle(left, "Fullscreen", "Full screen (F11)", UiKit.TopLeft, Row(4), ToggleSize, false, menu.SetFullscreen);
         var invert = UiKit.Toggle(left, "InvertVertical", "Invert climb and descend", UiKit.TopLeft, Row(5), ToggleSize, false, menu.SetInvertVertical);
         var onScreen = UiKit.Button(left, "OnScreenControls", "", UiKit.TopLeft, Row(6), new Vector2(500, 50), UiStyle.ButtonFace, menu.CycleOnScreenControls, fontSize: 22);
@@ -66,6 +69,7 @@ public static class SettingsScreen
         var shake = UiKit.Toggle(play, "CameraShake", "Camera shake", UiKit.TopLeft, Row(3) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetCameraShake);
         var focusPause = UiKit.Toggle(play, "PauseOnFocusLoss", "Pause when the window loses focus", UiKit.TopLeft, Row(4) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetPauseOnFocusLoss);
         var revive = UiKit.Toggle(play, "RewardedRevive", "Revive after a rewarded ad", UiKit.TopLeft, Row(5) + new Vector2(0, 40), ToggleSize with { X = 460 }, false, menu.SetRewardedRevive);
+        var mouse = UiKit.Slider(play, "MouseSensitivity", "Mouse look", UiKit.TopLeft, Row(6) + new Vector2(0, 40), RowSize() with { X = 460 }, 0.5f, menu.SetMouseSensitivity);
 
         var access = UiKit.Place(box, "Accessibility", UiKit.TopRight, new Vector2(-40, RowTop), new Vector2(460, ColumnHeight));
         UiKit.Label(access, "Heading", "Accessibility", UiKit.TopLeft, Vector2.Zero, new Vector2(460, 30), UiStyle.BodySize, UiStyle.TitleLight, bold: true, TextAlignment.Left);
@@ -79,6 +83,7 @@ public static class SettingsScreen
         UiKit.Label(
             access, "CaptionsHint", "Sirens, gunfire, explosions and rotors close by are named in the top left corner.",
             UiKit.TopLeft, Row(4) + new Vector2(0, 26), new Vector2(460, 40), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
+        var invertMouse = UiKit.Toggle(access, "InvertMouse", "Invert mouse up and down", UiKit.TopLeft, Row(5) + new Vector2(0, 40), ToggleSize with { X = 460 }, false, menu.SetInvertMouse);
 
         menu.show = options =>
         {
@@ -94,6 +99,8 @@ public static class SettingsScreen
             sensitivity.Value = (options.CameraSensitivity - PlayerOptions.MinSensitivity) / (float)(PlayerOptions.MaxSensitivity - PlayerOptions.MinSensitivity);
             fullscreen.IsOn = options.Fullscreen;
             invert.IsOn = options.InvertVertical;
+            mouse.Value = options.MouseSensitivity / (float)PlayerOptions.MaxMouseSensitivity;
+            invertMouse.IsOn = options.InvertMouse;
         };
 
         var right = UiKit.Place(box, "Keys", UiKit.TopRight, new Vector2(-40, RowTop), new Vector2(420, ColumnHeight));

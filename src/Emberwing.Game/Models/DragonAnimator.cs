@@ -60,7 +60,7 @@ public static class DragonAnimator
             new FunctionTrack("Body", TrackProperty.LocalRotation, t => new Vector3(-8f * Swipe(t), 0, 0)));
     }
 
-    /// <summary>The neck stretches forward so the breath pours ahead and a little down; the wings lift.</summary>
+    /// <summary>The neck stretches forward so the breath pours ahead and a little down, the jaw drops open; the wings lift.</summary>
     /// <remarks>Tracks turn parts relative to their rest pose: the neck leans 20 degrees further forward than at rest.</remarks>
     private static AnimationClip Breath()
     {
@@ -70,6 +70,7 @@ public static class DragonAnimator
             Length,
             WrapMode.Loop,
             new FunctionTrack("Neck", TrackProperty.LocalRotation, t => new Vector3(-20f + (3f * MathF.Sin(MathF.Tau * t / Length)), 0, 0)),
+            new FunctionTrack("Jaw", TrackProperty.LocalRotation, t => new Vector3(-30f + (4f * MathF.Sin(MathF.Tau * t / Length)), 0, 0)),
             new FunctionTrack("WingL", TrackProperty.LocalRotation, _ => new Vector3(0, 0, -15f)),
             new FunctionTrack("WingR", TrackProperty.LocalRotation, _ => new Vector3(0, 0, 15f)));
     }

@@ -59,6 +59,8 @@ public sealed class MissionAI : Component
             case Mission.Mission3:
                 enemiesToKill = HuntedUnits();
                 moveJoystick.SetActive(false);
+                // The walking hint beside the stick goes with it: this level is played by turning only.
+                moveJoystick.Transform.Parent?.Find("MoveHint")?.SceneObject.SetActive(false);
                 break;
             case Mission.Mission4:
                 StartCountdown(Mission4Seconds);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Emberwing.Game.Sounds;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
 
@@ -18,6 +19,7 @@ public sealed class ObjectiveLine : Component
     public int total;
     public SceneObject? showOnStart;
     public SceneObject? hideOnStart;
+    public PlaySounds? sounds;
 
     private int _shown = -1;
     private string[] _lines = [];
@@ -55,6 +57,11 @@ public sealed class ObjectiveLine : Component
         var done = Math.Clamp(total - left, 0, total);
         if (done != _shown)
         {
+            if (done > _shown && _shown >= 0)
+            {
+                sounds?.GoalMet();
+            }
+
             _shown = done;
             label.Value = Line(done);
         }

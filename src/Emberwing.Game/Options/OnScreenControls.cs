@@ -8,7 +8,8 @@ namespace Emberwing.Game.Options;
 /// <remarks>
 /// In <see cref="OnScreenControlsMode.Auto"/> they stay touchable while hidden: a press on one shows them all, and
 /// play with the keyboard or a gamepad (a gameplay axis moving while none of them is held) hides them again, since
-/// on a desktop they cover about a quarter of the screen.
+/// on a desktop they cover about a quarter of the screen. A level starts with them as the last level left them,
+/// hidden in a run that has not touched them yet, so a keyboard player never sees them come up.
 /// </remarks>
 public sealed class OnScreenControls : Component
 {
@@ -40,6 +41,12 @@ public sealed class OnScreenControls : Component
         if (_mode == OnScreenControlsMode.Off)
         {
             _groups.ForEach(g => g.SceneObject.SetActive(false));
+        }
+        else if (_mode == OnScreenControlsMode.Auto)
+        {
+            var shown = PlayerOptions.Instance.OnScreenControlsShown;
+            _shown = !shown;
+            Show(shown);
         }
     }
 
@@ -114,6 +121,7 @@ public sealed class OnScreenControls : Component
         }
 
         _shown = shown;
+        PlayerOptions.Instance.OnScreenControlsShown = shown;
         foreach (var group in _groups)
         {
             group.Alpha = shown ? 1f : 0f;

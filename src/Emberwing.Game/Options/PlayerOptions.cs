@@ -23,6 +23,9 @@ public sealed class PlayerOptions
     /// <summary>The fastest turning, in percent of the standard rate.</summary>
     public const int MaxSensitivity = 200;
 
+    /// <summary>The highest mouse sensitivity, in percent.</summary>
+    public const int MaxMouseSensitivity = 200;
+
     private static readonly IReadOnlyDictionary<ControlAction, Key> DefaultKeys = new Dictionary<ControlAction, Key>
     {
         [ControlAction.Forward] = Key.W,
@@ -51,6 +54,9 @@ public sealed class PlayerOptions
     /// <summary>The running game's options, read from beside its engine's progress store when the game starts.</summary>
     public static PlayerOptions Instance => _instance ?? throw new InvalidOperationException("Options need a started game.");
 
+    /// <summary>Whether the on-screen controls on Auto were last shown in this run (not stored): a level starts with them so.</summary>
+    public bool OnScreenControlsShown { get; set; }
+
     /// <summary>The options file.</summary>
     public string FilePath => _store.FilePath;
 
@@ -68,6 +74,12 @@ public sealed class PlayerOptions
 
     /// <summary>How fast the dragon and its camera turn, in percent of the standard rate.</summary>
     public int CameraSensitivity { get; set => field = Math.Clamp(value, MinSensitivity, MaxSensitivity); } = 100;
+
+    /// <summary>How far a mouse movement turns the dragon and tilts the view, in percent of the standard; 0 leaves the mouse free.</summary>
+    public int MouseSensitivity { get; set => field = Math.Clamp(value, 0, MaxMouseSensitivity); } = 100;
+
+    /// <summary>Whether moving the mouse up tilts the view down.</summary>
+    public bool InvertMouse { get; set; }
 
     /// <summary>Whether climb and descend swap.</summary>
     public bool InvertVertical { get; set; }
@@ -168,6 +180,8 @@ public sealed class PlayerOptions
         _store.SetInt("fullscreen", Fullscreen ? 1 : 0);
         _store.SetInt("cameraSensitivity", CameraSensitivity);
         _store.SetInt("invertVertical", InvertVertical ? 1 : 0);
+        _store.SetInt("mouseSensitivity", MouseSensitivity);
+        _store.SetInt("invertMouse", InvertMouse ? 1 : 0);
         _store.SetInt("onScreenControls", (int)OnScreenControls);
         _store.SetInt("cameraShake", CameraShake ? 1 : 0);
         _store.SetInt("aimAssist", AimAssist ? 1 : 0);
@@ -218,6 +232,8 @@ public sealed class PlayerOptions
         Fullscreen = Switch("fullscreen", false);
         CameraSensitivity = Number("cameraSensitivity", CameraSensitivity, v => v is >= MinSensitivity and <= MaxSensitivity);
         InvertVertical = Switch("invertVertical", false);
+        MouseSensitivity = Number("mouseSensitivity", MouseSensitivity, v => v is >= 0 and <= MaxMouseSensitivity);
+        InvertMouse = Switch("invertMouse", false);
         OnScreenControls = (OnScreenControlsMode)Number("onScreenControls", (int)OnScreenControlsMode.Auto, v => Enum.IsDefined((OnScreenControlsMode)v));
         CameraShake = Switch("cameraShake", true);
         AimAssist = Switch("aimAssist", true);

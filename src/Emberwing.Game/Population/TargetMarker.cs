@@ -1,4 +1,5 @@
 using System.Numerics;
+using Emberwing.Game.Combat;
 using Emberwing.Game.Options;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Rendering;
@@ -6,20 +7,36 @@ using Emberwing.Platform.Rendering;
 namespace Emberwing.Game.Population;
 
 /// <summary>A glowing chevron that bobs and spins over a live target so it stands out from the street; it goes out once the target burns.</summary>
-/// <remarks>It sits on a child of the target, so it moves, hides and goes with it.</remarks>
+/// <remarks>
+/// It sits on a child of the target, so it moves, hides and goes with it. It grows with its distance from the camera
+/// (from <see cref="nearDistance"/> up to <see cref="maxScale"/> times its size), so a far target still reads; the
+/// target the aim assist has picked glows white and stops bobbing, so the player sees what the breath will bend onto.
+/// </remarks>
 public sealed class TargetMarker : Component
 {
     /// <summary>The target's burning or wrecked part: once it shows (or is gone), the target is done for.</summary>
     public SceneObject burntSign = null!;
     public float height = 3.5f;
     public float bobHeight = 0.35f;
+    public float nearDistance = 30f;
+    public float maxScale = 3f;
 
     /// <summary>The colour-blind-safe look, shown in place of the marker's own while the player asks for it.</summary>
     public MeshRenderer? SafeLook { get; set; }
 
     private MeshRenderer? _look;
+    private Transform? _camera;
+    private AimAssist? _aim;
 
-    protected override void Start() => _look = GetComponent<MeshRenderer>();
+    /// <summary>True while the aim assist has picked this marker's target.</summary>
+    public bool Chosen { get; private set; }
+
+    protected override void Start()
+    {
+        _look = GetComponent<MeshRenderer>();
+        _camera = FindObjectOfType<FollowCameraBase>()?.Transform;
+        _aim = FindObjectOfType<AimAssist>();
+    }
 
     protected override void LateUpdate()
     {
@@ -32,13 +49,18 @@ public sealed class TargetMarker : Component
         var safe = SafeLook is not null && PlayerOptions.Instance.ColorBlindMarkers;
         _look.Enabled = !burnt && !safe;
         SafeLook?.Enabled = !burnt && safe;
+        Chosen = !burnt && _aim is { Enabled: true } && _aim.Chosen == target.SceneObject;
+        _look.Flash = Chosen ? 0.7f : 0f;
         if (burnt)
         {
             return;
         }
 
         var t = Time.Time;
-        Transform.Position = target.Position + new Vector3(0f, height + (bobHeight * MathF.Sin(t * 3f)), 0f);
+        var bob = Chosen ? 0f : bobHeight * MathF.Sin(t * 3f);
+        Transform.Position = target.Position + new Vector3(0f, height + bob, 0f);
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * 1.5f);
+        var far = _camera is null ? 1f : Math.Clamp(Vector3.Distance(_camera.Position, Transform.Position) / nearDistance, 1f, maxScale);
+        Transform.LocalScale = new Vector3(far);
     }
 }

@@ -17,7 +17,8 @@ internal static class PromoLayout
         group.Alpha = 0f;
         group.Interactable = false;
         group.BlocksRaycasts = false;
-        UiKit.Paint(tile, UiStyle.Frame, roundness: UiStyle.CardRoundness);
+        // Solid, so the screen behind never shows through the picture's margins.
+        UiKit.Paint(tile, UiStyle.Frame with { A = 255 }, roundness: UiStyle.CardRoundness);
         var button = tile.AddComponent<Button>();
         button.NormalColor = UiStyle.RestTint;
         button.HighlightedColor = ColorRgba.White;

@@ -10,7 +10,7 @@ namespace Emberwing.Game.Sounds;
 /// laid out modulo the loop length, tones hold a whole number of cycles, and noise beds cross-fade their tail into
 /// their head. Each call builds a new clip; build each sound once and share it.
 /// </remarks>
-public static class ClipSynth
+public static partial class ClipSynth
 {
     /// <summary>The sample rate of every synthesised clip.</summary>
     public const int SampleRate = 44100;

@@ -46,11 +46,12 @@ public sealed class LinkNotice : Component
         var root = engine.CreateObject("LinkNotice");
         // Over every screen and dialog of the game, under only a full-screen ad.
         root.AddComponent<Canvas>().SortingOrder = 1000;
-        var pill = UiKit.Place(root, "Pill", UiKit.BottomCentre, new Vector2(0, -96), new Vector2(1000, 48));
-        UiKit.Paint(pill, UiStyle.Frame with { A = 240 }, roundness: 1f);
+        // Low, between the main menu's last button and its footer line, and solid, so it hides nothing it is read over.
+        var pill = UiKit.Place(root, "Pill", UiKit.BottomCentre, new Vector2(0, -52), new Vector2(1000, 44));
+        UiKit.Paint(pill, UiStyle.Frame with { A = 255 }, roundness: 1f);
         var notice = root.AddComponent<LinkNotice>();
         notice._pill = pill;
-        notice._text = UiKit.Label(pill, "Text", "", UiKit.Centre, Vector2.Zero, new Vector2(980, 40), UiStyle.BodySize, UiStyle.TitleLight);
+        notice._text = UiKit.Label(pill, "Text", "", UiKit.Centre, Vector2.Zero, new Vector2(980, 38), UiStyle.BodySize, UiStyle.TitleLight);
         return notice;
     }
 

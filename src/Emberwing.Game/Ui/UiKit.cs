@@ -118,24 +118,25 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A labelled slider: the label on the left third of the row, the track on the rest, starting at <paramref name="value"/>.</summary>
+    /// <summary>A labelled slider: the label on the left 42% of the row (room for its text at 150%), the track on the rest, starting at <paramref name="value"/>; the readout is the share of the range unless <paramref name="readoutOf"/> says otherwise.</summary>
     public static Slider Slider(
-        SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, float value, Action<float> onValueChanged)
+        SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, float value, Action<float> onValueChanged, Func<float, string>? readoutOf = null)
     {
+        readoutOf ??= Percent;
         var row = Place(parent, name, anchor, position, size);
-        Label(row, "Label", label, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.X / 3f, size.Y), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Left);
+        Label(row, "Label", label, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.X * 0.42f, size.Y), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Left);
         // The value reads at the track's right end, as a share of the slider's range ("80%").
         var valueWidth = UiStyle.BodySize * 3.2f;
-        var trackWidth = (size.X * 2f / 3f) - 16f - valueWidth;
+        var trackWidth = (size.X * 0.58f) - 16f - valueWidth;
         var readout = Label(row, "Value", "", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(valueWidth, size.Y), UiStyle.BodySize, UiStyle.TextLight, alignment: TextAlignment.Right);
         var slider = Place(row, "Slider", new Vector2(1f, 0.5f), new Vector2(-valueWidth - 8f, 0f), new Vector2(trackWidth, MathF.Min(size.Y, 36f))).AddComponent<Slider>();
-        slider.OnValueChanged.AddListener(v => readout.Value = Percent(v));
+        slider.OnValueChanged.AddListener(v => readout.Value = readoutOf(v));
         slider.TrackColor = UiStyle.Track;
         slider.FillColor = UiStyle.Accent;
         slider.KnobColor = UiStyle.TitleLight;
         slider.FocusColor = UiStyle.Focus;
         slider.Value = value;
-        readout.Value = Percent(slider.Value);
+        readout.Value = readoutOf(slider.Value);
         slider.OnValueChanged.AddListener(onValueChanged);
         return slider;
     }
@@ -168,6 +169,8 @@ public static class UiKit
         var backdrop = Stretched(parent, name);
         Paint(backdrop, UiStyle.Backdrop).RaycastTarget = true;
         var frame = Place(backdrop, "Frame", Centre, Vector2.Zero, size + new Vector2(2f * UiStyle.BorderWidth));
+        // Centred in the room below a top banner, so the banner's backdrop never cuts the card's top.
+        frame.AddComponent<Ads.BannerCentre>();
         Paint(frame, border, roundness: UiStyle.CardRoundness);
         var card = Place(frame, "Box", Centre, Vector2.Zero, size);
         Paint(card, UiStyle.CardFace, roundness: UiStyle.CardRoundness);

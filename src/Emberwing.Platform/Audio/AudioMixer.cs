@@ -3,7 +3,9 @@ namespace Emberwing.Platform.Audio;
 /// <summary>A software mixer: plays the engine's voices into interleaved 16-bit stereo at <see cref="SampleRate"/>, with a peak limiter on its output.</summary>
 /// <remarks>
 /// Each voice reads its clip at the clip's own rate (linearly interpolated), at its volume and pan; volume and pan
-/// changes glide over a few milliseconds so they never click. The sum passes the master volume and then a limiter
+/// changes glide over a few milliseconds so they never click. A stopped voice fades out over <see cref="StopFade"/>
+/// seconds before it goes, and pausing fades the whole output over the same time before it falls silent, so nothing
+/// ends in a step. The sum passes the master volume and then a limiter
 /// that pulls the level down at once wherever it would pass <see cref="Ceiling"/> and lets it recover over about a
 /// tenth of a second, so the output never reaches full scale. A voice started now sounds from the next sample
 /// rendered; while paused the mixer renders silence and every voice waits where it is. Rendering allocates nothing
@@ -14,6 +16,9 @@ public sealed class AudioMixer : IAudioBackend
     /// <summary>The highest level, as a fraction of full scale, the output ever reaches.</summary>
     public const float Ceiling = 0.9f;
 
+    /// <summary>Seconds a stopped voice, or the whole output when paused, takes to fade to nothing.</summary>
+    public const float StopFade = 0.015f;
+
     // Per sample: how far a gain glides to its target (about 5 ms), and how far the limiter recovers (about 0.1 s).
     private const float Glide = 0.005f;
     private const float LimiterRecovery = 0.0005f;
@@ -23,13 +28,17 @@ public sealed class AudioMixer : IAudioBackend
     private float _master = 1f;
     private bool _paused;
     private float _limiter = 1f;
+    private float _running = 1f;
 
     /// <summary>Creates a mixer that renders <paramref name="sampleRate"/> frames a second.</summary>
     public AudioMixer(int sampleRate = 44100)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         SampleRate = sampleRate;
+        _fadeStep = 1f / (StopFade * sampleRate);
     }
+
+    private readonly float _fadeStep;
 
     /// <summary>Frames (one sample per channel) rendered a second.</summary>
     public int SampleRate { get; }
@@ -68,6 +77,7 @@ public sealed class AudioMixer : IAudioBackend
             Right = volume,
             TargetLeft = volume,
             TargetRight = volume,
+            Fade = 1f,
         };
     }
 
@@ -77,7 +87,8 @@ public sealed class AudioMixer : IAudioBackend
         var i = IndexOf(voice);
         if (i >= 0)
         {
-            Remove(i);
+            // It fades from here and is dropped once silent; nothing reaches it any more meanwhile.
+            _voices[i].Stopping = true;
         }
     }
 
@@ -114,7 +125,7 @@ public sealed class AudioMixer : IAudioBackend
     {
         var frames = stereo.Length / 2;
         FramesRendered += frames;
-        if (_paused)
+        if (_paused && _running <= 0f)
         {
             stereo.Clear();
             return;
@@ -122,11 +133,29 @@ public sealed class AudioMixer : IAudioBackend
 
         for (var f = 0; f < frames; f++)
         {
+            _running = _paused ? MathF.Max(0f, _running - _fadeStep) : MathF.Min(1f, _running + _fadeStep);
+            if (_running <= 0f)
+            {
+                // Faded out for the pause: the voices hold where they are.
+                stereo[(2 * f)..].Clear();
+                return;
+            }
+
             var left = 0f;
             var right = 0f;
             for (var v = _count - 1; v >= 0; v--)
             {
                 ref var voice = ref _voices[v];
+                if (voice.Stopping)
+                {
+                    voice.Fade -= _fadeStep;
+                    if (voice.Fade <= 0f)
+                    {
+                        Remove(v);
+                        continue;
+                    }
+                }
+
                 var samples = voice.Clip.Samples;
                 var at = (int)voice.Position;
                 var fraction = (float)(voice.Position - at);
@@ -134,8 +163,8 @@ public sealed class AudioMixer : IAudioBackend
                 var x = samples[at] + ((next - samples[at]) * fraction);
                 voice.Left += (voice.TargetLeft - voice.Left) * Glide;
                 voice.Right += (voice.TargetRight - voice.Right) * Glide;
-                left += x * voice.Left;
-                right += x * voice.Right;
+                left += x * voice.Left * voice.Fade;
+                right += x * voice.Right * voice.Fade;
                 voice.Position += voice.Step;
                 if (voice.Position >= samples.Length)
                 {
@@ -150,8 +179,8 @@ public sealed class AudioMixer : IAudioBackend
                 }
             }
 
-            left *= _master;
-            right *= _master;
+            left *= _master * _running;
+            right *= _master * _running;
             _limiter += (1f - _limiter) * LimiterRecovery;
             var peak = MathF.Max(MathF.Abs(left), MathF.Abs(right)) * _limiter;
             if (peak > Ceiling)
@@ -177,7 +206,7 @@ public sealed class AudioMixer : IAudioBackend
     {
         for (var i = 0; i < _count; i++)
         {
-            if (_voices[i].Id == voice)
+            if (_voices[i].Id == voice && !_voices[i].Stopping)
             {
                 return i;
             }
@@ -205,5 +234,7 @@ public sealed class AudioMixer : IAudioBackend
         public float Right;
         public float TargetLeft;
         public float TargetRight;
+        public float Fade;
+        public bool Stopping;
     }
 }

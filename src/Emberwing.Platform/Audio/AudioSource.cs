@@ -20,7 +20,8 @@ public sealed class AudioSource : Component
     // Clips at least this long duck the music while they play; clicks and ticks do not.
     private const float DuckingClipSeconds = 0.3f;
 
-    private List<OneShot> _oneShots = [];
+    // Room for a few overlapping one-shots from the start, so the first plays in a level allocate nothing.
+    private List<OneShot> _oneShots = new(4);
     private AudioClip? _playing;
     private int _voice;
     private bool _playingLoop;
@@ -212,7 +213,7 @@ public sealed class AudioSource : Component
     /// <inheritdoc />
     protected internal override void OnCopied(Component original)
     {
-        _oneShots = [];
+        _oneShots = new(4);
         _playing = null;
         _voice = 0;
     }

@@ -14,7 +14,8 @@ namespace Emberwing.Platform.Audio;
 public sealed class AudioSystem
 {
     private readonly Engine _engine;
-    private readonly HashSet<AudioClip> _loaded = [];
+    // Room for every clip the game has, so a clip first heard mid-level grows nothing.
+    private readonly HashSet<AudioClip> _loaded = new(128);
     // Room for every source a busy level enables at once, so enabling one mid-level grows nothing.
     private readonly List<AudioSource> _sources = new(256);
     private readonly List<AudioListener> _listeners = [];

@@ -33,6 +33,9 @@ public sealed class InputState
     /// <summary>Creates the input state; <paramref name="log"/> hears of an axis read that was never declared, once per name.</summary>
     public InputState(Log? log = null) => _log = log;
 
+    /// <summary>Whether the game wants the mouse captured: the host hides the cursor and reports its movement unbounded while this is set.</summary>
+    public bool CursorCaptured { get; set; }
+
     /// <summary>The pointer position in window pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
 

@@ -12,6 +12,8 @@ namespace Emberwing.Audio;
 /// it (a busy clip then cuts its oldest voice short). Raylib sounds cannot loop, so a looping voice is a music stream
 /// over the clip encoded as an in-memory WAV; the stream reads that buffer for as long as it lives, so the buffer
 /// stays pinned until the backend is disposed. Only constructed once the device is ready: aliases crash without one.
+/// Raylib stops a voice in one step, which clicks; a stopped voice here steps its volume down over the next frames
+/// (<see cref="FadeSteps"/>) and is stopped once silent.
 /// </remarks>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -25,6 +27,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, Slot> _sounds = [];
     private readonly Dictionary<int, Music> _music = [];
     private readonly List<int> _musicVoices = [];
+    private readonly Dictionary<int, float> _musicVolumes = [];
+    private readonly List<Fading> _fading = [];
     private long _plays;
     private bool _paused;
 
@@ -50,12 +54,55 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return new RaylibAudioBackend();
     }
 
-    /// <summary>Feeds the looping voices; call once per frame on the main thread.</summary>
+    // The share of its volume a stopped voice keeps on each frame of its fade; after the last it is stopped.
+    private static readonly float[] FadeSteps = [0.5f, 0.2f, 0.05f];
+
+    /// <summary>Feeds the looping voices and moves the fades of stopped ones; call once per frame on the main thread.</summary>
     public void Update()
     {
         foreach (var voice in _musicVoices)
         {
             Raylib.UpdateMusicStream(_music[voice]);
+        }
+
+        for (var i = _fading.Count - 1; i >= 0; i--)
+        {
+            var fading = _fading[i];
+            if (fading.Step < FadeSteps.Length)
+            {
+                SetVolume(fading, fading.Volume * FadeSteps[fading.Step]);
+                _fading[i] = fading with { Step = fading.Step + 1 };
+                if (fading.Music is { } music)
+                {
+                    Raylib.UpdateMusicStream(music);
+                }
+
+                continue;
+            }
+
+            if (fading.Music is { } stream)
+            {
+                Raylib.StopMusicStream(stream);
+                Raylib.UnloadMusicStream(stream);
+            }
+            else if (fading.Slot is { Voice: 0 } slot)
+            {
+                Raylib.StopSound(slot.Sound);
+            }
+
+            _fading.RemoveAt(i);
+        }
+    }
+
+    private static void SetVolume(Fading fading, float volume)
+    {
+        if (fading.Music is { } music)
+        {
+            Raylib.SetMusicVolume(music, volume);
+        }
+        else if (fading.Slot is { Voice: 0 } slot)
+        {
+            Raylib.SetSoundVolume(slot.Sound, volume);
         }
     }
 
@@ -82,6 +129,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         slot.StartedAt = ++_plays;
         slot.Held = false;
         _sounds[play.Voice] = slot;
+        slot.Volume = play.Volume;
         Raylib.SetSoundVolume(slot.Sound, play.Volume);
         Raylib.SetSoundPan(slot.Sound, 0.5f);
         Raylib.PlaySound(slot.Sound);
@@ -97,15 +145,22 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_sounds.Remove(voice, out var slot))
         {
-            Raylib.StopSound(slot.Sound);
             slot.Voice = 0;
-            slot.Held = false;
+            if (slot.Held)
+            {
+                // Paused sounds are silent already.
+                Raylib.StopSound(slot.Sound);
+                slot.Held = false;
+            }
+            else
+            {
+                _fading.Add(new Fading(slot, null, slot.Volume, 0));
+            }
         }
         else if (_music.Remove(voice, out var music))
         {
             _musicVoices.Remove(voice);
-            Raylib.StopMusicStream(music);
-            Raylib.UnloadMusicStream(music);
+            _fading.Add(new Fading(null, music, _musicVolumes.Remove(voice, out var volume) ? volume : 1f, 0));
         }
     }
 
@@ -114,10 +169,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_sounds.TryGetValue(voice, out var slot))
         {
+            slot.Volume = volume;
             Raylib.SetSoundVolume(slot.Sound, volume);
         }
         else if (_music.TryGetValue(voice, out var music))
         {
+            _musicVolumes[voice] = volume;
             Raylib.SetMusicVolume(music, volume);
         }
     }
@@ -183,6 +240,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             Stop(voice);
         }
+
+        foreach (var fading in _fading)
+        {
+            if (fading.Music is { } music)
+            {
+                Raylib.StopMusicStream(music);
+                Raylib.UnloadMusicStream(music);
+            }
+        }
+
+        _fading.Clear();
 
         foreach (var clip in _clips.Values)
         {
@@ -284,6 +352,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         music.Looping = true;
         Raylib.SetMusicVolume(music, play.Volume);
+        _musicVolumes[play.Voice] = play.Volume;
         Raylib.PlayMusicStream(music);
         if (_paused)
         {
@@ -314,5 +383,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public long StartedAt { get; set; }
 
         public bool Held { get; set; }
+
+        public float Volume { get; set; }
     }
+
+    /// <summary>A stopped voice on its way out: the raylib sound or stream, the volume it had, and how many frames of its fade are done.</summary>
+    private readonly record struct Fading(Slot? Slot, Music? Music, float Volume, int Step);
 }

@@ -6,6 +6,8 @@ namespace Emberwing.Input;
 /// <summary>Copies raylib's keyboard, mouse and gamepad state into the engine's input before each frame.</summary>
 internal static class RaylibInput
 {
+    private static bool _captured;
+
     /// <summary>Writes the held keys, the keys pressed since the last frame, the pointer and the gamepad into <paramref name="input"/>.</summary>
     public static void Poll(InputState input)
     {
@@ -32,5 +34,19 @@ internal static class RaylibInput
         }
 
         frame.SetGamepad(RaylibGamepad.Read());
+
+        // The game asks for the mouse while it is steered by it; a pause or a menu gives it back.
+        if (input.CursorCaptured != _captured)
+        {
+            _captured = input.CursorCaptured;
+            if (_captured)
+            {
+                Raylib.DisableCursor();
+            }
+            else
+            {
+                Raylib.EnableCursor();
+            }
+        }
     }
 }

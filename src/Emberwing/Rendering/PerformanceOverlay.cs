@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Unicode;
@@ -24,6 +25,7 @@ internal sealed unsafe class PerformanceOverlay
     private double _frameSum;
     private double _presentSum;
     private int _frames;
+    private long _windowStart;
 
     public PerformanceOverlay(RenderSettings settings) => _settings = Encoding.UTF8.GetBytes(settings.Describe() + "\0");
 
@@ -36,6 +38,11 @@ internal sealed unsafe class PerformanceOverlay
         if (!Visible)
         {
             return;
+        }
+
+        if (_frames == 0)
+        {
+            _windowStart = Stopwatch.GetTimestamp();
         }
 
         _frameSum += frameMilliseconds;
@@ -54,11 +61,14 @@ internal sealed unsafe class PerformanceOverlay
         if (_frames >= RefreshFrames)
         {
             var frame = _frameSum / _frames;
+            // Frames shown per second of wall time over the window (raylib's own count stays 0 under this loop).
+            var seconds = Stopwatch.GetElapsedTime(_windowStart).TotalSeconds;
+            var fps = seconds > 0 ? (_frames - 1) / seconds : 0.0;
             var invariant = CultureInfo.InvariantCulture;
             var written = Utf8.TryWrite(
                 Room(_timing),
                 invariant,
-                $"{Raylib.GetFPS()} FPS  frame {frame:F2} ms  3D {renderer.WorldMilliseconds:F2}  UI {renderer.UiMilliseconds:F2}  present {_presentSum / _frames:F2}",
+                $"{fps:F0} FPS  frame {frame:F2} ms  3D {renderer.WorldMilliseconds:F2}  UI {renderer.UiMilliseconds:F2}  present {_presentSum / _frames:F2}",
                 out var length);
             End(_timing, written, length);
             var counts = renderer.Counts;

@@ -18,7 +18,8 @@ public sealed class AimAssistTests
     [Theory]
     [InlineData(6f, 10f, true, true)]
     [InlineData(-8f, 6f, true, true)]
-    [InlineData(14f, 10f, true, false)]
+    [InlineData(25f, 10f, true, false)]
+    [InlineData(30f, 4f, true, true)]
     [InlineData(6f, 20f, true, false)]
     [InlineData(6f, 10f, false, false)]
     public void The_head_and_the_breath_bend_onto_a_live_target_only_within_the_cone_and_the_reach_with_aim_assist_on(float bearing, float distance, bool assist, bool bends)
@@ -29,16 +30,16 @@ public sealed class AimAssistTests
         var dragon = host.Engine.FindWithTag(Tags.Player)!;
         var mouth = dragon.GetComponent<DragonAnimation>()!.fire.Transform;
         var heading = Heading(dragon);
-        PlaceCar(host, mouth, bearing, distance);
+        var car = PlaceCar(host, mouth, bearing, distance);
 
         host.AdvanceSeconds(0.5);
 
         var aim = dragon.GetComponent<AimAssist>()!;
-        var breath = mouth.Forward with { Y = 0f };
-        // Degrees right of the heading the breath pours.
-        var turned = MathF.Atan2(-((heading.Z * breath.X) - (heading.X * breath.Z)), Vector3.Dot(heading, breath)) * Angles.Rad2Deg;
-        Assert.Equal(bends ? bearing : 0f, aim.Bend, 0.5f);
-        Assert.Equal(bends ? bearing : 0f, turned, 1f);
+        // Degrees right of the heading the breath pours, and where the car lies seen from the mouth as it is now.
+        var turned = RightOf(heading, mouth.Forward);
+        var seen = RightOf(heading, car - mouth.Position);
+        Assert.Equal(bends, aim.Bend != 0f);
+        Assert.Equal(bends ? seen : 0f, turned, 1f);
     }
 
     [Fact]
@@ -73,6 +74,9 @@ public sealed class AimAssistTests
 
         Assert.False(host.Engine.FindWithTag(Tags.Player)!.GetComponent<AimAssist>()!.Enabled);
     }
+
+    private static float RightOf(Vector3 heading, Vector3 v) =>
+        MathF.Atan2(-((heading.Z * v.X) - (heading.X * v.Z)), Vector3.Dot(heading, v with { Y = 0f })) * Angles.Rad2Deg;
 
     private static Vector3 Heading(SceneObject dragon) => Vector3.Normalize(dragon.Transform.Forward with { Y = 0f });
 

@@ -58,6 +58,32 @@ public sealed class FollowCameraTests
         Assert.Equal(distance, camera.AdjustLineOfSight(Pivot, Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation)), 1e-3f);
     }
 
+    // A wall so far behind the pivot and reaching so high above it: the camera climbs over a low one at full distance,
+    // steeper the higher it is, and is pulled in, at the highest pitch, only by one it cannot see over.
+    [Theory]
+    [InlineData(3f, -1f, 20f, 5f, 5f)]
+    [InlineData(3f, 0.6f, 30f, 5f, 5f)]
+    [InlineData(3f, 1.2f, 40f, 5f, 5f)]
+    [InlineData(1.5f, 8f, 60f, 1f, 2.5f)]
+    public void With_a_rise_limit_a_blocked_camera_climbs_before_it_is_pulled_in(float wallBehind, float wallTop, float pitch, float nearest, float farthest)
+    {
+        FollowCameraBase? camera = null;
+        using var host = CombatFixtures.Start(scene =>
+        {
+            camera = Rig(scene, typeof(CameraFollow));
+            camera.lineOfSightMask = LayerMask.GetMask(9);
+            camera.riseLimit = 40f;
+            var wall = scene.Create("Wall", Pivot + new Vector3(0f, wallTop - 10f, wallBehind + 0.2f));
+            wall.Layer = 9;
+            wall.AddComponent<BoxCollider>().Size = new Vector3(8f, 20f, 0.4f);
+        });
+
+        host.AdvanceSeconds(3);
+
+        Assert.Equal(pitch, 360f - camera!.Transform.EulerAngles.X, 0.5f);
+        Assert.InRange(Vector3.Distance(Pivot, camera.Transform.Position), nearest - 1e-3f, farthest + 1e-3f);
+    }
+
     [Fact]
     public void A_gap_too_thin_for_the_camera_still_pulls_it_in_though_a_ray_slips_through()
     {
@@ -190,6 +216,31 @@ public sealed class FollowCameraTests
 
         host.AdvanceSeconds(3);
         Assert.True(MathF.Abs(Quaternion.Dot(view.Rotation, camera.Transform.Rotation)) > 0.9999f);
+    }
+
+    // The dragon faces -z (yaw 0); a blast 40 m off to its right (yaw 270, seen from behind it) or nothing to glance at.
+    [Theory]
+    [InlineData(1.6f, 270f)]
+    [InlineData(0f, 0f)]
+    public void A_glance_turns_the_view_onto_a_big_moment_for_a_while_then_back_onto_the_heading(float glanceSeconds, float yawDuring)
+    {
+        FollowCameraBase? camera = null;
+        using var host = CombatFixtures.Start(scene =>
+        {
+            camera = Rig(scene, typeof(CameraFollow));
+            camera.smooth = 0.1f;
+            camera.maxLag = 0.15f;
+            camera.glanceSeconds = glanceSeconds;
+        });
+        host.StepFrames(10);
+
+        FollowCameraBase.GlanceAt(host.Engine, DragonAt + new Vector3(40f, 0f, 0f));
+        host.AdvanceSeconds(1.2);
+        var during = camera!.Transform.EulerAngles.Y;
+        host.AdvanceSeconds(2.5);
+
+        Assert.Equal(0f, Angles.DeltaAngle(yawDuring, during), 2f);
+        Assert.Equal(0f, Angles.DeltaAngle(0f, camera.Transform.EulerAngles.Y), 1f);
     }
 
     private static Vector3 Pivot => DragonAt + Vector3.UnitY;

@@ -34,7 +34,7 @@ internal sealed class CapturedSound : IAudioBackend
     public void Play(in AudioPlay play)
     {
         var end = play.Loop ? long.MaxValue : Mixer.FramesRendered + (long)(play.Clip.Length * Mixer.SampleRate);
-        Voices.Add(new Voice(play.Voice, play.Clip.Name, Mixer.FramesRendered, end, [(Mixer.FramesRendered, play.Volume)]));
+        Voices.Add(new Voice(play.Voice, play.Clip.Name, Mixer.FramesRendered, end, [(Mixer.FramesRendered, play.Volume)]) { Played = play });
         Mixer.Play(play);
     }
 
@@ -43,7 +43,7 @@ internal sealed class CapturedSound : IAudioBackend
         var i = Voices.FindLastIndex(v => v.Id == voice);
         if (i >= 0 && Voices[i].End > Mixer.FramesRendered)
         {
-            Voices[i] = Voices[i] with { End = Mixer.FramesRendered };
+            Voices[i] = Voices[i] with { End = Mixer.FramesRendered, Stopped = true };
         }
 
         Mixer.Stop(voice);
@@ -64,6 +64,50 @@ internal sealed class CapturedSound : IAudioBackend
     /// <summary>One voice's life in the capture, in frames.</summary>
     public sealed record Voice(int Id, string Clip, long Start, long End, List<(long Frame, float Volume)> Volumes)
     {
+        /// <summary>Whether the voice was stopped before its clip ran out.</summary>
+        public bool Stopped { get; init; }
+
+        /// <summary>How the voice was started.</summary>
+        public AudioPlay Played { get; init; }
+
+        /// <summary>The voice alone, as the mixer renders it, from <paramref name="from"/> to <paramref name="to"/> (frames of the capture), with its volume changes and its stop.</summary>
+        public short[] Solo(long from, long to)
+        {
+            var mixer = new AudioMixer();
+            mixer.Play(Played);
+            var chunk = new short[2 * 1024];
+            var at = Start;
+            var changes = 1;
+            var solo = new List<short>();
+            while (at < to)
+            {
+                var next = Math.Min(to, at + 1024);
+                while (changes < Volumes.Count && Volumes[changes].Frame <= at)
+                {
+                    mixer.SetVoiceVolume(Id, Volumes[changes++].Volume);
+                }
+
+                if (Stopped && at == End)
+                {
+                    mixer.Stop(Id);
+                }
+
+                next = Stopped && at < End ? Math.Min(next, End) : next;
+                next = changes < Volumes.Count ? Math.Min(next, Math.Max(at + 1, Volumes[changes].Frame)) : next;
+                var span = chunk.AsSpan(0, (int)(2 * (next - at)));
+                mixer.Render(span);
+                if (next > from)
+                {
+                    var skip = (int)Math.Max(0, from - at);
+                    solo.AddRange(span[(2 * skip)..]);
+                }
+
+                at = next;
+            }
+
+            return [.. solo];
+        }
+
         /// <summary>The voice's volume at <paramref name="frame"/>; 0 outside its life.</summary>
         public float VolumeAt(long frame)
         {

@@ -70,7 +70,7 @@ public sealed class GoalLineTests
         var parts = hud.GetComponentsInChildren<Selectable>().Select(c => c.SceneObject).Append(hud.FindChild("Objective")!).Where(o => o.ActiveInHierarchy);
         foreach (var caption in captions)
         {
-            var box = UiLayout.ScreenRectOf(caption.SceneObject.Children[0], screen);
+            var box = UiLayout.ScreenRectOf(caption.GetComponentInChildren<Image>()!.SceneObject, screen);
             foreach (var part in parts)
             {
                 var rect = UiLayout.ScreenRectOf(part, screen);

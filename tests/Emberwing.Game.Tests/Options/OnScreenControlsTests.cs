@@ -11,11 +11,19 @@ public sealed class OnScreenControlsTests
     private static float Alpha(TouchButton fire) => fire.SceneObject.GetComponent<CanvasGroup>()!.Alpha;
 
     [Fact]
-    public void In_auto_mode_keyboard_play_hides_the_controls_and_a_touch_on_one_shows_them_again()
+    public void In_auto_mode_they_start_hidden_a_touch_on_one_shows_them_keyboard_play_hides_them_and_the_next_level_starts_as_left()
     {
         using var host = GameHost.Level(3);
         host.StepFrames(5);
         var fire = host.Engine.FindObjectsOfType<TouchButton>().First(b => b.AxisName == "Fire");
+        Assert.Equal(0f, Alpha(fire));
+        Assert.True(fire.SceneObject.ActiveInHierarchy);
+
+        var centre = UiLayout.ScreenRectOf(fire.SceneObject, host.Engine.Screen.Size).Center;
+        host.PointerDown(centre);
+        host.StepFrames(2);
+        host.PointerUp(centre);
+        host.StepFrames(2);
         Assert.Equal(1f, Alpha(fire));
 
         host.HoldKey(Key.W);
@@ -25,7 +33,6 @@ public sealed class OnScreenControlsTests
         Assert.Equal(0f, Alpha(fire));
         Assert.True(fire.SceneObject.ActiveInHierarchy);
 
-        var centre = UiLayout.ScreenRectOf(fire.SceneObject, host.Engine.Screen.Size).Center;
         host.PointerDown(centre);
         host.StepFrames(2);
         Assert.Equal(1f, Alpha(fire));
@@ -33,6 +40,13 @@ public sealed class OnScreenControlsTests
         host.PointerUp(centre);
         host.StepFrames(2);
         Assert.Equal(1f, Alpha(fire));
+
+        // A replay keeps what the player last used.
+        GameManager.instance!.btn_Replay();
+        Assert.True(host.RunUntil(() => host.Engine.FindObjectsOfType<TouchButton>().Any(b => b.AxisName == "Fire" && b != fire), timeoutSeconds: 30));
+        host.StepFrames(5);
+        var again = host.Engine.FindObjectsOfType<TouchButton>().First(b => b.AxisName == "Fire");
+        Assert.Equal(1f, Alpha(again));
     }
 
     [Theory]

@@ -23,6 +23,8 @@ public sealed class PlayerOptionsTests : IDisposable
             options.MasterVolume = 40;
             options.MusicVolume = 10;
             options.InvertVertical = true;
+            options.MouseSensitivity = 150;
+            options.InvertMouse = true;
             options.OnScreenControls = OnScreenControlsMode.Off;
             Assert.True(options.Bind(ControlAction.Fire, Key.G));
             options.Save();
@@ -34,6 +36,7 @@ public sealed class PlayerOptionsTests : IDisposable
         {
             var options = PlayerOptions.Instance;
             Assert.Equal((40, 10, 100, true, OnScreenControlsMode.Off, Key.G), (options.MasterVolume, options.MusicVolume, options.EffectsVolume, options.InvertVertical, options.OnScreenControls, options.KeyFor(ControlAction.Fire)));
+            Assert.Equal((150, true), (options.MouseSensitivity, options.InvertMouse));
             Assert.Equal(0.4f, host.Engine.Audio.Volume);
             Assert.Equal(0.1f, host.Engine.Audio.MusicVolume);
         }

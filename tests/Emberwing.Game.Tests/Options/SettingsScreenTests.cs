@@ -137,13 +137,14 @@ public sealed class SettingsScreenTests
         using var host = OpenFromMenu();
         host.Click($"{Box}/Tab 1");
         var order = new List<string>();
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 14; i++)
         {
             host.Press(Key.Tab);
             order.Add(host.Engine.EventSystem.Focused!.SceneObject.Name);
         }
 
-        Assert.Equal(["Tab 1", "Difficulty", "AimAssist", "CameraShake", "PauseOnFocusLoss", "RewardedRevive", "TextSize", "ColorBlindMarkers", "Captions", "Done", "Tab 0", "Tab 1"], order);
+        // A slider takes the focus on its track, named "Slider" under the row.
+        Assert.Equal(["Tab 1", "Difficulty", "AimAssist", "CameraShake", "PauseOnFocusLoss", "RewardedRevive", "Slider", "TextSize", "ColorBlindMarkers", "Captions", "InvertMouse", "Done", "Tab 0", "Tab 1"], order);
     }
 
     [Fact]

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Emberwing.Game.Combat;
+using Emberwing.Game.Levels;
+using Emberwing.Game.Options;
 using Emberwing.Game.Population;
+using Emberwing.Game.Scenes;
+using Emberwing.Game.Session;
 using Emberwing.Game.Tests.Fixtures;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.Physics;
@@ -169,5 +173,50 @@ public sealed class MarkerTests
 
         Assert.False(burnt.GetComponent<MeshRenderer>()!.Enabled);
         Assert.All(markers.Skip(1), m => Assert.True(m.GetComponent<MeshRenderer>()!.Enabled));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_target_the_aim_assist_picked_is_marked_and_far_markers_grow(bool assist)
+    {
+        using var host = GameHost.Level(3);
+        PlayerOptions.Instance.AimAssist = assist;
+        host.AdvanceSeconds(0.5);
+        var dragon = host.Engine.FindWithTag(Tags.Player)!.Transform;
+        var heading = Vector3.Normalize(dragon.Forward with { Y = 0f });
+        var level = host.Engine.FindObjectOfType<LevelManager>()!.Levels[2];
+        var near = Targets.ParkedVehicle(level, (dragon.Position with { Y = 0f }) + (heading * 12f), 0f, jeep: false);
+        var far = Targets.ParkedVehicle(level, (dragon.Position with { Y = 0f }) + (heading * 70f), 0f, jeep: false);
+
+        host.AdvanceSeconds(0.3);
+
+        var nearMarker = near.GetComponentInChildren<TargetMarker>()!;
+        var farMarker = far.GetComponentInChildren<TargetMarker>()!;
+        Assert.Equal(assist, nearMarker.Chosen);
+        Assert.False(farMarker.Chosen);
+        Assert.Equal(assist ? 0.7f : 0f, nearMarker.GetComponent<MeshRenderer>()!.Flash);
+        Assert.InRange(nearMarker.Transform.LocalScale.X, 1f, 1.1f);
+        Assert.InRange(farMarker.Transform.LocalScale.X, 2.5f, 3f);
+    }
+
+    [Fact]
+    public void The_objective_arrow_lies_level_well_clear_of_the_dragon_toward_its_target_and_hides_beside_it()
+    {
+        using var host = GameHost.Level(12);
+        host.AdvanceSeconds(1);
+        var dragon = host.Engine.FindWithTag(Tags.Player)!.Transform;
+        var arrow = host.Engine.FindObjectOfType<LookAtTargetController>()!;
+        var toward = Vector3.Normalize((arrow.Target!.Position - dragon.Position) with { Y = 0f });
+
+        Assert.True(arrow.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.InRange(Vector3.Distance(arrow.Transform.Position, dragon.Position), 10f, 15f);
+        Assert.InRange(arrow.Transform.Position.Y - dragon.Position.Y, 0f, 0.5f);
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, arrow.Transform.Rotation), Vector3.UnitY) > 0.999f, "tilted");
+        Assert.True(Vector3.Dot(arrow.Transform.Forward, toward) > 0.99f, "not pointing at the target");
+
+        dragon.Position = arrow.Target.Position + new Vector3(2f, 0f, 0f);
+        host.StepFrames(2);
+        Assert.False(arrow.GetComponent<MeshRenderer>()!.Enabled);
     }
 }

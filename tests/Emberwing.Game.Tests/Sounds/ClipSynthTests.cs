@@ -5,9 +5,10 @@ namespace Emberwing.Game.Tests.Sounds;
 
 public sealed class ClipSynthTests
 {
-    public static TheoryData<string> Clips => ["click", "tick", "fire", "gunfire", "explosion", "siren", "rotor"];
+    public static TheoryData<string> Clips =>
+        ["click", "tick", "fire", "gunfire", "explosion", "siren", "rotor", "swipe", "hit", "hurt", "wing", "landing", "chime", "won", "lost"];
 
-    public static TheoryData<string> Loops => ["fire", "gunfire", "siren", "rotor", "theme"];
+    public static TheoryData<string> Loops => ["fire", "gunfire", "siren", "rotor", "theme", "calm", "chase", "battle", "bed"];
 
     private static AudioClip Make(string name) => name switch
     {
@@ -18,6 +19,18 @@ public sealed class ClipSynthTests
         "explosion" => ClipSynth.Explosion(),
         "siren" => ClipSynth.PoliceSiren(),
         "theme" => ClipSynth.MenuTheme(),
+        "swipe" => ClipSynth.ClawSwipe(),
+        "hit" => ClipSynth.HitThud(),
+        "hurt" => ClipSynth.DragonHurt(),
+        "wing" => ClipSynth.WingBeat(),
+        "landing" => ClipSynth.Landing(),
+        "chime" => ClipSynth.GoalChime(),
+        "won" => ClipSynth.LevelWon(),
+        "lost" => ClipSynth.LevelLost(),
+        "calm" => ClipSynth.CalmLoop(),
+        "chase" => ClipSynth.ChaseLoop(),
+        "battle" => ClipSynth.BattleLoop(),
+        "bed" => ClipSynth.CityBed(),
         _ => ClipSynth.HelicopterRotor(),
     };
 
@@ -74,6 +87,11 @@ public sealed class ClipSynthTests
     [InlineData("click")]
     [InlineData("tick")]
     [InlineData("explosion")]
+    [InlineData("hit")]
+    [InlineData("hurt")]
+    [InlineData("landing")]
+    [InlineData("chime")]
+    [InlineData("lost")]
     public void One_shot_sounds_strike_at_once_and_die_away(string name)
     {
         var s = Make(name).Samples.ToArray();

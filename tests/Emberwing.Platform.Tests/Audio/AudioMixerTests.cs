@@ -42,18 +42,41 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
-    public void While_paused_the_mixer_renders_silence_and_every_voice_waits_where_it_is()
+    public void While_paused_the_mixer_fades_to_silence_and_every_voice_waits_where_it_is()
     {
         var mixer = new AudioMixer(Rate);
         mixer.Play(new AudioPlay(1, Tone("beep", 500f, 0.1f, 1f), 1f, Loop: false, OneShot: true, Time: 0));
         mixer.SetPaused(true);
-        Assert.Equal(0f, Peak(Render(mixer, Rate), 0, 0, Rate));
+        var fade = (int)(AudioMixer.StopFade * Rate);
+        var paused = Render(mixer, Rate);
+        Assert.Equal(0f, Peak(paused, 0, fade + 1, Rate));
+        // No step beyond the tone's own from one sample to the next (2 pi 500 / 44100 of full scale), where a cut would drop by up to 1.
+        Assert.True(LargestStep(paused) < 0.075f, $"the pause steps by {LargestStep(paused)}");
         Assert.Equal(1, mixer.VoiceCount);
 
         mixer.SetPaused(false);
         var pcm = Render(mixer, Rate / 5);
         Assert.True(Peak(pcm, 0, 0, Rate / 10) > 0.5f);
         Assert.Equal(0, mixer.VoiceCount);
+    }
+
+    [Fact]
+    public void A_stopped_voice_fades_out_in_a_few_milliseconds_without_a_step()
+    {
+        var mixer = new AudioMixer(Rate);
+        mixer.Play(new AudioPlay(3, Tone("hum", 220f, 1f, 0.8f), 1f, Loop: true, OneShot: false, Time: 0));
+        var before = Render(mixer, Rate / 10);
+        mixer.Stop(3);
+        mixer.Stop(3);
+        var after = Render(mixer, Rate / 10);
+        var fade = (int)(AudioMixer.StopFade * Rate);
+
+        Assert.True(Peak(before, 0, 0, Rate / 10) > 0.5f);
+        Assert.True(Peak(after, 0, 0, fade / 3) > 0.3f, "the voice should still sound at the start of its fade");
+        Assert.Equal(0f, Peak(after, 0, fade + 1, Rate / 10));
+        Assert.Equal(0, mixer.VoiceCount);
+        var step = LargestStep([.. before[^2..], .. after]);
+        Assert.True(step < 0.05f, $"the stop steps by {step} of full scale");
     }
 
     [Fact]
@@ -108,6 +131,18 @@ public sealed class AudioMixerTests
         }
 
         return new AudioClip(name, samples, rate);
+    }
+
+    /// <summary>The largest change from one left sample to the next, as a fraction of full scale.</summary>
+    private static float LargestStep(short[] pcm)
+    {
+        var step = 0;
+        for (var i = 2; i < pcm.Length; i += 2)
+        {
+            step = Math.Max(step, Math.Abs(pcm[i] - pcm[i - 2]));
+        }
+
+        return (float)step / short.MaxValue;
     }
 
     private static short[] Render(AudioMixer mixer, int frames)
