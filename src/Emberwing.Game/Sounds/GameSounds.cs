@@ -37,9 +37,10 @@ public static class GameSounds
     public static AudioClip LevelLost { get; } = ClipSynth.LevelLost();
 
     /// <summary>The city's quiet bed of distant traffic, under every level.</summary>
-    public static AudioClip CityBed => _cityBed ??= ClipSynth.CityBed();
+    public static AudioClip CityBed => CityBedClip.Value;
 
-    private static AudioClip? _cityBed;
+    // Made the first time a level asks for it: the same clip in every run of the process.
+    private static readonly Lazy<AudioClip> CityBedClip = new(ClipSynth.CityBed);
     private static readonly AudioClip?[] MoodMusic = new AudioClip?[3];
 
     /// <summary>The music loop of <paramref name="mood"/>, made the first time it is asked for.</summary>

@@ -20,7 +20,6 @@ public sealed class SharedStateResetTests
         "Emberwing.Platform.Core.ObjectCopier.ReferenceFields",
         "Emberwing.Platform.Storage.KeyValueStore._temporaryCount", // keeps temporary file names unique in the process
         "Emberwing.Game.Menus.CodeWarmUp._started", // the code is compiled once a process
-        "Emberwing.Game.Sounds.GameSounds._cityBed", // a synthesised sound, made once a process and never changed
     ];
 
     [Fact]
