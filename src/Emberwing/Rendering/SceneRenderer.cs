@@ -40,7 +40,6 @@ internal sealed class SceneRenderer : IDisposable
     private MeshRenderer[] _opaque = new MeshRenderer[256];
     private float[] _translucentKeys = new float[64];
     private MeshRenderer[] _translucent = new MeshRenderer[64];
-    private readonly bool _paced;
     private Scene? _scene;
     private WorldView _world;
 
@@ -48,7 +47,6 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(UiRenderer ui, RenderSettings settings, double? pacedFrameMilliseconds, Log log)
     {
         _log = log;
-        _paced = pacedFrameMilliseconds is not null;
         Settings = settings;
         _packer = new MeshPacker();
         _meshes = new MeshCache(_packer);
@@ -118,7 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         var height = Raylib.GetRenderHeight();
         _world = _collector.Camera is null || _scene is null || width <= 0 || height <= 0 ? WorldView.None
             : _target is null ? WorldView.InWindow
-            : _paced && _target.DrawsInWindow(Scale) ? WorldView.InWindowUnderSky
+            : _target.DrawsInWindow(Scale) ? WorldView.InWindowUnderSky
             : WorldView.OffScreen;
         if (_world == WorldView.OffScreen)
         {
@@ -344,11 +342,7 @@ internal sealed class SceneRenderer : IDisposable
         /// <summary>Straight into the window (the reference path).</summary>
         InWindow,
 
-        /// <summary>
-        /// Straight into the window under the sky: at full scale a stretch would copy the picture as it is. Only for
-        /// paced frames, which are shown as soon as they are done; uncapped, the off-screen picture lets the world of
-        /// the next frame be sent while the driver still finishes the last.
-        /// </summary>
+        /// <summary>Straight into the window under the sky: at full scale a stretch would copy the picture as it is.</summary>
         InWindowUnderSky,
     }
 }
