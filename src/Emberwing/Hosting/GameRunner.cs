@@ -116,9 +116,9 @@ internal static class GameRunner
             KeyValueStore.RemoveLeftoverTemporaryFiles(claim.Path, [DataDirectory.StoreFileName, PlayerOptions.FileName], log);
         }
 
-        using var replayScratch = replay is null ? null : new ScratchDirectory();
-        var store = replay is not null
-            ? ReplayLaunch.Store(replay.Header, replayScratch!.Path, log)
+        using var replayed = replay is null ? null : new ReplayedFrames(replay, plan.ReplayPath!);
+        var store = replayed is not null
+            ? replayed.Store(log)
             : claim.Path.Length == 0
             ? KeyValueStore.InMemory(log)
             : new KeyValueStore(Path.Combine(claim.Path, DataDirectory.StoreFileName), log, readOnly: !saving);
@@ -126,9 +126,9 @@ internal static class GameRunner
 
         // The window first: raylib's log then goes to the engine log from the start, the audio device's too.
         using var window = plan.Headless ? null : new WindowBackend(log, ScreenshotFolder(plan, claim), plan.ScreenshotPath, plan.Uncapped, settings);
-        if (window is not null && replay is not null)
+        if (window is not null && replayed is not null)
         {
-            WindowBackend.ShowTitleNote($"replay of level {replay.Header.Level}");
+            WindowBackend.ShowTitleNote(replayed.TitleNote);
         }
         else if (window is not null && !saving)
         {
@@ -157,14 +157,10 @@ internal static class GameRunner
         using var recorder = saving
             ? ReplayRecorder.Start(claim.Path, recording with { Options = OptionsFound(claim.Path, log) }, log, ReplayLaunch.Shown)
             : null;
-        if (replay is not null)
-        {
-            log.Info($"Playing the replay {plan.ReplayPath}: level {replay.Header.Level}, {replay.Frames.Count} frames, recorded outcome {replay.End.Outcome}.");
-        }
+        replayed?.Announce(log);
 
         int frames;
         using (var quit = new QuitSignal())
-        using (var replayed = replay is null ? null : new ReplayedFrames(replay.Frames))
         {
             IFrameSource source = replayed is null ? new LiveFrames(plan.FixedStep) : replayed;
             IFrameObserver?[] observers = [recorder, new SoundPump(audio, capture), stats];
@@ -183,10 +179,7 @@ internal static class GameRunner
             log.Info("State digest: " + digest);
         }
 
-        if (replay is not null)
-        {
-            ReportReplayEnd(replay, frames, digest, log);
-        }
+        replayed?.ReportEnd(frames, digest, log);
 
         engine.ApplicationQuit();
         log.Info($"Quit after {frames} frames.");
@@ -200,22 +193,6 @@ internal static class GameRunner
         }
 
         return window?.ScreenshotFailed == true ? FailedExitCode : 0;
-    }
-
-    private static void ReportReplayEnd(Replay replay, int frames, string digest, Log log)
-    {
-        if (frames < replay.Frames.Count)
-        {
-            log.Info($"The replay was stopped after {frames} of its {replay.Frames.Count} frames.");
-        }
-        else if (replay.End.Digest.Length == 0 || replay.End.Digest == digest)
-        {
-            log.Info($"The replay ended as recorded: {replay.End.Outcome}.");
-        }
-        else
-        {
-            log.Warning($"The replay ended in another state than its recording (recorded digest {replay.End.Digest}).");
-        }
     }
 
     /// <summary>The player's options as the options file holds them now (none without a data directory).</summary>

@@ -102,7 +102,8 @@ internal static class ReplayFile
         var file = ReadBytes(path);
         var offset = CheckSignature(file);
 
-        var frames = 0L;
+        // Each count is bounded by its block's bytes, so the sum of a file of at most MaxFileBytes fits.
+        var frames = 0;
         var sawHeader = false;
         while (offset < file.Length && WholeRecordAt(file, offset, out var kind, out var range))
         {
@@ -135,15 +136,10 @@ internal static class ReplayFile
             throw new InvalidDataException("it is truncated before its header");
         }
 
-        if (frames > int.MaxValue)
-        {
-            throw new InvalidDataException("its blocks count more frames than a replay holds");
-        }
-
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Write);
         stream.SetLength(offset);
         stream.Seek(offset, SeekOrigin.Begin);
-        ReplayFormat.WriteRecord(stream, ReplayFormat.EndKind, ReplayFormat.Encode(new ReplayEnd((int)frames, ReplayEnd.Stopped, "")));
+        ReplayFormat.WriteRecord(stream, ReplayFormat.EndKind, ReplayFormat.Encode(new ReplayEnd(frames, ReplayEnd.Stopped, "")));
         stream.Flush(flushToDisk: true);
         return true;
     }

@@ -39,24 +39,22 @@ public sealed class SharedStateResetTests
         Assert.Equal([$"{typeof(Planted).FullName}.{nameof(Planted.Count)}"], Unreset([planted], host.Engine));
     }
 
-    /// <summary>Plants a value in each field, begins a new run, and names the fields still holding what was planted.</summary>
+    /// <summary>Plants a value in each field, begins a new run, and names the fields still holding what was planted; those get their own values back, so no later test meets a marker.</summary>
     private static List<string> Unreset(IEnumerable<FieldInfo> fields, Engine engine)
     {
-        var planted = fields.Select(field => (Field: field, Before: field.IsInitOnly ? null : field.GetValue(null), Value: Plant(field))).ToList();
+        var planted = fields.Select(field => (Field: field, Original: field.IsInitOnly ? null : field.GetValue(null), Value: Plant(field))).ToList();
+        var left = new List<(FieldInfo Field, object? Original, object? Value)>();
         try
         {
             SharedState.Begin(engine);
-            return [.. planted.Where(p => StillPlanted(p.Field, p.Value)).Select(p => Name(p.Field))];
+            left = [.. planted.Where(p => StillPlanted(p.Field, p.Value))];
+            return [.. left.Select(p => Name(p.Field))];
         }
         finally
         {
-            // A field Begin missed gets its own value back, so the stand-in planted in it cannot break the tests after this one.
-            foreach (var (field, before, value) in planted)
+            foreach (var (field, original, value) in left)
             {
-                if (!field.IsInitOnly && StillPlanted(field, value))
-                {
-                    field.SetValue(null, before);
-                }
+                Unplant(field, original, value);
             }
 
             SharedState.Begin(engine);
@@ -90,18 +88,33 @@ public sealed class SharedStateResetTests
             if (collection is IList list)
             {
                 list.Add(entry);
-            }
-            else
-            {
-                ((IDictionary)collection)[Marker(collection.GetType().GetGenericArguments()[0])!] = entry;
+                return entry;
             }
 
-            return null;
+            var key = Marker(collection.GetType().GetGenericArguments()[0])!;
+            ((IDictionary)collection)[key] = entry;
+            return key;
         }
 
         var value = Marker(field.FieldType, field.GetValue(null));
         field.SetValue(null, value);
         return value;
+    }
+
+    private static void Unplant(FieldInfo field, object? original, object? planted)
+    {
+        if (!field.IsInitOnly)
+        {
+            field.SetValue(null, original);
+        }
+        else if (field.GetValue(null) is IList list)
+        {
+            list.Remove(planted);
+        }
+        else
+        {
+            ((IDictionary)field.GetValue(null)!).Remove(planted!);
+        }
     }
 
     private static bool StillPlanted(FieldInfo field, object? planted) =>
