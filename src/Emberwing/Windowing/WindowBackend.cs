@@ -32,7 +32,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     private readonly Log _log;
     private readonly string? _finalScreenshot;
     private readonly string _screenshotFolder;
-    private readonly ScreenshotNotice _notice = new(Environment.GetEnvironmentVariable("HOME"));
+    private readonly ScreenshotNotice _notice = new();
     private const double FrameSeconds = 1.0 / 60.0;
 
     private readonly SceneRenderer _renderer;
