@@ -175,6 +175,18 @@ public sealed class MarkerTests
         Assert.All(markers.Skip(1), m => Assert.True(m.GetComponent<MeshRenderer>()!.Enabled));
     }
 
+    [Fact]
+    public void The_gold_car_carries_a_marker_over_it_like_every_other_target()
+    {
+        using var host = GameHost.Level(9);
+        host.StepFrames(2);
+        var car = host.Engine.FindWithTag(Tags.SpecialCar)!;
+        var marker = car.GetComponentInChildren<TargetMarker>()!;
+
+        Assert.True(marker.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.True(marker.Transform.Position.Y > car.Transform.Position.Y + 3f, "hangs over the car");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
