@@ -26,11 +26,9 @@ public sealed class BannerCentre : Component
             return;
         }
 
-        var pixels = BgManager.instance?.TopSpace ?? 0f;
         var canvas = UiLayout.CanvasOf(SceneObject);
         var screen = Engine.Screen.Size;
-        var scale = canvas?.ScaleFor(screen) ?? 1f;
-        var inset = scale > 0f ? pixels / scale : 0f;
+        var inset = BannerInset.Units(canvas, screen);
         var room = ((canvas?.SizeFor(screen).Y ?? screen.Y) - _rect.SizeDelta.Y) / 2f;
         var shift = inset > 0f ? Math.Clamp(inset + Clearance - room, 0f, MathF.Max(0f, room)) : 0f;
         _rect.AnchoredPosition = new(_rect.AnchoredPosition.X, shift);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Emberwing.Platform.Core;
 using Emberwing.Platform.UI;
 
@@ -19,10 +20,16 @@ public sealed class BannerInset : Component
             return;
         }
 
-        var pixels = BgManager.instance?.TopSpace ?? 0f;
-        var scale = UiLayout.CanvasOf(SceneObject)?.ScaleFor(Engine.Screen.Size) ?? 1f;
-        var inset = scale > 0f ? pixels / scale : 0f;
+        var inset = Units(UiLayout.CanvasOf(SceneObject), Engine.Screen.Size);
         _rect.SizeDelta = new(0f, -inset);
         _rect.AnchoredPosition = new(0f, inset / 2f);
+    }
+
+    /// <summary>The top banner's space, in units of <paramref name="canvas"/> on a screen of <paramref name="screen"/> pixels; 0 while no banner shows.</summary>
+    internal static float Units(Canvas? canvas, Vector2 screen)
+    {
+        var pixels = BgManager.instance?.TopSpace ?? 0f;
+        var scale = canvas?.ScaleFor(screen) ?? 1f;
+        return scale > 0f ? pixels / scale : 0f;
     }
 }

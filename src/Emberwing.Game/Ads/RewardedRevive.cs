@@ -18,21 +18,15 @@ public sealed class RewardedRevive : Component
 {
     public const string Caption = "Watch an ad: carry on with full health";
 
-    private SceneObject _offer = null!;
-    private RectTransform _button = null!;
+    // The offer's button is made on the game-over panel of the level that shows it, so it joins that panel's keyboard
+    // and gamepad focus (down from Main menu) and goes with the level.
+    private SceneObject? _panel;
+    private SceneObject? _offer;
+    private RectTransform? _button;
     private bool _waiting;
     private bool _earned;
 
-    protected override void Awake()
-    {
-        var canvas = SceneObject.CreateChild("ReviveOffer");
-        canvas.AddComponent<Canvas>().SortingOrder = 500;
-        _button = UiKit.Button(canvas, "Watch", Caption, UiKit.TopCentre, new Vector2(0, 96), new Vector2(620, 64), UiStyle.PrimaryFace, Watch)
-            .SceneObject.GetComponent<RectTransform>()!;
-        _offer = canvas;
-        _offer.SetActive(false);
-        AdsManager.RewardResult += OnReward;
-    }
+    protected override void Awake() => AdsManager.RewardResult += OnReward;
 
     protected override void OnDestroy() => AdsManager.RewardResult -= OnReward;
 
@@ -47,6 +41,16 @@ public sealed class RewardedRevive : Component
 
         var offer = PlayerOptions.Instance.RewardedRevive && !_waiting && !adUp && manager is { isOver: true, isCompleted: false } && manager.pnGameOver.ActiveInHierarchy
             && AdsManager.instance?.isAdReady() == true && HealthBars().Any(Health.IsEmpty);
+        if (offer && _panel != manager!.pnGameOver)
+        {
+            Build(manager.pnGameOver);
+        }
+
+        if (_offer is null || _panel != manager?.pnGameOver)
+        {
+            return;
+        }
+
         if (offer != _offer.ActiveSelf)
         {
             _offer.SetActive(offer);
@@ -54,28 +58,39 @@ public sealed class RewardedRevive : Component
 
         if (offer)
         {
-            DockUnder(manager!.pnGameOver);
+            DockUnder(_panel!);
         }
+    }
+
+    private void Build(SceneObject panel)
+    {
+        _panel = panel;
+        _offer = UiKit.Stretched(panel, "ReviveOffer");
+        // As wide as the panel's buttons' row allows, so it reads as the panel's last row rather than a bar of its own.
+        _button = UiKit.Button(_offer, "Watch", Caption, UiKit.TopCentre, new Vector2(0, 96), new Vector2(560, 64), UiStyle.PrimaryFace, Watch)
+            .SceneObject.GetComponent<RectTransform>()!;
+        _offer.SetActive(false);
     }
 
     /// <summary>Sets the offer just under the game-over panel's frame, so it reads as part of the panel wherever the panel sits.</summary>
     private void DockUnder(SceneObject panel)
     {
-        if (panel.FindChild("Frame") is not { } frame || UiLayout.CanvasOf(_button.SceneObject) is not { } canvas)
+        if (panel.FindChild("Frame") is not { } frame || _button is null || UiLayout.CanvasOf(_button.SceneObject) is not { } canvas)
         {
             return;
         }
 
         var screen = Engine.Screen.Size;
         var scale = canvas.ScaleFor(screen);
-        var foot = UiLayout.ScreenRectOf(frame, screen).Max.Y / scale;
+        var top = UiLayout.ScreenRectOf(_offer!, screen).Position.Y;
+        var foot = (UiLayout.ScreenRectOf(frame, screen).Max.Y - top) / scale;
         _button.AnchoredPosition = new Vector2(0f, foot + 10f);
     }
 
     private void Watch()
     {
         _waiting = true;
-        _offer.SetActive(false);
+        _offer?.SetActive(false);
         AdsManager.instance?.ShowRewardedAdd();
     }
 

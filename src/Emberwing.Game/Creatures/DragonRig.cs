@@ -87,8 +87,9 @@ public static class DragonRig
         var aim = dragon.AddComponent<AimAssist>();
         aim.Neck = head.Transform.Parent!;
         aim.Mouth = fire.Transform;
-        // Close up the cone is narrow: a car 3 m off the line, or under the head, still draws the breath.
-        aim.Corridor = 3f;
+        // Close up the cone is narrow: a target half a lane off the line (20 degrees out at 9 m), or under the head,
+        // still draws the breath.
+        aim.Corridor = 3.5f;
         aim.Below = 3f;
 
         var animation = dragon.AddComponent<DragonAnimation>();

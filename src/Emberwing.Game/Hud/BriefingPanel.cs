@@ -22,7 +22,7 @@ internal static class BriefingPanel
             box, "Mission", "", UiKit.TopCentre, new Vector2(0, 96), new Vector2(Size.X - 80, 370), UiStyle.BodySize + 2, UiStyle.TextLight,
             alignment: TextAlignment.Left);
         var close = UiKit.Button(
-            box, "Close", "Play (Enter / Space / A)", UiKit.BottomCentre, new Vector2(0, -28), new Vector2(420, 64), UiStyle.PrimaryFace,
+            box, "Close", "Play (Enter / Space / A)", UiKit.BottomCentre, new Vector2(0, -28), new Vector2(520, 64), UiStyle.PrimaryFace,
             mission.btnCloseBriefing);
         // No cancel key: Escape would otherwise reach the pause shortcut under a frozen game.
         var panel = UiKit.AsDialog(box, close, null);

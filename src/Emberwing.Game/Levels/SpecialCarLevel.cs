@@ -51,6 +51,9 @@ public static class SpecialCarLevel
             wheel.AddComponent<Population.WheelMover>().X = true;
         }
 
+        // The same chevron as every other target; the wreck it waits for never shows here, as the car is caught, not burnt.
+        Targets.Marker(car, car.GetChild(0), 3.4f);
+
         var catchZone = LevelPieces.GoalVolume(car, "Catch zone", Vector3.Zero, new Vector3(5f, 5f, 8f), mission);
         catchZone.Transform.LocalPosition = Vector3.Zero;
         LevelPieces.Goal(root.CreateChild("Goal"), context, "Catch the gold car!").showOnStart = mission.txtTimer.SceneObject;

@@ -273,7 +273,8 @@ public static class Targets
     }
 
     /// <summary>Hangs a <see cref="TargetMarker"/> over <paramref name="target"/>, as its last child so the reactions' child layout stays.</summary>
-    private static void Marker(SceneObject target, SceneObject burntSign, float height)
+    /// <summary>Puts the target chevron <paramref name="height"/> metres over <paramref name="target"/>; it goes out once <paramref name="burntSign"/> shows.</summary>
+    internal static void Marker(SceneObject target, SceneObject burntSign, float height)
     {
         var marker = target.CreateChild("Target marker");
         ModelParts.Draw(marker, MarkerMesh, 0.9f);

@@ -28,7 +28,7 @@ internal static class LevelSelectionScreen
     private static readonly ColorRgba DoneFace = new(70, 160, 80, 235);
 
     /// <summary>Builds the screen, hidden, into <paramref name="canvas"/>; fills <paramref name="animations"/> with the buttons' slides; returns the screen (the menu's <c>Levelpop</c>).</summary>
-    public static SceneObject Build(SceneObject canvas, MainMenuUI menu, List<AnimateLevelButtons> animations)
+    public static SceneObject Build(SceneObject canvas, List<AnimateLevelButtons> animations)
     {
         var screen = UiKit.BannerSafe(canvas, "Levelpop");
         var selection = screen.AddComponent<LevelSelection>();

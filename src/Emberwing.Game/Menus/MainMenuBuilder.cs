@@ -47,7 +47,7 @@ public static class MainMenuBuilder
         levelCanvas.AddComponent<PlayerTextSize>();
         menu.panelLevel.Enabled = false;
         var animations = new List<AnimateLevelButtons>();
-        menu.Levelpop = LevelSelectionScreen.Build(levelCanvas, menu, animations);
+        menu.Levelpop = LevelSelectionScreen.Build(levelCanvas, animations);
 
         var dialogs = scene.Create("Dialogs");
         dialogs.AddComponent<Canvas>().SortingOrder = 10;

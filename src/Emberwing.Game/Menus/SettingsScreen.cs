@@ -7,7 +7,7 @@ using Emberwing.Platform.UI;
 
 namespace Emberwing.Game.Menus;
 
-/// <summary>Builds the settings screen in two sections under tabs: sound, display, turning and keys; then play and accessibility.</summary>
+/// <summary>Builds the settings screen in two sections under tabs: sound, display, turning and keys; then play (with the on-screen controls) and accessibility.</summary>
 /// <remarks>
 /// Each section is two columns that fit the card at every text size; the tabs sit above them, so the focus moves
 /// from the tabs down into the columns and on to Done.
@@ -50,26 +50,30 @@ public static class SettingsScreen
         var sensitivity = UiKit.Slider(
             left, "Sensitivity", "Turn speed", UiKit.TopLeft, Row(3), RowSize(), 0.5f, menu.SetCameraSensitivity,
             v => string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(PlayerOptions.MinSensitivity + (v * (PlayerOptions.MaxSensitivity - PlayerOptions.MinSensitivity)))}%"));
-        var fullscreen = UiKit.Toggle(left, "Fullscreen", "Full screen (F11)", UiKit.TopLeft, Row(4), ToggleSize, false, menu.SetFullscreen);
+        // Mouse look sits with the other ways of turning, its invert beside the climb's.
+        var mouse = UiKit.Slider(
+            left, "MouseSensitivity", "Mouse look", UiKit.TopLeft, Row(4), RowSize(), 0.5f, menu.SetMouseSensitivity,
+            v => string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(v * PlayerOptions.MaxMouseSensitivity)}%"));
         var invert = UiKit.Toggle(left, "InvertVertical", "Invert climb and descend", UiKit.TopLeft, Row(5), ToggleSize, false, menu.SetInvertVertical);
-        var onScreen = UiKit.Button(left, "OnScreenControls", "", UiKit.TopLeft, Row(6), new Vector2(500, 50), UiStyle.ButtonFace, menu.CycleOnScreenControls, fontSize: 22);
-        menu.onScreenControlsLabel = onScreen.SceneObject.FindChild("Caption")!.GetComponent<Text>()!;
-        UiKit.Label(
-            left, "OnScreenHint", "Auto shows them after a click or touch and hides them when you play with keys or a gamepad.",
-            UiKit.TopLeft, Row(6) + new Vector2(0, 54), new Vector2(500, 40), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
+        var invertMouse = UiKit.Toggle(left, "InvertMouse", "Invert mouse up and down", UiKit.TopLeft, Row(6), ToggleSize, false, menu.SetInvertMouse);
+        var fullscreen = UiKit.Toggle(left, "Fullscreen", "Full screen (F11)", UiKit.TopLeft, Row(7), ToggleSize, false, menu.SetFullscreen);
 
         var play = UiKit.Place(box, "Play", UiKit.TopLeft, new Vector2(40, RowTop), new Vector2(460, ColumnHeight));
         UiKit.Label(play, "Heading", "Play", UiKit.TopLeft, Vector2.Zero, new Vector2(460, 30), UiStyle.BodySize, UiStyle.TitleLight, bold: true, TextAlignment.Left);
-        var difficulty = UiKit.Button(play, "Difficulty", "", UiKit.TopLeft, Row(0) + new Vector2(0, 40), new Vector2(460, 50), UiStyle.ButtonFace, menu.CycleDifficulty, fontSize: 22);
+        var difficulty = UiKit.Button(play, "Difficulty", "", UiKit.TopLeft, new Vector2(0, 38), new Vector2(460, 50), UiStyle.ButtonFace, menu.CycleDifficulty, fontSize: 22);
         menu.difficultyLabel = difficulty.SceneObject.FindChild("Caption")!.GetComponent<Text>()!;
         UiKit.Label(
             play, "DifficultyHint", "Easy halves the damage you take and gives more time; Hard does the opposite.",
-            UiKit.TopLeft, Row(1) + new Vector2(0, 38), new Vector2(460, 40), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
-        var aimAssist = UiKit.Toggle(play, "AimAssist", "Aim assist", UiKit.TopLeft, Row(2) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetAimAssist);
-        var shake = UiKit.Toggle(play, "CameraShake", "Camera shake", UiKit.TopLeft, Row(3) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetCameraShake);
-        var focusPause = UiKit.Toggle(play, "PauseOnFocusLoss", "Pause when the window loses focus", UiKit.TopLeft, Row(4) + new Vector2(0, 40), ToggleSize with { X = 460 }, true, menu.SetPauseOnFocusLoss);
-        var revive = UiKit.Toggle(play, "RewardedRevive", "Revive after a rewarded ad", UiKit.TopLeft, Row(5) + new Vector2(0, 40), ToggleSize with { X = 460 }, false, menu.SetRewardedRevive);
-        var mouse = UiKit.Slider(play, "MouseSensitivity", "Mouse look", UiKit.TopLeft, Row(6) + new Vector2(0, 40), RowSize() with { X = 460 }, 0.5f, menu.SetMouseSensitivity);
+            UiKit.TopLeft, new Vector2(0, 92), new Vector2(460, 40), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
+        var aimAssist = UiKit.Toggle(play, "AimAssist", "Aim assist", UiKit.TopLeft, new Vector2(0, 140), ToggleSize with { X = 460 }, true, menu.SetAimAssist);
+        var shake = UiKit.Toggle(play, "CameraShake", "Camera shake", UiKit.TopLeft, new Vector2(0, 190), ToggleSize with { X = 460 }, true, menu.SetCameraShake);
+        var focusPause = UiKit.Toggle(play, "PauseOnFocusLoss", "Pause when the window loses focus", UiKit.TopLeft, new Vector2(0, 240), ToggleSize with { X = 460 }, true, menu.SetPauseOnFocusLoss);
+        var revive = UiKit.Toggle(play, "RewardedRevive", "Revive after a rewarded ad", UiKit.TopLeft, new Vector2(0, 290), ToggleSize with { X = 460 }, false, menu.SetRewardedRevive);
+        var onScreen = UiKit.Button(play, "OnScreenControls", "", UiKit.TopLeft, new Vector2(0, 340), new Vector2(460, 50), UiStyle.ButtonFace, menu.CycleOnScreenControls, fontSize: 22);
+        menu.onScreenControlsLabel = onScreen.SceneObject.FindChild("Caption")!.GetComponent<Text>()!;
+        UiKit.Label(
+            play, "OnScreenHint", "Auto shows them after a click or touch and hides them when you play with keys or a gamepad.",
+            UiKit.TopLeft, new Vector2(0, 394), new Vector2(460, 40), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
 
         var access = UiKit.Place(box, "Accessibility", UiKit.TopRight, new Vector2(-40, RowTop), new Vector2(460, ColumnHeight));
         UiKit.Label(access, "Heading", "Accessibility", UiKit.TopLeft, Vector2.Zero, new Vector2(460, 30), UiStyle.BodySize, UiStyle.TitleLight, bold: true, TextAlignment.Left);
@@ -83,7 +87,6 @@ public static class SettingsScreen
         UiKit.Label(
             access, "CaptionsHint", "Sirens, gunfire, explosions and rotors close by are named in the top left corner.",
             UiKit.TopLeft, Row(4) + new Vector2(0, 26), new Vector2(460, 40), UiStyle.HintSize, UiStyle.TextDim, alignment: TextAlignment.Left);
-        var invertMouse = UiKit.Toggle(access, "InvertMouse", "Invert mouse up and down", UiKit.TopLeft, Row(5) + new Vector2(0, 40), ToggleSize with { X = 460 }, false, menu.SetInvertMouse);
 
         menu.show = options =>
         {

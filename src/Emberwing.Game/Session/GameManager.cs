@@ -311,8 +311,6 @@ public sealed class GameManager : Component
         Engine.Audio.Paused = true;
     }
 
-    /// <summary>Offers this run as the level's best and writes the completion panel's result line.</summary>
-    /// <remarks>The time is game time since the level's first frame: the briefing and the pause panel hold it still.</remarks>
     /// <summary>
     /// The ending's time: the sum of the best times, which every level won has whichever way it was reached (a game
     /// started at a later level has no first wins before it), saying how many levels it covers when not all.
@@ -325,6 +323,8 @@ public sealed class GameManager : Component
         return covers + "  " + ClockText.Of(seconds);
     }
 
+    /// <summary>Offers this run as the level's best and writes the completion panel's result line.</summary>
+    /// <remarks>The time is game time since the level's first frame: the briefing and the pause panel hold it still.</remarks>
     private void RecordRun(Preferences preferences, double elapsed)
     {
         var milliseconds = (int)Math.Min(Math.Round(elapsed * 1000.0), LevelRecord.MaxMilliseconds);

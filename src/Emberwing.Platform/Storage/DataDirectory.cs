@@ -6,7 +6,7 @@ public static class DataDirectory
     /// <summary>The store file's name inside the data directory.</summary>
     public const string StoreFileName = "progress.json";
 
-    /// <summary>The log file's name inside the data directory: the application's name in lower case, ".log".</summary>
+    /// <summary>The log file's name inside the state directory (or the folder the log is kept in): the application's name in lower case, ".log".</summary>
     public static string LogFileName(string applicationName) => $"{applicationName.ToLowerInvariant()}.log";
 
     /// <summary>The previous run's log, kept beside the current one so a crash can still be read after a restart.</summary>

@@ -26,7 +26,7 @@ internal sealed class CommandLineParser
             new("--frames", "N", "Quit after N frames.", SetFrames),
             new("--screenshot", "PATH", "Write a PNG of the last frame to PATH before quitting (window only).", (o, v) => NonEmpty("--screenshot", v, () => o.ScreenshotPath = v)),
             new("--audio-capture", "FILE.wav", "Write everything the mixer plays to FILE.wav (16-bit stereo PCM), with or without a sound device.", (o, v) => NonEmpty("--audio-capture", v, () => o.AudioCapturePath = v)),
-            new("--data-dir", "DIR", "Keep the store and the log file in DIR (default: the per-user data directory).", (o, v) => NonEmpty("--data-dir", v, () => o.DataDirectory = v)),
+            new("--data-dir", "DIR", "Keep the progress, options, replays, log and screenshots in DIR (default: the per-user folders).", (o, v) => NonEmpty("--data-dir", v, () => o.DataDirectory = v)),
             new("--seed", "N", "Seed of the simulation's random numbers (default 1).", SetSeed),
             new("--set", "NAME=VALUE", "Override a setting; repeatable, and stronger than EMBERWING_<NAME> variables.", AddSetting),
             new("--house-server", null, "Answer the connectivity probe and serve the sample promo feed from 127.0.0.1, so ads and promo show without internet.", (o, _) => Accept(() => o.HouseServer = true)),

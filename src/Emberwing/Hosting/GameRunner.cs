@@ -155,7 +155,7 @@ internal static class GameRunner
         IFrameBackend backend = window is null ? new HeadlessBackend(engine) : window;
         var stats = plan.Stats ? new FrameStats() : null;
         using var recorder = saving
-            ? ReplayRecorder.Start(claim.Path, recording with { Options = OptionsFound(claim.Path, log) }, log, ReplayLaunch.Shown)
+            ? ReplayRecorder.Start(claim.Path, recording with { Options = OptionsFound(claim.Path, log) }, log)
             : null;
         replayed?.Announce(log);
 

@@ -31,7 +31,6 @@ internal sealed class ReplayRecorder : IFrameObserver, IDisposable
     private readonly string _directory;
     private readonly ReplayHeader _start;
     private readonly Log _log;
-    private readonly Func<string, string> _shown;
     // Every block since the start, as the frame records a level's file begins with; sized for an hour of play, so
     // closing a block each second grows nothing.
     private readonly MemoryStream _history = new(256 * 1024);
@@ -46,12 +45,11 @@ internal sealed class ReplayRecorder : IFrameObserver, IDisposable
     private string _outcome = ReplayEnd.Unfinished;
     private bool _givenUp;
 
-    private ReplayRecorder(string directory, ReplayHeader start, Log log, Func<string, string> shown)
+    private ReplayRecorder(string directory, ReplayHeader start, Log log)
     {
         _directory = directory;
         _start = start;
         _log = log;
-        _shown = shown;
         _blockWriter = new BinaryWriter(_block);
         _blockWriter.Write(0);
     }
@@ -61,10 +59,9 @@ internal sealed class ReplayRecorder : IFrameObserver, IDisposable
 
     /// <summary>
     /// Starts recording into <paramref name="dataDirectory"/>'s replays folder, first closing the files a killed run
-    /// left open; null, after a warning, when the folder cannot be used. <paramref name="shown"/> turns a path into
-    /// the form the player reads.
+    /// left open; null, after a warning, when the folder cannot be used.
     /// </summary>
-    public static ReplayRecorder? Start(string dataDirectory, ReplayHeader start, Log log, Func<string, string> shown)
+    public static ReplayRecorder? Start(string dataDirectory, ReplayHeader start, Log log)
     {
         var directory = Path.Combine(dataDirectory, FolderName);
         try
@@ -81,7 +78,7 @@ internal sealed class ReplayRecorder : IFrameObserver, IDisposable
             return null;
         }
 
-        return new ReplayRecorder(directory, start, log, shown);
+        return new ReplayRecorder(directory, start, log);
     }
 
     /// <summary>Takes the frame that just ran; opens a level's file when a level starts and closes it when the level is left.</summary>
@@ -177,7 +174,7 @@ internal sealed class ReplayRecorder : IFrameObserver, IDisposable
         }
 
         _levelScene = scene;
-        GameRun.Of(scene.Engine).SavedReplayPath = _shown(path);
+        GameRun.Of(scene.Engine).SavedReplayPath = ReplayLaunch.Shown(path);
         DeleteOldest();
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Emberwing.Replays;
 using Raylib_cs;
 
 namespace Emberwing.Windowing;
@@ -16,20 +17,15 @@ internal sealed unsafe class ScreenshotNotice
     private const int Bottom = 96;
     private const int Padding = 8;
 
-    private readonly string? _home;
     private byte[] _text = [0];
     private int _width;
     private long _shownAt;
     private bool _showing;
 
-    /// <summary>Creates the notice; paths under <paramref name="home"/> are shown starting with "~".</summary>
-    public ScreenshotNotice(string? home) => _home = string.IsNullOrEmpty(home) ? null : home.TrimEnd('/');
-
-    /// <summary>Starts showing that <paramref name="path"/> was written.</summary>
+    /// <summary>Starts showing that <paramref name="path"/> was written, a path under the home folder starting with "~".</summary>
     public void Saved(string path)
     {
-        var shown = _home is not null && path.StartsWith(_home + "/", StringComparison.Ordinal) ? "~" + path[_home.Length..] : path;
-        _text = Encoding.UTF8.GetBytes($"Screenshot saved: {shown}\0");
+        _text = Encoding.UTF8.GetBytes($"Screenshot saved: {ReplayLaunch.Shown(path)}\0");
         fixed (byte* p = _text)
         {
             _width = Raylib.MeasureText((sbyte*)p, FontSize);

@@ -14,7 +14,7 @@ namespace Emberwing.Windowing;
 /// <summary>The game in a resizable desktop window: raylib input in, the rendered scene out.</summary>
 /// <remarks>
 /// Escape is left to the game (raylib would close the window on it). F11 and Alt+Enter toggle a borderless
-/// full-screen window, which needs no video-mode switch; F12 saves a screenshot into the data directory; F3 shows
+/// full-screen window, which needs no video-mode switch; F12 saves a screenshot into the screenshot folder; F3 shows
 /// the performance overlay. Frames are paced to 60 per second here rather than by raylib, so the time a frame's
 /// work took is known apart from the wait, for the adaptive render scale, and a frame that took longer is shown
 /// while the next one is made (see <see cref="FrameSwap"/>).
@@ -32,7 +32,7 @@ internal sealed class WindowBackend : IFrameBackend, IDisposable
     private readonly Log _log;
     private readonly string? _finalScreenshot;
     private readonly string _screenshotFolder;
-    private readonly ScreenshotNotice _notice = new(Environment.GetEnvironmentVariable("HOME"));
+    private readonly ScreenshotNotice _notice = new();
     private const double FrameSeconds = 1.0 / 60.0;
 
     private readonly SceneRenderer _renderer;

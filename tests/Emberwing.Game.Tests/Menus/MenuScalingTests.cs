@@ -29,15 +29,18 @@ public sealed class MenuScalingTests
         return data;
     }
 
-    public static TheoryData<int, int, string> ScreensWithBanner()
+    public static TheoryData<int, int, string, int> ScreensWithBanner()
     {
-        var data = new TheoryData<int, int, string>();
+        var data = new TheoryData<int, int, string, int>();
         foreach (var (w, h) in new[] { (800, 600), (1280, 720) })
         {
-            foreach (var screen in new[] { "menu", "levels", "help", "settings", "exit" })
+            foreach (var screen in new[] { "menu", "levels", "help", "settings", "settings play", "exit" })
             {
-                data.Add(w, h, screen);
+                data.Add(w, h, screen, 100);
             }
+
+            data.Add(w, h, "settings", 150);
+            data.Add(w, h, "settings play", 150);
         }
 
         return data;
@@ -58,10 +61,11 @@ public sealed class MenuScalingTests
 
     [Theory]
     [MemberData(nameof(ScreensWithBanner))]
-    public void With_a_banner_showing_every_menu_screen_still_fits_and_nothing_of_it_lies_under_the_banner(int width, int height, string screen)
+    public void With_a_banner_showing_every_menu_screen_still_fits_and_nothing_of_it_lies_under_the_banner(int width, int height, string screen, int textSize)
     {
         using var ads = AdsHost.Start(scene: SceneNames.MainMenu);
         var host = ads.Host;
+        PlayerOptions.Instance.TextSize = textSize;
         host.SetScreenSize(width, height);
         ads.Until(() => ads.Adapter.bannerView is SimulatedBannerView { IsVisible: true } && BgManager.instance!.TopSpace > 0f, "the banner shows");
         host.StepFrames(40);

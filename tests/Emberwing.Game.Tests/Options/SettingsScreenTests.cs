@@ -86,10 +86,11 @@ public sealed class SettingsScreenTests
     public void The_on_screen_controls_button_cycles_auto_on_off()
     {
         using var host = OpenFromMenu();
+        host.Click($"{Box}/Tab 1");
         var modes = new List<OnScreenControlsMode>();
         for (var i = 0; i < 3; i++)
         {
-            host.Click($"{Box}/General/OnScreenControls");
+            host.Click($"{Box}/Play/OnScreenControls");
             modes.Add(PlayerOptions.Instance.OnScreenControls);
         }
 
@@ -131,20 +132,35 @@ public sealed class SettingsScreenTests
         Assert.False(Control<Toggle>(host, $"{Box}/Play/AimAssist").IsOn);
     }
 
-    [Fact]
-    public void Tab_walks_the_focus_from_the_section_tabs_down_each_column_to_done()
+    [Theory]
+    [InlineData(0, new[] { "Tab 0", "Tab 1", "Slider", "Slider", "Slider", "Slider", "Slider", "InvertVertical", "InvertMouse", "Fullscreen", "Key Forward", "Key Back", "Key TurnLeft", "Key TurnRight", "Key Climb", "Key Descend", "Key Fire", "Key Claw", "ResetKeys", "Done", "Tab 0", "Tab 1" })]
+    [InlineData(1, new[] { "Tab 1", "Difficulty", "AimAssist", "CameraShake", "PauseOnFocusLoss", "RewardedRevive", "OnScreenControls", "TextSize", "ColorBlindMarkers", "Captions", "Done", "Tab 0", "Tab 1" })]
+    public void Tab_walks_the_focus_from_the_section_tabs_down_each_column_to_done(int page, string[] expected)
     {
         using var host = OpenFromMenu();
-        host.Click($"{Box}/Tab 1");
+        host.Click($"{Box}/Tab {page}");
         var order = new List<string>();
-        for (var i = 0; i < 14; i++)
+        for (var i = 0; i < expected.Length; i++)
         {
             host.Press(Key.Tab);
             order.Add(host.Engine.EventSystem.Focused!.SceneObject.Name);
         }
 
-        // A slider takes the focus on its track, named "Slider" under the row.
-        Assert.Equal(["Tab 1", "Difficulty", "AimAssist", "CameraShake", "PauseOnFocusLoss", "RewardedRevive", "Slider", "TextSize", "ColorBlindMarkers", "Captions", "InvertMouse", "Done", "Tab 0", "Tab 1"], order);
+        // A slider takes the focus on its track, named "Slider" under the row; the mouse look is the fifth, after the turn speed.
+        Assert.Equal(expected, order);
+    }
+
+    [Fact]
+    public void The_mouse_look_sits_under_the_turn_speed_and_reads_as_its_own_sensitivity()
+    {
+        using var host = OpenFromMenu();
+        var slider = Control<Slider>(host, $"{Box}/General/MouseSensitivity/Slider");
+        var readout = host.Engine.FindObjectsOfType<Text>().Single(t => t.SceneObject.Path == $"{Box}/General/MouseSensitivity/Value");
+        Assert.Equal("100%", readout.Value);
+        slider.Value = 0.75f;
+        Assert.Equal((150, "150%"), (PlayerOptions.Instance.MouseSensitivity, readout.Value));
+        Control<Toggle>(host, $"{Box}/General/InvertMouse").IsOn = true;
+        Assert.True(PlayerOptions.Instance.InvertMouse);
     }
 
     [Fact]

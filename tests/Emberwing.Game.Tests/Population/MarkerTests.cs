@@ -175,6 +175,50 @@ public sealed class MarkerTests
         Assert.All(markers.Skip(1), m => Assert.True(m.GetComponent<MeshRenderer>()!.Enabled));
     }
 
+    // A parked car so many metres up the street ahead: its marker's tip shows under the HUD's top row of buttons (the
+    // top fifth of the picture), or it comes down onto the car when even the car shows there; a near one hangs at its
+    // full height.
+    [Theory]
+    [InlineData(12f)]
+    [InlineData(45f)]
+    [InlineData(80f)]
+    [InlineData(120f)]
+    public void A_far_target_s_marker_hangs_low_enough_to_stay_below_the_top_buttons(float ahead)
+    {
+        using var host = GameHost.Level(3);
+        host.AdvanceSeconds(0.5);
+        var dragon = host.Engine.FindWithTag(Tags.Player)!.Transform;
+        var heading = Vector3.Normalize(dragon.Forward with { Y = 0f });
+        var level = host.Engine.FindObjectOfType<LevelManager>()!.Levels[2];
+        var car = Targets.ParkedVehicle(level, (dragon.Position with { Y = 0f }) + (heading * ahead), 0f, jeep: false);
+
+        host.AdvanceSeconds(0.3);
+
+        var marker = car.GetComponentInChildren<TargetMarker>()!;
+        var camera = host.Engine.FindWithTag(Tags.MainCamera)!;
+        var tip = marker.Transform.Position + new Vector3(0f, 1.45f * marker.Transform.LocalScale.Y, 0f) - camera.Transform.Position;
+        var halfView = MathF.Tan(camera.GetComponent<Camera>()!.FieldOfView * MathF.PI / 360f);
+        var fromTop = (1f - (Vector3.Dot(tip, camera.Transform.Up) / Vector3.Dot(tip, camera.Transform.Forward) / halfView)) / 2f;
+        var lift = marker.Transform.Position.Y - car.Transform.Position.Y;
+        Assert.True(fromTop >= 0.199f || lift < 0.01f, $"tip {fromTop:P0} of the picture from its top, {lift:0.0} m over the car");
+        if (ahead < 20f)
+        {
+            Assert.InRange(lift, 3f, 3.9f);
+        }
+    }
+
+    [Fact]
+    public void The_gold_car_carries_a_marker_over_it_like_every_other_target()
+    {
+        using var host = GameHost.Level(9);
+        host.StepFrames(2);
+        var car = host.Engine.FindWithTag(Tags.SpecialCar)!;
+        var marker = car.GetComponentInChildren<TargetMarker>()!;
+
+        Assert.True(marker.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.True(marker.Transform.Position.Y > car.Transform.Position.Y + 3f, "hangs over the car");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
